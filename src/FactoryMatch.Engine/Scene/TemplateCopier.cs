@@ -1,0 +1,154 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace FactoryMatch.Engine.Scene;
+
+/// <summary>
+/// Deep copy of an object tree: every object, transform and component, in child order.
+/// Component fields are copied by value; a field that points at an object, transform or
+/// component inside the copied tree is remapped to its copy, also inside arrays and lists
+/// (which are copied, never shared). References outside the tree are kept. Lifecycle calls
+/// run only once the whole copy is built and wired.
+/// </summary>
+public static class TemplateCopier
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+
+    public static GameObject Copy(GameObject template, Transform? parent, bool worldPositionStays)
+    {
+        World world = template.World;
+        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        var transforms = new Dictionary<Transform, Transform>(ReferenceEqualityComparer.Instance);
+        var pairs = new List<(Component Source, Component Copy)>();
+
+        GameObject root = CopyNode(template, parent, world, map, transforms, pairs, isRoot: true);
+        if (parent is not null && worldPositionStays)
+        {
+            root.Transform.Position = template.Transform.Position;
+            root.Transform.Rotation = template.Transform.Rotation;
+        }
+
+        object? Remap(object? value) => value switch
+        {
+            EngineObject e when map.TryGetValue(e, out EngineObject? m) => m,
+            Transform t when transforms.TryGetValue(t, out Transform? m) => m,
+            _ => value,
+        };
+
+        foreach ((Component source, Component copy) in pairs)
+        {
+            foreach (FieldInfo field in FieldsOf(source.GetType()))
+            {
+                field.SetValue(copy, CopyValue(field.GetValue(source), Remap));
+            }
+        }
+
+        var readOnlyMap = map;
+        foreach ((_, Component copy) in pairs)
+        {
+            copy.OnCopied(readOnlyMap);
+        }
+
+        // The root was built inactive so that nothing ran half-wired; now give it the template's flag.
+        root.SetActive(template.ActiveSelf);
+        return root;
+    }
+
+    private static GameObject CopyNode(
+        GameObject source,
+        Transform? parent,
+        World world,
+        Dictionary<EngineObject, EngineObject> map,
+        Dictionary<Transform, Transform> transforms,
+        List<(Component, Component)> pairs,
+        bool isRoot)
+    {
+        GameObject copy = world.Create(source.Name, parent, active: !isRoot && source.ActiveSelf);
+        copy.Tag = source.Tag;
+        copy.Layer = source.Layer;
+        copy.Transform.LocalPosition = source.Transform.LocalPosition;
+        copy.Transform.LocalRotation = source.Transform.LocalRotation;
+        copy.Transform.LocalScale = source.Transform.LocalScale;
+        map[source] = copy;
+        transforms[source.Transform] = copy.Transform;
+
+        foreach (Component c in source.ComponentList)
+        {
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            var cc = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+            copy.AddComponent(cc);
+            cc.Enabled = c.Enabled;
+            map[c] = cc;
+            pairs.Add((c, cc));
+        }
+
+        foreach (Transform child in source.Transform.Children)
+        {
+            CopyNode(child.GameObject, copy.Transform, world, map, transforms, pairs, isRoot: false);
+        }
+
+        return copy;
+    }
+
+    private static object? CopyValue(object? value, Func<object?, object?> remap)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case EngineObject or Transform:
+                return remap(value);
+            case ITemplateCopyable copyable:
+                return copyable.CopyForTemplate(remap);
+            case Array array:
+            {
+                var copy = (Array)array.Clone();
+                if (!array.GetType().GetElementType()!.IsValueType)
+                {
+                    for (int i = 0; i < copy.Length; i++)
+                    {
+                        copy.SetValue(CopyValue(copy.GetValue(i), remap), i);
+                    }
+                }
+
+                return copy;
+            }
+
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            {
+                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                foreach (object? item in list)
+                {
+                    copy.Add(CopyValue(item, remap));
+                }
+
+                return copy;
+            }
+
+            default:
+                return value;
+        }
+    }
+
+    private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (Type? k = t; k is not null && k != typeof(Component); k = k.BaseType)
+        {
+            foreach (FieldInfo f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (!f.IsDefined(typeof(NotCopiedAttribute)))
+                {
+                    fields.Add(f);
+                }
+            }
+        }
+
+        return fields.ToArray();
+    });
+}

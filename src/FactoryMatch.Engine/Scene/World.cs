@@ -1,0 +1,297 @@
+using FactoryMatch.Engine.Services;
+using FactoryMatch.Engine.Time;
+using FactoryMatch.Engine.Tweens;
+
+namespace FactoryMatch.Engine.Scene;
+
+/// <summary>
+/// One scene with its frame loop. A frame runs, in this order: input systems, first-frame calls,
+/// every component's Update, animation systems, routines, timers, tweens, every component's
+/// LateUpdate, then the end-of-frame commit (registry compaction). Drawing happens after
+/// <see cref="Step"/> returns and only reads state.
+/// </summary>
+public sealed class World
+{
+    private readonly List<GameObject> _roots = new();
+    private readonly List<IFrameSystem> _inputSystems = new();
+    private readonly List<IFrameSystem> _animationSystems = new();
+    private readonly List<IFrameSystem> _lateSystems = new();
+
+    public World(EngineServices? services = null)
+    {
+        Services = services ?? EngineServices.CreateDefault();
+        Lifecycle = new Lifecycle(this);
+        Clock = new FrameClock();
+        Timers = new TimerScheduler(this);
+        Routines = new RoutineScheduler(this);
+        Tweens = new TweenSystem(this);
+    }
+
+    public EngineServices Services { get; }
+    public FrameClock Clock { get; }
+    public TimerScheduler Timers { get; }
+    public RoutineScheduler Routines { get; }
+    public TweenSystem Tweens { get; }
+    internal Lifecycle Lifecycle { get; }
+
+    public ILog Log => Services.Log;
+    public IRandomSource Random => Services.Random;
+    public IKeyValueStore Store => Services.Store;
+    public IDataFolder DataFolder => Services.DataFolder;
+
+    public IReadOnlyList<GameObject> Roots => _roots;
+
+    /// <summary>When true, an exception thrown by a component callback propagates (tests); otherwise it is logged and the frame goes on.</summary>
+    public bool RethrowCallbackExceptions { get; set; }
+
+    /// <summary>Number of components that are registered with the frame loop (for diagnostics and tests).</summary>
+    public int ComponentCount => Lifecycle.RegisteredCount;
+
+    /// <summary>Raised after an object and its subtree have been destroyed.</summary>
+    public event Action<GameObject>? ObjectDestroyed;
+
+    public void AddSystem(FramePhase phase, IFrameSystem system)
+    {
+        (phase switch
+        {
+            FramePhase.Input => _inputSystems,
+            FramePhase.Animation => _animationSystems,
+            _ => _lateSystems,
+        }).Add(system);
+    }
+
+    public void RemoveSystem(IFrameSystem system)
+    {
+        _inputSystems.Remove(system);
+        _animationSystems.Remove(system);
+        _lateSystems.Remove(system);
+    }
+
+    public GameObject Create(string name, Transform? parent = null, bool active = true)
+    {
+        var obj = new GameObject(this, name, active);
+        if (parent is null)
+        {
+            _roots.Add(obj);
+        }
+        else
+        {
+            parent.AttachChildRaw(obj.Transform);
+        }
+
+        return obj;
+    }
+
+    /// <summary>Creates an object and adds one component to it.</summary>
+    public T Create<T>(string name, Transform? parent = null) where T : Component, new() =>
+        Create(name, parent).AddComponent<T>();
+
+    /// <summary>Advances one frame by <paramref name="deltaTime"/> seconds of game time.</summary>
+    public void Step(float deltaTime) => Step(deltaTime, deltaTime);
+
+    public void Step(float deltaTime, float unscaledDeltaTime)
+    {
+        Clock.Advance(deltaTime, unscaledDeltaTime);
+        RunSystems(_inputSystems);
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        RunSystems(_animationSystems);
+        Routines.Step();
+        Timers.Step();
+        Tweens.Step();
+        Lifecycle.RunLateUpdates();
+        RunSystems(_lateSystems);
+        Lifecycle.Compact();
+    }
+
+    public void Destroy(GameObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        Lifecycle.DestroyObject(obj);
+        if (obj.Transform.Parent is null)
+        {
+            _roots.Remove(obj);
+        }
+        else
+        {
+            obj.Transform.DetachFromParentList();
+        }
+
+        ObjectDestroyed?.Invoke(obj);
+    }
+
+    public void Destroy(GameObject obj, float delaySeconds)
+    {
+        if (delaySeconds <= 0f)
+        {
+            Destroy(obj);
+            return;
+        }
+
+        Timers.Schedule(null, "Destroy " + obj.Name, delaySeconds, () =>
+        {
+            if (obj.IsAlive())
+            {
+                Destroy(obj);
+            }
+        });
+    }
+
+    public void Destroy(Component component)
+    {
+        if (!component.IsDestroyed)
+        {
+            Lifecycle.DestroyComponent(component);
+        }
+    }
+
+    /// <summary>Destroys every root object (and so the whole scene).</summary>
+    public void Clear()
+    {
+        for (int i = _roots.Count - 1; i >= 0; i--)
+        {
+            if (i < _roots.Count)
+            {
+                Destroy(_roots[i]);
+            }
+        }
+    }
+
+    /// <summary>First object with this name, searched depth first from the roots; by default active ones only.</summary>
+    public GameObject? Find(string name, bool includeInactive = false)
+    {
+        foreach (GameObject obj in EnumerateAll(includeInactive))
+        {
+            if (obj.Name == name)
+            {
+                return obj;
+            }
+        }
+
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag, bool includeInactive = false)
+    {
+        foreach (GameObject obj in EnumerateAll(includeInactive))
+        {
+            if (obj.Tag == tag)
+            {
+                return obj;
+            }
+        }
+
+        return null;
+    }
+
+    public List<GameObject> FindGameObjectsWithTag(string tag, bool includeInactive = false)
+    {
+        var list = new List<GameObject>();
+        foreach (GameObject obj in EnumerateAll(includeInactive))
+        {
+            if (obj.Tag == tag)
+            {
+                list.Add(obj);
+            }
+        }
+
+        return list;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (GameObject obj in EnumerateAll(includeInactive))
+        {
+            T? c = obj.GetComponent<T>();
+            if (c is not null)
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (GameObject root in _roots)
+        {
+            root.CollectInChildren(list, includeInactive);
+        }
+
+        return list;
+    }
+
+    /// <summary>Every object of the scene, depth first in child order.</summary>
+    public IEnumerable<GameObject> EnumerateAll(bool includeInactive = true)
+    {
+        var stack = new Stack<Transform>();
+        for (int i = _roots.Count - 1; i >= 0; i--)
+        {
+            stack.Push(_roots[i].Transform);
+        }
+
+        while (stack.Count > 0)
+        {
+            Transform t = stack.Pop();
+            if (t.GameObject.IsDestroyed || (!includeInactive && !t.GameObject.ActiveSelf))
+            {
+                continue;
+            }
+
+            yield return t.GameObject;
+            for (int i = t.ChildCount - 1; i >= 0; i--)
+            {
+                stack.Push(t.GetChild(i));
+            }
+        }
+    }
+
+    internal void OnParentChanged(GameObject obj, bool nowRoot)
+    {
+        if (nowRoot)
+        {
+            if (!_roots.Contains(obj))
+            {
+                _roots.Add(obj);
+            }
+        }
+        else
+        {
+            _roots.Remove(obj);
+        }
+    }
+
+    internal int RootIndexOf(GameObject obj) => _roots.IndexOf(obj);
+
+    internal void SetRootIndex(GameObject obj, int index)
+    {
+        _roots.Remove(obj);
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
+    }
+
+    internal void Guard<T>(T target, string what, Action<T> call) where T : class
+    {
+        try
+        {
+            call(target);
+        }
+        catch (Exception ex) when (!RethrowCallbackExceptions)
+        {
+            Log.Error($"{what} of {target} failed: {ex}", target);
+        }
+    }
+
+    private void RunSystems(List<IFrameSystem> systems)
+    {
+        for (int i = 0; i < systems.Count; i++)
+        {
+            systems[i].Step(this);
+        }
+    }
+}

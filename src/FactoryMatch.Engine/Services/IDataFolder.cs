@@ -1,0 +1,18 @@
+namespace FactoryMatch.Engine.Services;
+
+/// <summary>The player's persistent data folder with whole-file text read and write.</summary>
+public interface IDataFolder
+{
+    /// <summary>Absolute path of the folder.</summary>
+    string Path { get; }
+
+    bool Exists(string fileName);
+
+    /// <summary>The whole text of a file in the folder, or null when it does not exist or cannot be read.</summary>
+    string? ReadAllText(string fileName);
+
+    /// <summary>Replaces the file atomically: a crash leaves either the old or the new text, never a mix.</summary>
+    void WriteAllText(string fileName, string text);
+
+    void Delete(string fileName);
+}

@@ -1,0 +1,247 @@
+using FactoryMatch.Engine.Scene;
+
+namespace FactoryMatch.Engine.Time;
+
+/// <summary>
+/// One-shot timers of a world, fired by the frame loop in due order (ties in scheduling order).
+/// Timers live in reusable slots and a binary heap of slot numbers, so scheduling and firing
+/// allocate nothing once the pool has grown to the peak number of pending timers.
+/// </summary>
+public sealed class TimerScheduler
+{
+    private readonly World _world;
+    private Slot[] _slots = new Slot[64];
+    private int[] _heap = new int[64];
+    private int _heapCount;
+    private readonly Stack<int> _free = new();
+    private int _slotCount;
+    private long _sequence;
+    private int _pending;
+
+    internal TimerScheduler(World world)
+    {
+        _world = world;
+    }
+
+    /// <summary>Timers waiting to fire.</summary>
+    public int PendingCount => _pending;
+
+    /// <summary>Calls <paramref name="operation"/> once, <paramref name="delaySeconds"/> of game time from now.
+    /// The timer is dropped if <paramref name="owner"/> is destroyed first.</summary>
+    public TimerHandle Schedule(Component? owner, string name, float delaySeconds, Action operation)
+    {
+        int slot = _free.Count > 0 ? _free.Pop() : NewSlot();
+        ref Slot s = ref _slots[slot];
+        s.Generation++;
+        s.Owner = owner;
+        s.Name = name;
+        s.Operation = operation;
+        s.Due = _world.Clock.Time + Math.Max(0f, delaySeconds);
+        s.Sequence = _sequence++;
+        s.Live = true;
+        _pending++;
+        Push(slot);
+        return new TimerHandle(this, slot, s.Generation);
+    }
+
+    public void Cancel(TimerHandle handle)
+    {
+        if (IsPending(handle))
+        {
+            Kill(handle.Slot);
+        }
+    }
+
+    public void CancelAll(Component owner)
+    {
+        for (int i = 0; i < _slotCount; i++)
+        {
+            if (_slots[i].Live && ReferenceEquals(_slots[i].Owner, owner))
+            {
+                Kill(i);
+            }
+        }
+    }
+
+    public void CancelAll(Component owner, string name)
+    {
+        for (int i = 0; i < _slotCount; i++)
+        {
+            if (_slots[i].Live && ReferenceEquals(_slots[i].Owner, owner) && _slots[i].Name == name)
+            {
+                Kill(i);
+            }
+        }
+    }
+
+    public bool IsPending(Component owner, string name)
+    {
+        for (int i = 0; i < _slotCount; i++)
+        {
+            if (_slots[i].Live && ReferenceEquals(_slots[i].Owner, owner) && _slots[i].Name == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Readable list of the pending timers, soonest first (for logs and debugging).</summary>
+    public IReadOnlyList<string> Describe()
+    {
+        var list = new List<(double, long, string)>();
+        for (int i = 0; i < _slotCount; i++)
+        {
+            if (_slots[i].Live)
+            {
+                list.Add((_slots[i].Due, _slots[i].Sequence, $"{_slots[i].Name} at {_slots[i].Due:0.###}s"));
+            }
+        }
+
+        list.Sort();
+        return list.ConvertAll(x => x.Item3);
+    }
+
+    internal bool IsPending(TimerHandle h) =>
+        h.Slot < _slotCount && _slots[h.Slot].Live && _slots[h.Slot].Generation == h.Generation;
+
+    internal string NameOf(TimerHandle h) => h.Slot < _slotCount && _slots[h.Slot].Generation == h.Generation ? _slots[h.Slot].Name ?? string.Empty : string.Empty;
+
+    internal double DueTimeOf(TimerHandle h) => h.Slot < _slotCount && _slots[h.Slot].Generation == h.Generation ? _slots[h.Slot].Due : 0;
+
+    internal void Step()
+    {
+        double now = _world.Clock.Time;
+        while (_heapCount > 0)
+        {
+            int top = _heap[0];
+            ref Slot s = ref _slots[top];
+            if (!s.Live)
+            {
+                PopTop();
+                Release(top);
+                continue;
+            }
+
+            if (s.Due > now + 1e-9)
+            {
+                break;
+            }
+
+            PopTop();
+            Component? owner = s.Owner;
+            Action? op = s.Operation;
+            string? name = s.Name;
+            s.Live = false;
+            _pending--;
+            Release(top);
+            if (owner is not null && owner.IsDestroyed)
+            {
+                continue;
+            }
+
+            try
+            {
+                op!();
+            }
+            catch (Exception ex) when (!_world.RethrowCallbackExceptions)
+            {
+                _world.Log.Error($"Timer '{name}' of {owner?.ToString() ?? "world"} failed: {ex}", owner);
+            }
+        }
+    }
+
+    private void Kill(int slot)
+    {
+        _slots[slot].Live = false;
+        _slots[slot].Operation = null;
+        _slots[slot].Owner = null;
+        _pending--;
+        // The heap entry is dropped lazily when it reaches the top.
+    }
+
+    private void Release(int slot)
+    {
+        _slots[slot].Operation = null;
+        _slots[slot].Owner = null;
+        _free.Push(slot);
+    }
+
+    private int NewSlot()
+    {
+        if (_slotCount == _slots.Length)
+        {
+            Array.Resize(ref _slots, _slots.Length * 2);
+        }
+
+        return _slotCount++;
+    }
+
+    private bool Less(int a, int b)
+    {
+        ref Slot x = ref _slots[a];
+        ref Slot y = ref _slots[b];
+        return x.Due < y.Due || (x.Due == y.Due && x.Sequence < y.Sequence);
+    }
+
+    private void Push(int slot)
+    {
+        if (_heapCount == _heap.Length)
+        {
+            Array.Resize(ref _heap, _heap.Length * 2);
+        }
+
+        int i = _heapCount++;
+        _heap[i] = slot;
+        while (i > 0)
+        {
+            int parent = (i - 1) / 2;
+            if (!Less(_heap[i], _heap[parent]))
+            {
+                break;
+            }
+
+            (_heap[i], _heap[parent]) = (_heap[parent], _heap[i]);
+            i = parent;
+        }
+    }
+
+    private void PopTop()
+    {
+        _heap[0] = _heap[--_heapCount];
+        int i = 0;
+        while (true)
+        {
+            int l = 2 * i + 1, r = l + 1, m = i;
+            if (l < _heapCount && Less(_heap[l], _heap[m]))
+            {
+                m = l;
+            }
+
+            if (r < _heapCount && Less(_heap[r], _heap[m]))
+            {
+                m = r;
+            }
+
+            if (m == i)
+            {
+                break;
+            }
+
+            (_heap[i], _heap[m]) = (_heap[m], _heap[i]);
+            i = m;
+        }
+    }
+
+    private struct Slot
+    {
+        public Component? Owner;
+        public string? Name;
+        public Action? Operation;
+        public double Due;
+        public long Sequence;
+        public int Generation;
+        public bool Live;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using FactoryMatch.Engine.Events;
+using FactoryMatch.Engine.Scene;
+
+namespace FactoryMatch.Engine.Tests.Scene;
+
+public class TemplateCopyTests
+{
+    private sealed class Holder : Component
+    {
+        public GameObject? inside;
+        public Transform? insideTransform;
+        public Holder? self;
+        public GameObject? outside;
+        public List<GameObject> list = new();
+        public GameObject[] array = [];
+        public int number;
+        public string text = "";
+        public readonly GameEvent clicked = new();
+        [NotCopied] public int awakeCount;
+        public int numberSeenInAwake = -1;
+        public int hits;
+
+        protected internal override void Awake()
+        {
+            awakeCount++;
+            numberSeenInAwake = number;
+        }
+
+        public void Hit() => hits++;
+    }
+
+    [Fact]
+    public void A_copy_remaps_references_inside_the_tree_and_keeps_those_outside()
+    {
+        var world = new World();
+        GameObject outside = world.Create("outside");
+        GameObject template = world.Create("card", active: false);
+        GameObject image = world.Create("image", template.Transform);
+        image.Transform.LocalPosition = new Vector3(0.6f, 0.7f, 0);
+        var h = template.AddComponent<Holder>();
+        h.inside = image;
+        h.insideTransform = image.Transform;
+        h.self = h;
+        h.outside = outside;
+        h.list.Add(image);
+        h.array = [image, outside];
+        h.number = 7;
+        h.text = "seven";
+        h.clicked.AddListener(h.Hit);
+
+        GameObject parent = world.Create("layer");
+        GameObject copy = GameObject.Instantiate(template, parent.Transform);
+        copy.SetActive(true);
+        var c = copy.GetComponent<Holder>()!;
+
+        GameObject copiedImage = copy.Transform.GetChild(0).GameObject;
+        Assert.NotSame(image, copiedImage);
+        Assert.Same(copiedImage, c.inside);
+        Assert.Same(copiedImage.Transform, c.insideTransform);
+        Assert.Same(c, c.self);
+        Assert.Same(outside, c.outside);
+        Assert.Equal([copiedImage], c.list);
+        Assert.NotSame(h.list, c.list);
+        Assert.Equal([copiedImage, outside], c.array);
+        Assert.Equal((7, "seven"), (c.number, c.text));
+        Assert.Equal(new Vector3(0.6f, 0.7f, 0), copiedImage.Transform.LocalPosition);
+        Assert.Same(parent.Transform, copy.Transform.Parent);
+
+        c.clicked.Raise();
+        Assert.Equal((0, 1), (h.hits, c.hits));
+    }
+
+    [Fact]
+    public void Lifecycle_of_the_copy_runs_once_after_every_field_is_wired()
+    {
+        var world = new World();
+        GameObject template = world.Create("t");
+        var h = template.AddComponent<Holder>();
+        h.number = 3;
+        Assert.Equal(1, h.awakeCount);
+
+        GameObject copy = GameObject.Instantiate(template);
+        var c = copy.GetComponent<Holder>()!;
+        Assert.Equal((1, 3), (c.awakeCount, c.numberSeenInAwake));
+        Assert.True(copy.ActiveSelf);
+        Assert.Contains(copy, world.Roots);
+    }
+
+    [Fact]
+    public void A_copy_of_an_inactive_template_stays_inactive_and_asleep()
+    {
+        var world = new World();
+        GameObject template = world.Create("t", active: false);
+        template.AddComponent<Holder>();
+        GameObject copy = GameObject.Instantiate(template);
+        Assert.False(copy.ActiveSelf);
+        Assert.Equal(0, copy.GetComponent<Holder>()!.awakeCount);
+    }
+}

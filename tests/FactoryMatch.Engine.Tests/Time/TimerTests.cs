@@ -1,0 +1,87 @@
+using FactoryMatch.Engine.Hosting;
+using FactoryMatch.Engine.Scene;
+using FactoryMatch.Engine.Time;
+
+namespace FactoryMatch.Engine.Tests.Time;
+
+public class TimerTests
+{
+    private sealed class Target : Component
+    {
+        public List<string> calls = new();
+
+        public void Delaywin() => calls.Add($"Delaywin@{World.Clock.FrameCount}");
+
+        private void Hidden() => calls.Add("Hidden");
+    }
+
+    [Fact]
+    public void An_operation_called_by_name_fires_on_the_first_frame_past_its_delay()
+    {
+        var host = new HeadlessHost();
+        var t = host.World.Create<Target>("t");
+        TimerHandle h = t.Invoke("Delaywin", 0.5f);
+        Assert.Equal("Delaywin", h.Name);
+        Assert.Contains("Delaywin at 0.5s", h.ToString(), StringComparison.Ordinal);
+
+        host.Step(29);
+        Assert.Empty(t.calls);
+        host.Step();
+        Assert.Equal(["Delaywin@30"], t.calls);
+        Assert.False(h.IsPending);
+        host.Step(60);
+        Assert.Single(t.calls);
+    }
+
+    [Fact]
+    public void Timers_fire_in_due_order_and_ties_keep_scheduling_order()
+    {
+        var host = new HeadlessHost();
+        var t = host.World.Create<Target>("t");
+        var order = new List<int>();
+        t.Invoke(() => order.Add(3), 0.3f);
+        t.Invoke(() => order.Add(1), 0.1f);
+        t.Invoke(() => order.Add(2), 0.1f);
+        t.Invoke(() => order.Add(0), 0f);
+        host.StepSeconds(1);
+        Assert.Equal([0, 1, 2, 3], order);
+    }
+
+    [Fact]
+    public void Cancelled_timers_and_timers_of_destroyed_owners_never_fire()
+    {
+        var host = new HeadlessHost();
+        var t = host.World.Create<Target>("t");
+        var other = host.World.Create<Target>("o");
+        TimerHandle h = t.Invoke("Delaywin", 0.2f);
+        t.Invoke("Hidden", 0.2f);
+        other.Invoke("Delaywin", 0.2f);
+        h.Cancel();
+        Assert.True(t.IsInvoking("Hidden"));
+        t.CancelInvoke("Hidden");
+        GameObject.Destroy(other.GameObject);
+        host.StepSeconds(1);
+        Assert.Empty(t.calls);
+        Assert.Empty(other.calls);
+        Assert.Equal(0, host.World.Timers.PendingCount);
+    }
+
+    [Fact]
+    public void Calling_an_unknown_operation_by_name_fails_at_once()
+    {
+        var host = new HeadlessHost();
+        var t = host.World.Create<Target>("t");
+        Assert.Throws<MissingMethodException>(() => t.Invoke("NoSuchThing", 1f));
+    }
+
+    [Fact]
+    public void A_timer_scheduled_from_a_timer_with_zero_delay_fires_in_the_same_frame()
+    {
+        var host = new HeadlessHost();
+        var t = host.World.Create<Target>("t");
+        long frame = -1;
+        t.Invoke(() => t.Invoke(() => frame = host.World.Clock.FrameCount, 0f), 0.1f);
+        host.StepSeconds(0.1);
+        Assert.Equal(6, frame);
+    }
+}

@@ -1,0 +1,415 @@
+using System.Collections;
+using System.Numerics;
+using FactoryMatch.Engine.Presentation;
+using FactoryMatch.Engine.Services;
+
+namespace MyLib.grid.GridCollection;
+
+/// <summary>
+/// A rectangular grid of cells in a plane. Element [x, y] of <see cref="nodes"/> is the cell of index (x, y);
+/// each cell's position follows from the configuration and <see cref="gridType"/>.
+/// </summary>
+public class Grid<T> : IEnumerable<T> where T : IEmptyCell, new()
+{
+    public const int UP = 2;
+    public const int LEFT = 4;
+    public const int DOWN = 8;
+    public const int RIGHT = 16;
+
+    public Vector2 space;
+    public Vector2 scale;
+    public Vector3 position;
+    public float width;
+    public float height;
+    public float scaleXHalf;
+    public float scaleYHalf;
+    public GridType gridType;
+    public Rect rect;
+
+    private GridIndex _size;
+
+    public Grid(GridConfig config)
+    {
+        space = config.space;
+        _size = config.size;
+        scale = config.scale;
+        position = config.position;
+        gridType = GridType.BottomLeft;
+    }
+
+    /// <summary>The cells; null until <see cref="Rebuild"/>.</summary>
+    public T[,]? nodes { get; private set; }
+
+    public GridIndex size
+    {
+        get => _size;
+        set => _size = value;
+    }
+
+    public Vector2 Space => space;
+    public GridIndex Size => _size;
+    public Vector2 Scale => scale;
+    public Vector3 Position => position;
+    public float Width => width;
+    public float Height => height;
+    public float ScaleXHalf => scaleXHalf;
+    public float ScaleYHalf => scaleYHalf;
+
+    /// <summary>Extent of the node array's first dimension (the number of x values).</summary>
+    public int maxRow => nodes?.GetLength(0) ?? 0;
+
+    /// <summary>Extent of the node array's second dimension (the number of y values).</summary>
+    public int maxColumn => nodes?.GetLength(1) ?? 0;
+
+    public T this[int x, int y]
+    {
+        get => Nodes[x, y];
+        set => Nodes[x, y] = value;
+    }
+
+    public T this[GridIndex index]
+    {
+        get => Nodes[index.x, index.y];
+        set => Nodes[index.x, index.y] = value;
+    }
+
+    private T[,] Nodes => nodes ?? throw new InvalidOperationException("The grid has no cells yet; call Rebuild first.");
+
+    /// <summary>Computes the metrics, allocates the cells (x outer, y inner) and places each one.</summary>
+    public T[,] Rebuild(Func<T>? factory = null)
+    {
+        ComputeMetrics();
+        var array = new T[Math.Max(0, _size.x), Math.Max(0, _size.y)];
+        for (int x = 0; x < array.GetLength(0); x++)
+        {
+            for (int y = 0; y < array.GetLength(1); y++)
+            {
+                T cell = factory is null ? new T() : factory();
+                var index = new GridIndex(x, y);
+                cell.index = index;
+                Vector3 p = GridToNodePosition(index);
+                cell.position = new Vector2(p.X, p.Y);
+                array[x, y] = cell;
+            }
+        }
+
+        nodes = array;
+        return array;
+    }
+
+    public void Clear() => nodes = null;
+
+    /// <summary>Re-places every existing cell with the current metrics and layout type.</summary>
+    public void Update()
+    {
+        if (nodes is null)
+        {
+            return;
+        }
+
+        foreach (T cell in nodes)
+        {
+            Vector3 p = GridToNodePosition(cell.index);
+            cell.position = new Vector2(p.X, p.Y);
+        }
+    }
+
+    /// <summary>Recomputes the metrics from the grid's own values, then re-places the cells. The argument is not read.</summary>
+    public void Rearrange(GridConfig config)
+    {
+        _ = config;
+        ComputeMetrics();
+        Update();
+    }
+
+    public Vector3 GridToNodePosition(GridIndex index)
+    {
+        float i = index.x;
+        float j = index.y;
+        float stepX = scale.X + space.X;
+        float stepY = scale.Y + space.Y;
+        float leftX = position.X - width / 2f + scaleXHalf + stepX * i;
+        float rightX = position.X + width / 2f - scaleXHalf - stepX * i;
+        float bottomY = position.Y - height / 2f + scaleYHalf + stepY * j;
+        float topY = position.Y + height / 2f - scaleYHalf - stepY * j;
+        bool iEven = i % 2f == 0f;
+        bool jEven = j % 2f == 0f;
+
+        return gridType switch
+        {
+            GridType.TopLeft => new Vector3(leftX, topY, 0f),
+            GridType.BottomLeft => new Vector3(leftX, bottomY, 0f),
+            GridType.BottomRight => new Vector3(rightX, bottomY, 0f),
+            GridType.TopRight => new Vector3(rightX, topY, 0f),
+            GridType.EvenOddVertical => new Vector3(leftX, bottomY - (iEven ? scaleYHalf : 0f), 0f),
+            GridType.OddEvenVertical => new Vector3(leftX, bottomY - (iEven ? 0f : scaleYHalf), 0f),
+            GridType.EvenOddHorizontal => new Vector3(leftX - (jEven ? scaleXHalf : 0f), bottomY, 0f),
+            GridType.OddEvenHorizontal => new Vector3(leftX - (jEven ? 0f : scaleXHalf), bottomY, 0f),
+            GridType.RhombusLeft => new Vector3(leftX - stepX * j, bottomY, 0f),
+            GridType.RhombusRight => new Vector3(leftX + stepX * j, bottomY, 0f),
+            GridType.RhombusTop => new Vector3(leftX, bottomY + stepY * i, 0f),
+            GridType.RhombusBottom => new Vector3(leftX, bottomY - stepY * i, 0f),
+            _ => new Vector3(i, j, 0f),
+        };
+    }
+
+    public Vector3 GridToNodePosition(T cell) => GridToNodePosition(cell.index);
+
+    public Vector3 GridIndexToVector(T cell) => GridToNodePosition(cell.index);
+
+    public Vector3 GridIndexToVector(GridIndex index) => GridToNodePosition(index);
+
+    /// <summary>Whether the index lies inside the configured size.</summary>
+    public bool Contain(GridIndex index) => index.x >= 0 && index.x < _size.x && index.y >= 0 && index.y < _size.y;
+
+    /// <summary>Whether the point lies inside the area the grid covers.</summary>
+    public bool Contain(Vector2 point) => rect.Contains(point);
+
+    /// <summary>Whether the index lies inside the node array (not the configured size).</summary>
+    public bool IsValidIndex(GridIndex index) => index.x >= 0 && index.x <= maxRow - 1 && index.y >= 0 && index.y <= maxColumn - 1;
+
+    public T Random(IRandomSource random)
+    {
+        int x = random.Range(0, _size.x);
+        int y = random.Range(0, _size.y);
+        return this[x, y];
+    }
+
+    /// <summary>Calls <paramref name="action"/> on every cell, x outer and y inner, both ascending.</summary>
+    public void ForEach(Action<T> action)
+    {
+        if (action is null || nodes is null)
+        {
+#pragma warning disable CA2201 // callers of this grid expect exactly this error type
+            throw new NullReferenceException("Grid data or function is null");
+#pragma warning restore CA2201
+        }
+
+        T[,] array = nodes;
+        for (int x = 0; x < array.GetLength(0); x++)
+        {
+            for (int y = 0; y < array.GetLength(1); y++)
+            {
+                action(array[x, y]);
+            }
+        }
+    }
+
+    public IEnumerator<T> GetEnumerator()
+    {
+        T[,]? array = nodes;
+        if (array is null)
+        {
+            yield break;
+        }
+
+        for (int x = 0; x < array.GetLength(0); x++)
+        {
+            for (int y = 0; y < array.GetLength(1); y++)
+            {
+                yield return array[x, y];
+            }
+        }
+    }
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    /// <summary>The first cell (in enumeration order) whose cell-sized rectangle contains the point; <see cref="GridIndex.Negative"/> when none does.</summary>
+    public GridIndex VectorToGridIndexUsingRect(Vector2 point)
+    {
+        foreach (T cell in this)
+        {
+            Vector3 p = GridToNodePosition(cell.index);
+            var cellRect = new Rect(p.X - scaleXHalf, p.Y - scaleYHalf, scale.X, scale.Y);
+            if (cellRect.Contains(point))
+            {
+                return cell.index;
+            }
+        }
+
+        return GridIndex.Negative;
+    }
+
+    /// <summary>The up to 8 cells around the cell's index, the cell itself excluded.</summary>
+    public List<T> GetNeighboursCrossSign(T cell)
+    {
+        var list = new List<T>(8);
+        GridIndex c = cell.index;
+        for (int x = c.x - 1; x <= c.x + 1; x++)
+        {
+            for (int y = c.y - 1; y <= c.y + 1; y++)
+            {
+                var i = new GridIndex(x, y);
+                if (i != c && IsValidIndex(i))
+                {
+                    list.Add(this[i]);
+                }
+            }
+        }
+
+        return list;
+    }
+
+    /// <summary>The up to 4 cells directly left, below, above and right of the cell's index, appended to <paramref name="list"/>.</summary>
+    public List<T> GetNeighboursPlusSign(T cell, List<T>? list = null)
+    {
+        list ??= new List<T>(4);
+        GridIndex c = cell.index;
+        for (int x = c.x - 1; x <= c.x + 1; x++)
+        {
+            for (int y = c.y - 1; y <= c.y + 1; y++)
+            {
+                var i = new GridIndex(x, y);
+                if ((x == c.x) != (y == c.y) && IsValidIndex(i))
+                {
+                    list.Add(this[i]);
+                }
+            }
+        }
+
+        return list;
+    }
+
+    public List<T> GetNeighboursInPerticulerRow(GridIndex index)
+    {
+        var list = new List<T>();
+        for (int i = 0; i < maxRow; i++)
+        {
+            if (i != index.x)
+            {
+                list.Add(this[i, index.y]);
+            }
+        }
+
+        return list;
+    }
+
+    public List<T> GetNeighboursInPerticulerColumn(GridIndex index)
+    {
+        var list = new List<T>();
+        for (int j = 0; j < maxColumn; j++)
+        {
+            if (j != index.y)
+            {
+                list.Add(this[index.x, j]);
+            }
+        }
+
+        return list;
+    }
+
+    public List<GridIndex> GetHorizontalIndex(int y)
+    {
+        var list = new List<GridIndex>(Math.Max(0, _size.x));
+        for (int i = 0; i < _size.x; i++)
+        {
+            list.Add(new GridIndex(i, y));
+        }
+
+        return list;
+    }
+
+    public List<GridIndex> GetVerticalIndex(int x)
+    {
+        var list = new List<GridIndex>(Math.Max(0, _size.y));
+        for (int j = 0; j < _size.y; j++)
+        {
+            list.Add(new GridIndex(x, j));
+        }
+
+        return list;
+    }
+
+    /// <summary>
+    /// The diagonal through the index: rising (+1, +1) from its lower-left end with <paramref name="ForwadSlash"/>,
+    /// otherwise falling (−1, +1) from its lower-right end.
+    /// </summary>
+    public List<GridIndex> GetDiagonalIndex(GridIndex index, bool ForwadSlash)
+    {
+        var list = new List<GridIndex>();
+        GridIndex start;
+        int stepX;
+        if (ForwadSlash)
+        {
+            int back = Math.Min(index.x, index.y);
+            start = new GridIndex(index.x - back, index.y - back);
+            stepX = 1;
+        }
+        else
+        {
+            int back = Math.Min(_size.x - 1 - index.x, index.y);
+            start = new GridIndex(index.x + back, index.y - back);
+            stepX = -1;
+        }
+
+        for (GridIndex i = start; Contain(i); i = new GridIndex(i.x + stepX, i.y + 1))
+        {
+            list.Add(i);
+        }
+
+        return list;
+    }
+
+    /// <summary>The four corners of a cell-sized rectangle centred on the point, counter-clockwise from lower-left.</summary>
+    public Vector3[] GetVertices(Vector3 point) =>
+    [
+        point + new Vector3(-scaleXHalf, -scaleYHalf, 0f),
+        point + new Vector3(scaleXHalf, -scaleYHalf, 0f),
+        point + new Vector3(scaleXHalf, scaleYHalf, 0f),
+        point + new Vector3(-scaleXHalf, scaleYHalf, 0f),
+    ];
+
+    /// <summary>Scene debugging: every cell as a box of the cell size.</summary>
+    public void OnDrawGizmosShape(Color color, bool fill = false)
+    {
+        if (nodes is null)
+        {
+            return;
+        }
+
+        foreach (T cell in nodes)
+        {
+            GridGizmos.DrawBox(GridToNodePosition(cell.index), new Vector3(scale.X, scale.Y, 0f), color, fill);
+        }
+    }
+
+    /// <summary>Scene debugging: one index as a box of the cell size.</summary>
+    public void OnDrawGizmosShape(GridIndex index, Color color, bool fill = false)
+    {
+        if (nodes is null)
+        {
+            return;
+        }
+
+        GridGizmos.DrawBox(GridToNodePosition(index), new Vector3(scale.X, scale.Y, 0f), color, fill);
+    }
+
+    /// <summary>Scene debugging: a small box at every cell position.</summary>
+    public void OnDrawGizmosPoint(Color color)
+    {
+        if (nodes is null)
+        {
+            return;
+        }
+
+        foreach (T cell in nodes)
+        {
+            GridGizmos.DrawBox(GridToNodePosition(cell.index), new Vector3(0.1f, 0.1f, 0.1f), color, true);
+        }
+    }
+
+    /// <summary>Labels are not drawn.</summary>
+    public void OnDrawGizmosLabel(Color color)
+    {
+        _ = color;
+    }
+
+    private void ComputeMetrics()
+    {
+        scaleXHalf = scale.X / 2f;
+        scaleYHalf = scale.Y / 2f;
+        width = scale.X * _size.x + space.X * (_size.x - 1);
+        height = scale.Y * _size.y + space.Y * (_size.y - 1);
+        rect = new Rect(position.X - width / 2f, position.Y - height / 2f, width, height);
+    }
+}

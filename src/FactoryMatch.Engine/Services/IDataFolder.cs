@@ -15,4 +15,7 @@ public interface IDataFolder
     void WriteAllText(string fileName, string text);
 
     void Delete(string fileName);
+
+    /// <summary>Adds text at the end of a file, creating it when absent. Folders on disk should append in place.</summary>
+    void AppendAllText(string fileName, string text) => WriteAllText(fileName, (ReadAllText(fileName) ?? string.Empty) + text);
 }

@@ -1,0 +1,63 @@
+using FactoryMatch.Engine.Scene;
+using FactoryMatch.Engine.Services;
+
+namespace FactoryMatch.Game.Factory;
+
+/// <summary>
+/// The player's wallet: one process-wide amount shared by the factory and the tile-match mode.
+/// Every assignment is written through to the key-value store as "Money". The component sits on
+/// the factory scene's first object and sets the wallet before anything reads it.
+/// </summary>
+public sealed class Moneycollected : Component
+{
+    public const string MoneyKey = "Money";
+    public const string TutorialKey = "tutorial";
+    public const float TutorialMoney = 200f;
+
+    private static float money;
+    private static IKeyValueStore? store;
+
+    /// <summary>The wallet. Setting it stores "Money" at once; there is no separate add or subtract.</summary>
+    public static float Money
+    {
+        get => money;
+        set
+        {
+            money = value;
+            store?.SetFloat(MoneyKey, value);
+        }
+    }
+
+    /// <summary>
+    /// Binds the wallet to <paramref name="keyValueStore"/> and sets its starting amount: 200 while
+    /// the factory tutorial runs ("tutorial" absent or 1), else the stored "Money" (0 when absent).
+    /// A stored amount that is not a finite number is replaced by 0 with an error line.
+    /// </summary>
+    public static void Load(IKeyValueStore keyValueStore, ILog? log = null)
+    {
+        store = keyValueStore;
+        if (keyValueStore.GetInt(TutorialKey, 1) == 1)
+        {
+            Money = TutorialMoney;
+            return;
+        }
+
+        float stored = keyValueStore.GetFloat(MoneyKey, 0f);
+        if (!float.IsFinite(stored))
+        {
+            log?.Error($"Stored \"{MoneyKey}\" is not a number ({stored}); the wallet starts at 0");
+            stored = 0f;
+        }
+
+        Money = stored;
+    }
+
+    /// <summary>Binds the wallet to a store without changing the amount or writing anything.</summary>
+    public static void Bind(IKeyValueStore keyValueStore) => store = keyValueStore;
+
+    public void savedata()
+    {
+    }
+
+    protected override void Awake() => Load(World.Store, World.Log);
+}

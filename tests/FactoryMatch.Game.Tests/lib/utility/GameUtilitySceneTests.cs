@@ -1,0 +1,149 @@
+using System.Numerics;
+using FactoryMatch.Engine.Hosting;
+using FactoryMatch.Engine.Scene;
+using FactoryMatch.Engine.Services;
+using MyLib.UtilityCollection;
+
+namespace FactoryMatch.Game.Tests.lib.utility;
+
+public class GameUtilitySceneTests
+{
+    private sealed class Marker : Component
+    {
+        public int value;
+    }
+
+    private sealed class Other : Component
+    {
+    }
+
+    private readonly HeadlessHost _host = new();
+
+    [Fact]
+    public void SetDeactive_and_SetActive_hide_and_show_the_object_of_a_component()
+    {
+        Marker m = _host.World.Create<Marker>("m");
+
+        m.SetDeactive();
+        Assert.False(m.GameObject.ActiveSelf);
+        m.SetActive();
+        Assert.True(m.GameObject.ActiveSelf);
+        m.GameObject.SetDeactive();
+        Assert.False(m.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void SetLayerRecursively_reaches_every_descendant()
+    {
+        GameObject root = _host.World.Create("root");
+        GameObject child = _host.World.Create("child", root.Transform);
+        GameObject grandChild = _host.World.Create("grandChild", child.Transform);
+
+        root.SetLayerRecursively(5);
+
+        Assert.All(new[] { root, child, grandChild }, o => Assert.Equal(5, o.Layer));
+    }
+
+    [Fact]
+    public void GetORAddComponant_adds_only_when_missing()
+    {
+        GameObject obj = _host.World.Create("obj");
+
+        Marker first = obj.GetORAddComponant<Marker>();
+        Marker second = first.GetORAddComponant<Marker>();
+
+        Assert.Same(first, second);
+        Assert.Single(obj.GetComponents<Marker>());
+    }
+
+    [Fact]
+    public void MakeCopy_of_a_component_returns_the_matching_component_of_the_copy()
+    {
+        GameObject parent = _host.World.Create("parent");
+        GameObject obj = _host.World.Create("obj", parent.Transform);
+        obj.AddComponent<Other>();
+        Marker m = obj.AddComponent<Marker>();
+        m.value = 4;
+
+        Marker loose = m.MakeCopy();
+        Marker sibling = m.MakeCopyWithParent();
+
+        Assert.NotSame(m, loose);
+        Assert.Equal(4, loose.value);
+        Assert.Null(loose.Transform.Parent);
+        Assert.Same(parent.Transform, sibling.Transform.Parent);
+        Assert.Equal(2, parent.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void DeleteAllChild_destroys_every_child_and_keeps_the_target()
+    {
+        GameObject root = _host.World.Create("root");
+        GameObject a = _host.World.Create("a", root.Transform);
+        _host.World.Create("b", root.Transform);
+
+        root.Transform.DeleteAllChild();
+
+        Assert.Equal(0, root.Transform.ChildCount);
+        Assert.True(a.IsDestroyed);
+        Assert.False(root.IsDestroyed);
+    }
+
+    [Fact]
+    public void CalculateTime_scales_the_distance_from_the_world_position()
+    {
+        GameObject parent = _host.World.Create("parent");
+        parent.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        GameObject obj = _host.World.Create("obj", parent.Transform);
+        obj.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+
+        Assert.Equal(6f, obj.Transform.CalculateTime(new Vector3(3f, 4f, 0f), 1.5f), 4);
+    }
+
+    [Fact]
+    public void A_timed_screenshot_is_named_after_the_local_time_and_logged()
+    {
+        var screens = new RecordingScreenshotService("/game/Assets", new DateTime(2026, 12, 23, 1, 2, 3));
+        var log = new MemoryLog();
+
+        screens.Screenshot(log, 2);
+
+        Assert.Equal(["/game/Assets/../ScreenShots"], screens.Folders);
+        Assert.Equal([("Assets/../ScreenShots/Screenshot-12-23-2026 01-02-03.png", 2)], screens.Captures);
+        Assert.Equal(["Screenshot save to /game/Assets/../ScreenShots/12-23-2026 01-02-03"], log.Infos);
+    }
+
+    [Fact]
+    public void A_screenshot_to_a_path_uses_the_path_unchanged()
+    {
+        var screens = new RecordingScreenshotService("/game/Assets", default);
+        var log = new MemoryLog();
+
+        screens.Screenshot(log, "shots/a.png");
+        screens.Screenshot(log);
+
+        Assert.Equal([("shots/a.png", 1), ("Assets/../ScreenShots/Screenshot-{0}.png", 1)], screens.Captures);
+        Assert.Empty(screens.Folders);
+        Assert.Contains("Screenshot save to shots/a.png", log.Infos);
+    }
+
+    public sealed class Item
+    {
+        public int id;
+        public string name = "";
+    }
+
+    [Fact]
+    public void The_JSON_helper_wraps_top_level_arrays_in_an_Items_member()
+    {
+        Item[] items = [new() { id = 1, name = "a" }, new() { id = 2, name = "b" }];
+
+        string json = GameUtility.JSONHelper.ToJson(items);
+        Item[]? back = GameUtility.JSONHelper.FromJson<Item>(json);
+        List<Item>? list = GameUtility.JSONHelper.FromJsonList<Item>(GameUtility.JSONHelper.ToJsonList(items.ToList(), prettyPrint: true));
+
+        Assert.Equal("{\"Items\":[{\"id\":1,\"name\":\"a\"},{\"id\":2,\"name\":\"b\"}]}", json);
+        Assert.Equal([1, 2], back!.Select(i => i.id));
+        Assert.Equal(["a", "b"], list!.Select(i => i.name));
+    }
+}

@@ -180,6 +180,26 @@ public sealed class FileDataFolder : IDataFolder
         }
     }
 
+    /// <summary>Appends in place (for logs that only grow, such as the analytics events).</summary>
+    public void AppendAllText(string fileName, string text)
+    {
+        string? full = Resolve(fileName);
+        if (full == null)
+        {
+            return;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full)!);
+            File.AppendAllText(full, text ?? string.Empty, Utf8NoBom);
+        }
+        catch (Exception e) when (IsFileSystemError(e))
+        {
+            _log.Error($"Data folder: cannot append to {full} ({e.Message})");
+        }
+    }
+
     private void ClearInterruptedWrites()
     {
         foreach (string leftover in Directory.EnumerateFiles(Path, "*" + TempSuffix))

@@ -1,0 +1,48 @@
+using FactoryMatch.LevelTool.Faces;
+
+namespace FactoryMatch.LevelTool;
+
+/// <summary>The tool's commands: faces, generate, validate, simulate.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        usage: FactoryMatch.LevelTool <command> [options]
+          faces                       draw the card faces, the blank tile and the tileset
+          generate [--seed N]         write the level maps and content/levels/levels.json (and the faces)
+          validate                    check the committed content; one line per problem, exit 1 on any
+          simulate [--runs N] [--levels A-B] [--seed N] [--report FILE]
+                                      play every level with a bot and report win rates
+          common: --content <folder>  the content folder (default: found above the working folder)
+        """;
+
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        if (args.Length == 0)
+        {
+            error.WriteLine(Usage);
+            return 2;
+        }
+
+        var options = Options.Parse(args.Skip(1));
+        string content;
+        try
+        {
+            content = ContentFolder.Find(options.Get("content"));
+        }
+        catch (DirectoryNotFoundException e)
+        {
+            error.WriteLine(e.Message);
+            return 2;
+        }
+
+        switch (args[0])
+        {
+            case "faces":
+                return FacesCommand.Run(content, output, options.Get("sheet"));
+            default:
+                error.WriteLine($"unknown command \"{args[0]}\"");
+                error.WriteLine(Usage);
+                return 2;
+        }
+    }
+}

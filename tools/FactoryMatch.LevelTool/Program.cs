@@ -1,0 +1,3 @@
+using FactoryMatch.LevelTool;
+
+return CommandLine.Run(args, Console.Out, Console.Error);

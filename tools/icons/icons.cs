@@ -1,0 +1,306 @@
+// Draws the overlay pictures of the tile-match HUD, its screens and the factory overlay as PNG files.
+// Every picture is a stack of filled shapes given by signed distance functions, edge-smoothed by
+// one pixel. Run from the repository root:  dotnet run tools/icons/icons.cs -- content/ui
+using System.IO.Compression;
+using System.Numerics;
+using System.Text;
+
+string outDir = args.Length > 0 ? args[0] : "content/ui";
+string? sheetPath = args.Length > 1 ? args[1] : null; // optional: every picture on one dark sheet, to look at
+Directory.CreateDirectory(outDir);
+var sheet = new List<byte[]>();
+
+var white = new Vector4(1, 1, 1, 1);
+var ink = Rgb(0x2B, 0x2F, 0x4A);
+
+// Plain bases, tinted by the overlay image's colour.
+Save("circle.png", 128, Layer(white, p => Circle(p, V(64, 64), 62)));
+Save("panel.png", 128, Layer(white, p => RoundBox(p, V(64, 64), V(62, 62), 36)));
+Save("pill.png", 128, Layer(white, p => RoundBox(p, V(64, 64), V(62, 62), 62)));
+Save("glow.png", 128, Layer(white, p => Circle(p, V(64, 64), 20), soft: 44));
+
+// Coin: gold disc, darker rim, raised face with an embossed star.
+var gold = Rgb(0xFF, 0xC8, 0x2E);
+var goldDark = Rgb(0xD9, 0x8E, 0x04);
+var goldLight = Rgb(0xFF, 0xE3, 0x7A);
+Save("coin.png", 128,
+    Layer(goldDark, p => Circle(p, V(64, 64), 60)),
+    Layer(gold, p => Circle(p, V(64, 60), 52)),
+    Layer(goldLight, p => Max(Circle(p, V(64, 60), 52), -Circle(p, V(56, 52), 50))),
+    Layer(goldDark, p => Star(p, V(64, 61), 26, 11, 5)));
+
+// Metal: two stacked steel ingots.
+var steel = Rgb(0xB9, 0xC6, 0xD6);
+var steelDark = Rgb(0x6F, 0x80, 0x96);
+var steelLight = Rgb(0xE8, 0xEF, 0xF7);
+Save("metal.png", 128,
+    Layer(steelDark, p => Ingot(p, V(64, 88), 52, 30, 4)),
+    Layer(steel, p => Ingot(p, V(64, 84), 44, 20, 3)),
+    Layer(steelLight, p => Box(p, V(64, 78), V(30, 3))),
+    Layer(steelDark, p => Ingot(p, V(64, 50), 52, 30, 4)),
+    Layer(steel, p => Ingot(p, V(64, 46), 44, 20, 3)),
+    Layer(steelLight, p => Box(p, V(64, 40), V(30, 3))));
+
+// Pointing hand: white glove with a dark outline, index finger up.
+Func<Vector2, float> hand = p => Min(
+    Min(Capsule(p, V(58, 18), V(58, 62), 13), RoundBox(p, V(70, 86), V(32, 28), 16)),
+    Min(Min(Capsule(p, V(80, 62), V(80, 70), 11), Capsule(p, V(96, 66), V(96, 74), 10)),
+        Capsule(p, V(40, 90), V(30, 72), 10)));
+Save("hand.png", 128,
+    Layer(ink, p => hand(p) - 5),
+    Layer(white, hand),
+    Layer(Rgb(0xDD, 0xE3, 0xF0), p => Max(hand(p), -Circle(p, V(52, 60), 60))));
+
+// Booster pictures: white, drawn over a coloured round button.
+Save("undo.png", 128,
+    Layer(white, p => Arc(p, V(70, 72), 32, 9, 200, 420)),
+    Layer(white, p => Triangle(p, V(16, 66), V(58, 66), V(37, 96))));
+Save("shuffle.png", 128,
+    Layer(white, p => Arc(p, V(64, 64), 34, 8, 205, 330)),
+    Layer(white, p => Triangle(p, V(80, 52), V(116, 52), V(98, 78))),
+    Layer(white, p => Arc(p, V(64, 64), 34, 8, 25, 150)),
+    Layer(white, p => Triangle(p, V(12, 76), V(48, 76), V(30, 50))));
+Save("magnet.png", 128,
+    Layer(white, p => Max(Ring(p, V(64, 58), 30, 12), -Box(p, V(64, 90), V(60, 32)))),
+    Layer(white, p => Box(p, V(34, 80), V(12, 22))),
+    Layer(white, p => Box(p, V(94, 80), V(12, 22))),
+    Layer(Rgb(0xFF, 0x6B, 0x6B), p => Box(p, V(34, 96), V(12, 7))),
+    Layer(Rgb(0xFF, 0x6B, 0x6B), p => Box(p, V(94, 96), V(12, 7))));
+
+// Buttons of the screens.
+Save("back.png", 128,
+    Layer(white, p => Capsule(p, V(44, 64), V(78, 30), 10)),
+    Layer(white, p => Capsule(p, V(44, 64), V(78, 98), 10)));
+Save("home.png", 128,
+    Layer(white, p => Triangle(p, V(18, 60), V(110, 60), V(64, 18))),
+    Layer(white, p => Max(Box(p, V(64, 80), V(32, 30)), -Box(p, V(64, 94), V(10, 18)))));
+Save("restart.png", 128,
+    Layer(white, p => Arc(p, V(64, 68), 36, 9, 300, 590)),
+    Layer(white, p => Triangle(p, V(64, 12), V(64, 52), V(98, 32))));
+Save("video.png", 128,
+    Layer(white, p => RoundBox(p, V(54, 64), V(40, 30), 10)),
+    Layer(white, p => Triangle(p, V(92, 64), V(118, 40), V(118, 88))));
+Save("star.png", 128,
+    Layer(goldDark, p => Star(p, V(64, 66), 60, 28, 5) - 2),
+    Layer(gold, p => Star(p, V(64, 66), 52, 23, 5)));
+Save("check.png", 128,
+    Layer(white, p => Capsule(p, V(28, 66), V(52, 90), 11)),
+    Layer(white, p => Capsule(p, V(52, 90), V(100, 38), 11)));
+Save("cross.png", 128,
+    Layer(white, p => Capsule(p, V(34, 34), V(94, 94), 11)),
+    Layer(white, p => Capsule(p, V(94, 34), V(34, 94), 11)));
+Save("plus.png", 128,
+    Layer(white, p => Capsule(p, V(64, 26), V(64, 102), 12)),
+    Layer(white, p => Capsule(p, V(26, 64), V(102, 64), 12)));
+
+if (sheetPath is not null)
+{
+    const int cols = 6, cell = 128;
+    int rows = (sheet.Count + cols - 1) / cols;
+    var px = new byte[cols * cell * rows * cell * 4];
+    for (int i = 0; i < px.Length; i += 4)
+    {
+        px[i] = 0x3A; px[i + 1] = 0x4A; px[i + 2] = 0x8C; px[i + 3] = 255;
+    }
+
+    for (int n = 0; n < sheet.Count; n++)
+    {
+        int ox = n % cols * cell, oy = n / cols * cell;
+        for (int y = 0; y < cell; y++)
+        {
+            for (int x = 0; x < cell; x++)
+            {
+                int si = (y * cell + x) * 4, di = ((oy + y) * cols * cell + ox + x) * 4;
+                float a = sheet[n][si + 3] / 255f;
+                for (int k = 0; k < 3; k++)
+                {
+                    px[di + k] = (byte)(sheet[n][si + k] * a + px[di + k] * (1 - a));
+                }
+            }
+        }
+    }
+
+    File.WriteAllBytes(sheetPath, Png(cols * cell, rows * cell, px));
+}
+
+static Vector4 Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1);
+
+static Vector2 V(float x, float y) => new(x, y);
+
+static float Min(float a, float b) => MathF.Min(a, b);
+
+static float Max(float a, float b) => MathF.Max(a, b);
+
+static float Circle(Vector2 p, Vector2 c, float r) => Vector2.Distance(p, c) - r;
+
+static float Ring(Vector2 p, Vector2 c, float r, float halfWidth) => MathF.Abs(Vector2.Distance(p, c) - r) - halfWidth;
+
+// A ring segment with round ends from angle a0 to a1 (degrees, clockwise on screen, 0 = right).
+static float Arc(Vector2 p, Vector2 c, float r, float halfWidth, float a0, float a1)
+{
+    Vector2 q = p - c;
+    float deg = MathF.Atan2(q.Y, q.X) * 180 / MathF.PI;
+    while (deg < a0)
+    {
+        deg += 360;
+    }
+
+    if (deg <= a1)
+    {
+        return MathF.Abs(q.Length() - r) - halfWidth;
+    }
+
+    Vector2 End(float a) => c + new Vector2(MathF.Cos(a * MathF.PI / 180), MathF.Sin(a * MathF.PI / 180)) * r;
+    return MathF.Min(Vector2.Distance(p, End(a0)), Vector2.Distance(p, End(a1))) - halfWidth;
+}
+
+static float Box(Vector2 p, Vector2 c, Vector2 half)
+{
+    Vector2 d = Vector2.Abs(p - c) - half;
+    return Vector2.Max(d, Vector2.Zero).Length() + MathF.Min(MathF.Max(d.X, d.Y), 0);
+}
+
+static float RoundBox(Vector2 p, Vector2 c, Vector2 half, float r) => Box(p, c, half - new Vector2(r)) - r;
+
+static float Capsule(Vector2 p, Vector2 a, Vector2 b, float r)
+{
+    Vector2 pa = p - a, ba = b - a;
+    float h = Math.Clamp(Vector2.Dot(pa, ba) / Vector2.Dot(ba, ba), 0, 1);
+    return (pa - ba * h).Length() - r;
+}
+
+// Trapezoid ingot: a wide bottom edge, a narrower top, rounded by r.
+static float Ingot(Vector2 p, Vector2 c, float halfBottom, float height, float r)
+{
+    float halfTop = halfBottom * 0.7f;
+    Vector2 q = p - c;
+    float top = -height / 2, bottom = height / 2;
+    float t = Math.Clamp((q.Y - top) / height, 0, 1);
+    float half = halfTop + (halfBottom - halfTop) * t;
+    float dx = MathF.Abs(q.X) - half;
+    float dy = MathF.Max(top - q.Y, q.Y - bottom);
+    return MathF.Max(dx * 0.95f, dy) - r;
+}
+
+static float Triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
+{
+    // Distance to each edge's line, signed so that the centroid is inside (negative).
+    Vector2 centroid = (a + b + c) / 3;
+    static float Edge(Vector2 q, Vector2 p0, Vector2 p1)
+    {
+        Vector2 e = p1 - p0;
+        Vector2 n = Vector2.Normalize(new Vector2(e.Y, -e.X));
+        return Vector2.Dot(q - p0, n);
+    }
+
+    float Signed(Vector2 p0, Vector2 p1) => Edge(p, p0, p1) * -MathF.Sign(Edge(centroid, p0, p1));
+    return MathF.Max(MathF.Max(Signed(a, b), Signed(b, c)), Signed(c, a));
+}
+
+static float Star(Vector2 p, Vector2 c, float outer, float inner, int points)
+{
+    // Union of the triangles (centre, outer tip, inner notch) around the star.
+    float d = float.MaxValue;
+    for (int i = 0; i < points * 2; i++)
+    {
+        float a0 = -MathF.PI / 2 + i * MathF.PI / points;
+        float a1 = a0 + MathF.PI / points;
+        float r0 = i % 2 == 0 ? outer : inner, r1 = i % 2 == 0 ? inner : outer;
+        Vector2 p0 = c + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * r0;
+        Vector2 p1 = c + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * r1;
+        d = MathF.Min(d, Triangle(p, c, p0, p1) - 1); // grown by a pixel so the spokes leave no seam
+    }
+
+    return d + 1;
+}
+
+static (Vector4 Colour, Func<Vector2, float> Shape, float Soft) Layer(Vector4 colour, Func<Vector2, float> shape, float soft = 1) => (colour, shape, soft);
+
+void Save(string name, int size, params (Vector4 Colour, Func<Vector2, float> Shape, float Soft)[] layers)
+{
+    var pixels = new byte[size * size * 4];
+    for (int y = 0; y < size; y++)
+    {
+        for (int x = 0; x < size; x++)
+        {
+            var p = new Vector2(x + 0.5f, y + 0.5f);
+            Vector4 acc = Vector4.Zero; // premultiplied
+            foreach (var (colour, shape, soft) in layers)
+            {
+                float cover = Math.Clamp(0.5f - shape(p) / soft, 0, 1) * colour.W;
+                var src = new Vector4(colour.X * cover, colour.Y * cover, colour.Z * cover, cover);
+                acc = src + acc * (1 - cover);
+            }
+
+            int i = (y * size + x) * 4;
+            float a = acc.W;
+            pixels[i] = (byte)MathF.Round(a > 0 ? acc.X / a * 255 : 0);
+            pixels[i + 1] = (byte)MathF.Round(a > 0 ? acc.Y / a * 255 : 0);
+            pixels[i + 2] = (byte)MathF.Round(a > 0 ? acc.Z / a * 255 : 0);
+            pixels[i + 3] = (byte)MathF.Round(a * 255);
+        }
+    }
+
+    File.WriteAllBytes(Path.Combine(outDir, name), Png(size, size, pixels));
+    if (size == 128)
+    {
+        sheet.Add(pixels);
+    }
+}
+
+static byte[] Png(int w, int h, byte[] rgba)
+{
+    using var raw = new MemoryStream();
+    using (var z = new ZLibStream(raw, CompressionLevel.SmallestSize, leaveOpen: true))
+    {
+        for (int y = 0; y < h; y++)
+        {
+            z.WriteByte(0);
+            z.Write(rgba, y * w * 4, w * 4);
+        }
+    }
+
+    using var png = new MemoryStream();
+    png.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+    var ihdr = new byte[13];
+    BigEndian(ihdr, 0, w);
+    BigEndian(ihdr, 4, h);
+    ihdr[8] = 8; ihdr[9] = 6;
+    Chunk(png, "IHDR", ihdr);
+    Chunk(png, "IDAT", raw.ToArray());
+    Chunk(png, "IEND", []);
+    return png.ToArray();
+}
+
+static void BigEndian(byte[] b, int at, int v)
+{
+    b[at] = (byte)(v >> 24); b[at + 1] = (byte)(v >> 16); b[at + 2] = (byte)(v >> 8); b[at + 3] = (byte)v;
+}
+
+static void Chunk(Stream s, string type, byte[] data)
+{
+    var len = new byte[4];
+    BigEndian(len, 0, data.Length);
+    s.Write(len);
+    byte[] typeBytes = Encoding.ASCII.GetBytes(type);
+    s.Write(typeBytes);
+    s.Write(data);
+    uint crc = Crc(Crc(0xFFFFFFFF, typeBytes), data) ^ 0xFFFFFFFF;
+    var c = new byte[4];
+    BigEndian(c, 0, (int)crc);
+    s.Write(c);
+}
+
+static uint Crc(uint crc, byte[] data)
+{
+    foreach (byte b in data)
+    {
+        crc ^= b;
+        for (int k = 0; k < 8; k++)
+        {
+            crc = (crc & 1) != 0 ? 0xEDB88320 ^ (crc >> 1) : crc >> 1;
+        }
+    }
+
+    return crc;
+}

@@ -1,7 +1,7 @@
 namespace FactoryMatch.Engine.Services;
 
 /// <summary>The services a world uses. Hosts pass real ones; tests use the in-memory doubles.</summary>
-public sealed class EngineServices
+public sealed class EngineServices : IDisposable
 {
     public required ILog Log { get; init; }
     public required IRandomSource Random { get; init; }
@@ -16,4 +16,45 @@ public sealed class EngineServices
         Store = new MemoryKeyValueStore(),
         DataFolder = new MemoryDataFolder(),
     };
+
+    /// <summary>
+    /// The real services of a desktop run: the data folder (<paramref name="dataDir"/>, else the platform's
+    /// usual place), the key-value store in it, a log to the console and to "log.txt" in the folder, and a
+    /// random source with the given seed (the host picks it; the engine never reads the clock).
+    /// Nothing here throws for a missing or unwritable folder: each service logs and falls back.
+    /// </summary>
+    public static EngineServices CreateForDesktop(string? dataDir, int seed)
+    {
+        var console = new ConsoleLog();
+        string folderPath = string.IsNullOrWhiteSpace(dataDir) ? FileDataFolder.DefaultPath() : dataDir;
+        ILog log = console;
+        string logPath = System.IO.Path.Combine(folderPath, FileLog.DefaultFileName);
+        FileLog? file = FileLog.TryOpen(logPath, out string? logError);
+        if (file != null)
+        {
+            log = new CompositeLog(console, file);
+        }
+        else
+        {
+            console.Error($"Log: cannot write {logPath} ({logError}); logging to the console only");
+        }
+
+        var folder = new FileDataFolder(folderPath, log);
+        log.Info($"Data folder: {folder.Path}");
+        return new EngineServices
+        {
+            Log = log,
+            Random = new SeededRandom(seed),
+            Store = new SqliteKeyValueStore(folder.Path, log),
+            DataFolder = folder,
+        };
+    }
+
+    /// <summary>Closes the services that hold files: the store first (with its final checkpoint), then the log.</summary>
+    public void Dispose()
+    {
+        (Store as IDisposable)?.Dispose();
+        (DataFolder as IDisposable)?.Dispose();
+        (Log as IDisposable)?.Dispose();
+    }
 }

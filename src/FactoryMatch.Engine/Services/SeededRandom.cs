@@ -23,7 +23,8 @@ public sealed class SeededRandom : IRandomSource
         }
     }
 
-    public float Value => (NextUInt() >> 8) / 16777215f;
+    /// <summary>A float in [0, 1]: the top 24 bits of a draw over 2^24 - 1, so both 0 and 1 come out exactly.</summary>
+    public float Value => UnitFloat(NextUInt());
 
     public int Range(int minInclusive, int maxExclusive)
     {
@@ -32,17 +33,22 @@ public sealed class SeededRandom : IRandomSource
             return minInclusive;
         }
 
-        ulong span = (ulong)((long)maxExclusive - minInclusive);
-        // Lemire's multiply-shift reduction; the bias is below 2^-32 for every span that fits an int.
-        ulong r = ((ulong)NextUInt() * span) >> 32;
-        return (int)(minInclusive + (long)r);
+        uint span = (uint)((long)maxExclusive - minInclusive);
+        // Lemire's multiply-shift reduction with rejection of the few low products that would bias it.
+        ulong product = (ulong)NextUInt() * span;
+        if ((uint)product < span)
+        {
+            uint threshold = (0u - span) % span;
+            while ((uint)product < threshold)
+            {
+                product = (ulong)NextUInt() * span;
+            }
+        }
+
+        return (int)(minInclusive + (long)(product >> 32));
     }
 
-    public float Range(float minInclusive, float maxInclusive)
-    {
-        float v = minInclusive + (maxInclusive - minInclusive) * Value;
-        return v > maxInclusive && maxInclusive >= minInclusive ? maxInclusive : v;
-    }
+    public float Range(float minInclusive, float maxInclusive) => Lerp(minInclusive, maxInclusive, Value);
 
     public uint NextUInt()
     {
@@ -55,6 +61,20 @@ public sealed class SeededRandom : IRandomSource
         _s2 ^= t;
         _s3 = RotL(_s3, 11);
         return result;
+    }
+
+    internal static float UnitFloat(uint bits) => (bits >> 8) / 16777215f;
+
+    /// <summary>The point at <paramref name="t"/> in [0, 1] between the bounds; t = 0 and t = 1 give the bounds exactly, never a rounding past them.</summary>
+    internal static float Lerp(float minInclusive, float maxInclusive, float t)
+    {
+        if (t >= 1f)
+        {
+            return maxInclusive;
+        }
+
+        float v = minInclusive + (maxInclusive - minInclusive) * t;
+        return v > maxInclusive && maxInclusive >= minInclusive ? maxInclusive : v;
     }
 
     private static uint RotL(uint x, int k) => (x << k) | (x >> (32 - k));

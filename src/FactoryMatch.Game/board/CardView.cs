@@ -1,0 +1,181 @@
+using System.Collections;
+using System.Numerics;
+using FactoryMatch.Engine.Presentation;
+using FactoryMatch.Engine.Scene;
+using FactoryMatch.Engine.Time;
+using FactoryMatch.Game.TileMatch;
+using WorldUI;
+using static FactoryMatch.Game.Board.LumoGameLogic;
+
+namespace FactoryMatch.Game.Board;
+
+/// <summary>
+/// One card on the board: its face, its link to its cell and holder slot, its two pictures (the
+/// face and the block tint drawn over it) and its click target. The board logic drives it.
+/// </summary>
+public sealed class CardView : Component
+{
+    public const float BlockTintAlpha = 0.3f;
+    public const float BlockTintFadeSeconds = 0.3f;
+
+    // Scene references, authored in the card template.
+
+    /// <summary>Carries both pictures; scaled by the pick and merge animations.</summary>
+    public Transform imageParent = null!;
+    public SpriteRenderer mainImage = null!;
+    public SpriteRenderer blockImage = null!;
+    public WorldUIButton button = null!;
+
+    /// <summary>Where the merge particles appear.</summary>
+    public Transform effectPos = null!;
+
+    // Card state (runtime only: a copy of the template starts from the defaults).
+    [NotCopied] public CardGridNode? cardData;
+    [NotCopied] public int uniqueId;
+    [NotCopied] public SpriteWithId? spriteWithId;
+    [NotCopied] public bool isSpecialCard;
+
+    /// <summary>Face class from the map: 1 takes any face, 2 to 6 are specific.</summary>
+    [NotCopied] public int specificTileID;
+
+    /// <summary>The card came from a flagged map id (7 to 12) and gets the slot-machine reveal.</summary>
+    [NotCopied] public bool isSlotMachineEffect;
+
+    [NotCopied] public SpecialCardEffectBase? effectBase;
+    [NotCopied] public CardStatus cardStatus;
+    [NotCopied] public Holder? holder;
+    [NotCopied] public CardStatus cardStatusForAnimationOnly;
+    [NotCopied] public Vector2 tempPosForShuffle;
+    [NotCopied] public Transform? cachedRT;
+    [NotCopied] public Vector3 v1;
+    [NotCopied] public Vector3 v2;
+    [NotCopied] public float totalDistance;
+    [NotCopied] public float totalTime;
+    [NotCopied] public float rate = 1f;
+
+    [NotCopied] private RoutineHandle _tintFade;
+
+    protected override void Awake()
+    {
+        GetRT();
+    }
+
+    /// <summary>The card's own node, looked up once.</summary>
+    public Transform GetRT() => cachedRT ??= Transform;
+
+    /// <summary>Puts the card at its cell's depth, keeping x and y.</summary>
+    public void UpdateSortingOrder()
+    {
+        if (cardData is null)
+        {
+            return;
+        }
+
+        Transform rt = GetRT();
+        Vector3 p = rt.LocalPosition;
+        rt.LocalPosition = new Vector3(p.X, p.Y, cardData.zValue);
+    }
+
+    /// <summary>Shows the cell's block state at once: tint when covered, face unless covered almost completely.</summary>
+    public void UpdateCardBlockTint()
+    {
+        StopTintFade();
+        BlockData block = cardData?.blockData ?? BlockData.NoBlock;
+        blockImage.Visible = block.isBlocked;
+        mainImage.Visible = !block.isBlocked90Percent;
+        blockImage.Color = blockImage.Color.WithAlpha(BlockTintAlpha);
+    }
+
+    /// <summary>Shows a changed block state with a fade of the tint.</summary>
+    public void UpdateCardBlockTintWithAnimation()
+    {
+        StopTintFade();
+        BlockData block = cardData?.blockData ?? BlockData.NoBlock;
+        if (block.isBlocked)
+        {
+            blockImage.Color = blockImage.Color.WithAlpha(0f);
+            blockImage.Visible = true;
+            mainImage.Visible = true;
+            _tintFade = StartRoutine(FadeTint(0f, BlockTintAlpha, hideTintAtEnd: false, showFaceAtEnd: !block.isBlocked90Percent));
+        }
+        else
+        {
+            mainImage.Visible = true;
+            blockImage.Color = blockImage.Color.WithAlpha(BlockTintAlpha);
+            _tintFade = StartRoutine(FadeTint(BlockTintAlpha, 0f, hideTintAtEnd: true, showFaceAtEnd: true));
+        }
+    }
+
+    /// <summary>Shows or hides the tint at its usual alpha; the face picture is not touched.</summary>
+    public void DisplayAsBlockCard(bool bloc)
+    {
+        StopTintFade();
+        blockImage.Visible = bloc;
+        blockImage.Color = blockImage.Color.WithAlpha(BlockTintAlpha);
+    }
+
+    public void DisplayCardEffect() => effectBase?.DisplayCardEffect();
+
+    public void PrepareForSlotMachineEffect() => effectBase?.PrepareForSlotMachineEffect();
+
+    /// <summary>Sets up the flight into the holder: from <paramref name="from"/> to <paramref name="to"/> at 30 units per second.</summary>
+    public void SetPos(Vector3 from, Vector3 to)
+    {
+        v1 = from;
+        v2 = to;
+        totalDistance = Vector2.Distance(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y));
+        totalTime = 0f;
+        CalculateRate();
+    }
+
+    public void CalculateRate() => rate = 1f / (totalDistance / 30f);
+
+    // Authoring checks: run the debug windows of the blocking rules on this card's cell.
+    public void BlockTestInSameLevel() => LogBlockTest("Block ", l => l.CheckBlockInSameLayerDebug(cardData!));
+
+    public void BlockTestInAboveLevel() => LogBlockTest("Block ", l => l.CheckBlockInAboveLayerDebug(cardData!));
+
+    public void BlockTest90InSameLevel() => LogBlockTest("90% Block ", l => l.CheckBlock90PercenetInSameLayerDebug(cardData!));
+
+    public void BlockTest90InAboveLevel() => LogBlockTest("90% Block ", l => l.CheckBlock90InAboveLayerDebug(cardData!));
+
+    private void LogBlockTest(string label, Func<LumoGameLogic, bool> test)
+    {
+        LumoGameLogic? logic = LumoGameController.instance?.gameLogic;
+        if (logic is null || cardData is null)
+        {
+            return;
+        }
+
+        World.Log.Error(label + (test(logic) ? "True" : "False"), this);
+    }
+
+    private void StopTintFade()
+    {
+        if (_tintFade.IsRunning)
+        {
+            StopRoutine(_tintFade);
+        }
+
+        _tintFade = default;
+    }
+
+    private IEnumerator FadeTint(float from, float to, bool hideTintAtEnd, bool showFaceAtEnd)
+    {
+        float t = 0f;
+        while (t < BlockTintFadeSeconds)
+        {
+            yield return null;
+            t += Time.DeltaTime;
+            float a = from + (to - from) * Math.Clamp(t / BlockTintFadeSeconds, 0f, 1f);
+            blockImage.Color = blockImage.Color.WithAlpha(a);
+        }
+
+        if (hideTintAtEnd)
+        {
+            blockImage.Visible = false;
+        }
+
+        mainImage.Visible = showFaceAtEnd;
+    }
+}

@@ -1,0 +1,112 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using FactoryMatch.Engine.Presentation;
+using FactoryMatch.Engine.Services;
+using static FactoryMatch.Game.Board.LumoGameLogic;
+
+namespace FactoryMatch.Game.Board;
+
+/// <summary>
+/// Reads the face table (content/faces/faces.json) into a <see cref="SpriteScriptableWrapper"/>:
+/// the normal face pictures in order (face i has id i) and the special faces with their own ids.
+/// Every picture is 1.254 × 1.444 units, drawn up and to the right of the card's anchor. A special
+/// face whose id a normal face already uses (or another special face) would match the wrong cards;
+/// it is left out with an error line.
+/// </summary>
+public static class FaceTableLoader
+{
+    public const string FacesFolder = "faces";
+    public const string TableFile = "faces.json";
+
+    public static readonly Vector2 FaceSize = new(1.254f, 1.444f);
+
+    private static readonly JsonSerializerOptions Options = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    public static SpriteScriptableWrapper LoadFromContent(string contentFolder, ILog log) =>
+        Load(Path.Combine(contentFolder, FacesFolder, TableFile), log);
+
+    public static SpriteScriptableWrapper Load(string tablePath, ILog log)
+    {
+        try
+        {
+            return Parse(File.ReadAllText(tablePath), tablePath, log);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error("Face table \"" + tablePath + "\" cannot be read: " + ex.Message);
+            return new SpriteScriptableWrapper();
+        }
+    }
+
+    public static SpriteScriptableWrapper Parse(string json, string tablePath, ILog log)
+    {
+        TableRecord? table;
+        try
+        {
+            table = JsonSerializer.Deserialize<TableRecord>(json, Options);
+        }
+        catch (JsonException ex)
+        {
+            log.Error("Face table \"" + tablePath + "\" is not valid: " + ex.Message);
+            return new SpriteScriptableWrapper();
+        }
+
+        var result = new SpriteScriptableWrapper();
+        if (table is null)
+        {
+            log.Error("Face table \"" + tablePath + "\" is empty");
+            return result;
+        }
+
+        var sprites = new List<Sprite>();
+        foreach (string? path in table.sprites ?? [])
+        {
+            sprites.Add(ToSprite(path ?? string.Empty));
+        }
+
+        var specials = new List<SpriteWithId>();
+        var ids = new HashSet<int>();
+        foreach (SpecialRecord? special in table.specialCards ?? [])
+        {
+            if (special is null)
+            {
+                continue;
+            }
+
+            string id = special.id.ToString(CultureInfo.InvariantCulture);
+            if (special.id >= 0 && special.id < sprites.Count)
+            {
+                log.Error("Face table \"" + tablePath + "\": special face " + id + " uses the id of a normal face and is left out");
+                continue;
+            }
+
+            if (!ids.Add(special.id))
+            {
+                log.Error("Face table \"" + tablePath + "\": special face id " + id + " appears twice; the second is left out");
+                continue;
+            }
+
+            specials.Add(new SpriteWithId(ToSprite(special.sprite ?? string.Empty), special.id));
+        }
+
+        result.sprites = sprites.ToArray();
+        result.specialCards = specials.ToArray();
+        return result;
+    }
+
+    private static Sprite ToSprite(string path) => new(Path.GetFileNameWithoutExtension(path), path, FaceSize, Vector2.Zero);
+
+    private sealed class TableRecord
+    {
+        public List<string?>? sprites { get; init; }
+        public List<SpecialRecord?>? specialCards { get; init; }
+    }
+
+    private sealed class SpecialRecord
+    {
+        public int id { get; init; }
+        public string? sprite { get; init; }
+    }
+}

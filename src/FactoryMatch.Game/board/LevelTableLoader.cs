@@ -1,0 +1,142 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using FactoryMatch.Engine.Services;
+
+namespace FactoryMatch.Game.Board;
+
+/// <summary>
+/// Reads the level table (content/levels/levels.json) and the text of every sub-level map it
+/// lists, once, into a <see cref="LevelsScriptableWrapper"/>. A table that cannot be read gives an
+/// empty table; a map that cannot be read keeps an empty text, so that level's board reports the
+/// map error when it is played. Every problem is one error line naming the file.
+/// </summary>
+public static class LevelTableLoader
+{
+    public const string LevelsFolder = "levels";
+    public const string TableFile = "levels.json";
+
+    private static readonly JsonSerializerOptions Options = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    /// <summary>Loads content/levels/levels.json under <paramref name="contentFolder"/>.</summary>
+    public static LevelsScriptableWrapper LoadFromContent(string contentFolder, ILog log) =>
+        Load(Path.Combine(contentFolder, LevelsFolder, TableFile), log);
+
+    public static LevelsScriptableWrapper Load(string tablePath, ILog log)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(tablePath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error("Level table \"" + tablePath + "\" cannot be read: " + ex.Message);
+            return new LevelsScriptableWrapper([]);
+        }
+
+        return Parse(text, tablePath, log);
+    }
+
+    /// <summary>Builds the table from its JSON; map paths are relative to the table's folder.</summary>
+    public static LevelsScriptableWrapper Parse(string json, string tablePath, ILog log)
+    {
+        TableRecord? table;
+        try
+        {
+            table = JsonSerializer.Deserialize<TableRecord>(json, Options);
+        }
+        catch (JsonException ex)
+        {
+            log.Error("Level table \"" + tablePath + "\" is not valid: " + ex.Message);
+            return new LevelsScriptableWrapper([]);
+        }
+
+        if (table?.levels is null)
+        {
+            log.Error("Level table \"" + tablePath + "\" has no \"levels\" array");
+            return new LevelsScriptableWrapper([]);
+        }
+
+        string folder = Path.GetFullPath(Path.GetDirectoryName(tablePath) ?? ".");
+        var levels = new List<LevelData>(table.levels.Count);
+        for (int i = 0; i < table.levels.Count; i++)
+        {
+            LevelRecord? entry = table.levels[i];
+            if (entry is null)
+            {
+                log.Error("Level table \"" + tablePath + "\": entry " + i.ToString(CultureInfo.InvariantCulture) + " is empty and is left out");
+                continue;
+            }
+
+            levels.Add(ToLevel(entry, folder, log));
+        }
+
+        return new LevelsScriptableWrapper(levels.ToArray());
+    }
+
+    private static LevelData ToLevel(LevelRecord entry, string folder, ILog log)
+    {
+        var level = new LevelData
+        {
+            uniqueLevelId = entry.uniqueLevelId,
+            useSpecialCard = entry.useSpecialCard ?? true,
+            isLevelEnable = entry.isLevelEnable ?? true,
+            levelOrder = entry.levelOrder,
+        };
+
+        if (entry.maxCardValues is { } values)
+        {
+            Array.Copy(values, level.maxCardValues, Math.Min(values.Length, level.maxCardValues.Length));
+        }
+
+        foreach (string? map in entry.miniLevel ?? [])
+        {
+            level.miniLevel.Add(new TextFile(map ?? string.Empty, ReadMap(map, folder, level, log)));
+        }
+
+        return level;
+    }
+
+    private static string ReadMap(string? relativePath, string folder, LevelData level, ILog log)
+    {
+        string where = "Map \"" + relativePath + "\" of " + level;
+        if (string.IsNullOrWhiteSpace(relativePath) || Path.IsPathRooted(relativePath))
+        {
+            log.Error(where + " cannot be read: the path must be relative to the levels folder");
+            return string.Empty;
+        }
+
+        string full = Path.GetFullPath(Path.Combine(folder, relativePath));
+        if (!full.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            log.Error(where + " cannot be read: the path leads out of the levels folder");
+            return string.Empty;
+        }
+
+        try
+        {
+            return File.ReadAllText(full);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error(where + " cannot be read: " + ex.Message);
+            return string.Empty;
+        }
+    }
+
+    private sealed class TableRecord
+    {
+        public List<LevelRecord?>? levels { get; init; }
+    }
+
+    private sealed class LevelRecord
+    {
+        public int uniqueLevelId { get; init; }
+        public bool? useSpecialCard { get; init; }
+        public bool? isLevelEnable { get; init; }
+        public int levelOrder { get; init; }
+        public int[]? maxCardValues { get; init; }
+        public List<string?>? miniLevel { get; init; }
+    }
+}

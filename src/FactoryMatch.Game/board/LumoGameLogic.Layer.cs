@@ -1,0 +1,58 @@
+using MyLib.grid.GridCollection;
+
+namespace FactoryMatch.Game.Board;
+
+public partial class LumoGameLogic
+{
+    /// <summary>One card layer: its map ids, its grid of cells, the cells holding a card on the board and its container.</summary>
+    public sealed class Layer
+    {
+        /// <summary>Position in the board's layers; higher indexes lie above lower ones.</summary>
+        public int index;
+
+        /// <summary>The layer's map ids, element [x, y], row 0 at the bottom.</summary>
+        public int[,] data;
+
+        public Grid<CardGridNode>? grid;
+        public GridConfig gridConfig;
+
+        /// <summary>The cells that currently hold a card on the board.</summary>
+        public List<CardGridNode> cards = new();
+
+        /// <summary>The layer's container; its cards are children of it.</summary>
+        public Engine.Scene.Transform? layerParent;
+
+        public int width;
+        public int height;
+
+        public Layer(int index, GridConfig gridConfig, int width, int height, int[,]? data = null)
+        {
+            this.index = index;
+            this.gridConfig = gridConfig;
+            this.width = width;
+            this.height = height;
+            this.data = data ?? new int[width, height];
+        }
+
+        /// <summary>Grows whenever a cell of this layer gains or loses a card (see <see cref="CardGridNode.hasCardStatus"/>).</summary>
+        public int occupancyVersion { get; private set; }
+
+        /// <summary>Creates the layer's grid: the board's layout with this layer's size, laid out from the bottom left.</summary>
+        public void Init()
+        {
+            gridConfig.size = new GridIndex(width, height);
+            grid = new Grid<CardGridNode>(gridConfig);
+            grid.gridType = GridType.BottomLeft;
+            foreach (CardGridNode cell in grid.Rebuild())
+            {
+                cell.cardLayer = this;
+            }
+
+            MarkOccupancyChanged();
+        }
+
+        internal void MarkOccupancyChanged() => occupancyVersion++;
+
+        public override string ToString() => "Layer-" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+}

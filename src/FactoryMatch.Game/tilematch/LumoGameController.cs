@@ -8,7 +8,7 @@ namespace FactoryMatch.Game.TileMatch;
 /// The one controller of a tile-match visit. This holds what the board reads of it: the shared
 /// instance, the board's scene references and the face tables.
 /// </summary>
-public class LumoGameController : Component
+public partial class LumoGameController : Component
 {
     private static LumoGameController? _instance;
 

@@ -1,0 +1,183 @@
+using System.Numerics;
+using FactoryMatch.Engine.Scene;
+using FactoryMatch.Game.TileMatch;
+using static FactoryMatch.Game.TileMatch.GameCompleteData;
+
+namespace FactoryMatch.Game.Board;
+
+/// <summary>Card clicks, the holder and the end of the sub-level.</summary>
+public partial class LumoGameLogic
+{
+    internal const float PickScaleSeconds = 0.4f;
+    internal const float ArrivalWithMergeExtraSeconds = 0.1f;
+    internal const float MergePopScale = 1.3f;
+    internal const float MergePopSeconds = 0.2f;
+    internal const float MergeShrinkSeconds = 0.2f;
+    internal const float LevelPassedDelaySeconds = 0.3f;
+
+    /// <summary>The holder bookkeeping, created on the first click.</summary>
+    public AddCardToHolderCommand1? cardResultGenerator;
+
+    /// <summary>The holder motion, created on first use.</summary>
+    public PosLogic? posLogic;
+
+    /// <summary>The click entry point of every card on the board.</summary>
+    public void OnCardClicked(CardView card)
+    {
+        cardResultGenerator ??= new AddCardToHolderCommand1(this);
+        if (card.cardData is null || card.cardStatus != CardStatus.InGame
+            || card.cardData.blockData.isBlocked || IsGameOver || IsLevelPassed)
+        {
+            return;
+        }
+
+        Result result = cardResultGenerator.GetResult(card);
+        cardClickedOrder.Add(card);
+        gameplay.TriggerCardClicked(card);
+        card.button.interactable = false;
+        BoardMotion.ScaleTo(gameplay, card.imageParent, Vector3.One, PickScaleSeconds);
+        MoveCardToHolder(result);
+        UpdateCardViewBasedOnBlockStatusWithAnimation();
+        if (IsGameOver || IsLevelPassed)
+        {
+            gameplay.EnableInput(false);
+        }
+    }
+
+    /// <summary>The holder holds more than 2 cards and some face id occurs at least 3 times in it.</summary>
+    public bool CheckHolderToMatchCard() => (cardResultGenerator ??= new AddCardToHolderCommand1(this)).CheckHolderToMatchCard();
+
+    /// <summary>The holder holds more than 6 cards.</summary>
+    public bool CheckGameOver() => mergeholderList.Count > 6;
+
+    /// <summary>Starts the card's flight into its slot and the timed steps that follow from the click's outcome.</summary>
+    public void MoveCardToHolder(Result result)
+    {
+        posLogic ??= new PosLogic(this);
+        CardView card = result.lastCardAdded;
+        card.cardStatusForAnimationOnly = CardStatus.InGame;
+
+        Vector3 from = card.GetRT().LocalPosition;
+        Vector3 to = result.lastCardHolder.positionForGamePlayParent;
+        float t = PosLogic.GetTime(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y));
+        card.SetPos(from, to);
+        posLogic.AddCardToHolderPositionFix(true, result.insertIndex, card);
+
+        if (result.resultState == ResultState.CardMerged)
+        {
+            if (remainingCards.Count == 0)
+            {
+                IsLevelPassed = true;
+            }
+
+            bool special = result.cardMerged[0].isSpecialCard;
+            RecordMerge(card, special);
+            gameplay.Invoke(() => ArriveWithMerge(result, special), t + ArrivalWithMergeExtraSeconds);
+            return;
+        }
+
+        bool gameOver = result.resultState == ResultState.CardAddedGameOver;
+        if (gameOver)
+        {
+            IsGameOver = true;
+        }
+
+        gameplay.Invoke(
+            () =>
+            {
+                if (card.IsAlive())
+                {
+                    card.cardStatusForAnimationOnly = CardStatus.InHolder;
+                }
+
+                if (gameOver)
+                {
+                    OnLevelFaild();
+                }
+            },
+            t);
+    }
+
+    /// <summary>Tells the controller that the last card of the sub-level has merged.</summary>
+    public void OnLevelPassed() => gameplay.TrriggerOnAllCardFinishedEvent(levelData, subLevel);
+
+    /// <summary>Tells the controller that the holder is full.</summary>
+    public void OnLevelFaild() => gameplay.TriggerGameFailedEvent(gameplay.gameCompleteData);
+
+    /// <summary>Per-frame holder motion; the controller calls it after every frame's updates.</summary>
+    public void MyUpdate() => posLogic?.MyUpdate();
+
+    private void RecordMerge(CardView clicked, bool special)
+    {
+        GameCompleteData? data = gameplay.gameCompleteData;
+        if (data is null || subLevel < 0 || subLevel >= data.subLevelProgresses.Length)
+        {
+            return;
+        }
+
+        SubLevelProgress progress = data.subLevelProgresses[subLevel];
+        if (clicked.spriteWithId is not null)
+        {
+            (special ? progress.specialCardsCollected : progress.normalCardsCollected).Add(clicked.spriteWithId);
+        }
+
+        progress.progress = allCards.Count == 0 ? 1f : completedCards.Count / (float)allCards.Count;
+    }
+
+    private void ArriveWithMerge(Result result, bool special)
+    {
+        if (result.lastCardAdded.IsAlive())
+        {
+            result.lastCardAdded.cardStatusForAnimationOnly = CardStatus.InHolder;
+        }
+
+        foreach (CardView merged in result.cardMerged)
+        {
+            if (merged.IsAlive())
+            {
+                BoardMotion.Pop(gameplay, merged.imageParent, MergePopScale, MergePopSeconds);
+            }
+        }
+
+        gameplay.Invoke(() => Merge(result, special), MergePopSeconds);
+    }
+
+    private void Merge(Result result, bool special)
+    {
+        List<CardView> merged = result.cardMerged;
+        gameplay.PlayCardCollectSound();
+        var positions = new Vector3[merged.Count];
+        for (int i = 0; i < merged.Count; i++)
+        {
+            positions[i] = merged[i].IsAlive() ? merged[i].effectPos.Position : Vector3.Zero;
+        }
+
+        gameplay.DisplayCardCollectParticles(positions);
+
+        foreach (CardView card in merged)
+        {
+            posLogic?.AddCardToHolderPositionFix(false, 0, card);
+            cardClickedOrder.Remove(card);
+            if (!card.IsAlive())
+            {
+                continue;
+            }
+
+            card.imageParent.LocalScale = Vector3.One;
+            GameObject cardObject = card.GameObject;
+            BoardMotion.ScaleTo(gameplay, card.imageParent, Vector3.Zero, MergeShrinkSeconds, () => cardObject.SetActive(false));
+        }
+
+        CardView[] cards = merged.ToArray();
+        gameplay.Trigger3CardMatched(cards);
+        if (special)
+        {
+            gameplay.TriggerRewardSpecialCardMatched(cards);
+        }
+
+        if (IsLevelPassed && posLogic is { Count: 0 })
+        {
+            gameplay.Invoke(OnLevelPassed, LevelPassedDelaySeconds);
+        }
+    }
+}

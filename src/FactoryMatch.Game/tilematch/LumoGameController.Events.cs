@@ -1,0 +1,89 @@
+using FactoryMatch.Engine.Events;
+using FactoryMatch.Game.Board;
+
+namespace FactoryMatch.Game.TileMatch;
+
+/// <summary>
+/// The fifteen events of the tile-match mode. Every part of the mode talks through them; they are
+/// raised synchronously, and a subscriber removes its handler before adding it so that it is never
+/// attached twice.
+/// </summary>
+public partial class LumoGameController
+{
+    /// <summary>The set-up routine has attached the controller's handlers (once, two frames after creation).</summary>
+    public readonly GameEvent onGameInitialize = new();
+
+    /// <summary>A level start or a sub-level slide-in has ended; payload: the sequence position.</summary>
+    public readonly GameEvent<int> onLevelLoaded = new();
+
+    /// <summary>A card click was accepted.</summary>
+    public readonly GameEvent<CardView> onCardClicked = new();
+
+    /// <summary>Three cards merged.</summary>
+    public readonly GameEvent<CardView[]> on3CardMatched = new();
+
+    /// <summary>Three special cards merged (raised after <see cref="on3CardMatched"/>).</summary>
+    public readonly GameEvent<CardView[]> onRewardSpecialCardMatched = new();
+
+    /// <summary>The board of a sub-level is empty; payload: the level and the sub-level index.</summary>
+    public readonly GameEvent<LevelData, int> onAllCardFinished = new();
+
+    public readonly GameEvent<GameCompleteData> onGameCompleted = new();
+
+    /// <summary>The holder filled up without a triple.</summary>
+    public readonly GameEvent<GameCompleteData> onGameFailed = new();
+
+    /// <summary>An undo landed, a remove-cards action ended or a shuffle finished.</summary>
+    public readonly GameEvent onPowerUsed = new();
+
+    /// <summary>The player gave the level up; payload: the sequence position.</summary>
+    public readonly GameEvent<int> onLevelGiveUp = new();
+
+    /// <summary>The player asked for a restart; payload: the sequence position.</summary>
+    public readonly GameEvent<int> onLevelRestart = new();
+
+    public readonly GameEvent onHomeBtnClickedFromGameCompleted = new();
+    public readonly GameEvent onNoHintLeft = new();
+    public readonly GameEvent onNoShuffleLeft = new();
+    public readonly GameEvent onNoUndoLeft = new();
+
+    public void TriggerLevelLoadedEvent() => onLevelLoaded.Raise(currentLevelInSequence);
+
+    public void TriggerCardClicked(CardView card) => onCardClicked.Raise(card);
+
+    public void Trigger3CardMatched(CardView[] cards) => on3CardMatched.Raise(cards);
+
+    public void TriggerRewardSpecialCardMatched(CardView[] cards) => onRewardSpecialCardMatched.Raise(cards);
+
+    public void TrriggerOnAllCardFinishedEvent(LevelData? levelData, int subLevel)
+    {
+        if (levelData is not null)
+        {
+            onAllCardFinished.Raise(levelData, subLevel);
+        }
+    }
+
+    public void TriggerGameCompletedEvent(GameCompleteData data) => onGameCompleted.Raise(data);
+
+    public void TriggerGameFailedEvent(GameCompleteData? data)
+    {
+        if (data is not null)
+        {
+            onGameFailed.Raise(data);
+        }
+    }
+
+    public void TriggerPowerUsedEvent() => onPowerUsed.Raise();
+
+    public void TriggerLevelGiveUpEvent() => onLevelGiveUp.Raise(currentLevelInSequence);
+
+    public void TriggerLevelRestartEvent() => onLevelRestart.Raise(currentLevelInSequence);
+
+    public void TriggerHomeBtnClickedFromGameCompleted() => onHomeBtnClickedFromGameCompleted.Raise();
+
+    public void TriggerOnNoHintLeft() => onNoHintLeft.Raise();
+
+    public void TriggerOnNoShuffleLeft() => onNoShuffleLeft.Raise();
+
+    public void TriggerOnNoUndoLeft() => onNoUndoLeft.Raise();
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using FactoryMatch.Engine.Scene;
+using FactoryMatch.Game.Board;
+
+namespace FactoryMatch.Game.TileMatch;
+
+/// <summary>Scene references of the controller, sounds, particles, the special-card icon flight and input switching.</summary>
+public partial class LumoGameController
+{
+    public const float ParticleLifetimeSeconds = 3f;
+    public const float SpecialIconFlightSeconds = 0.5f;
+    public const float SpecialIconLingerSeconds = 1f;
+
+    /// <summary>The HUD's scene references (set by the bridge when it creates the HUD).</summary>
+    public LumoGamePlayUI? lumoGamePlayUI;
+
+    /// <summary>The HUD's rectangle: screens and popups are created under it.</summary>
+    public Transform? uiParent;
+
+    /// <summary>The HUD's canvas (used by the tutorial).</summary>
+    public Transform? uiCanvas;
+
+    /// <summary>Easing of card flights into the holder, from normalised time to progress.</summary>
+    public KeyframeCurve? movementCurve;
+
+    public GameObject? cardCollectEffect;
+    public GameObject? cardClickEffect;
+
+    /// <summary>What a slot-machine reveal copies onto a card.</summary>
+    public GameObject? reelTemplate;
+
+    public GameObject? winScreenTemplate;
+    public GameObject? outOfSpaceScreenTemplate;
+
+    /// <summary>Width of the gameplay camera's view in world units (a sub-level slides in from this far right).</summary>
+    public float visibleWidth = 10f;
+
+    [NotCopied] private bool _inputEnabled = true;
+
+    /// <summary>Always true; setting it has no effect.</summary>
+    public bool isSoundOn
+    {
+        get => true;
+        set { }
+    }
+
+    /// <summary>No effect.</summary>
+    public void DoHaptic(HapticEffect hapticEffect)
+    {
+    }
+
+    /// <summary>Switches all pointer input of the screen (cards and on-screen buttons) on or off.</summary>
+    public void EnableInput(bool enable)
+    {
+        _inputEnabled = enable;
+    }
+
+    public bool IsInputActive() => _inputEnabled;
+
+    private float VisibleWidth() => visibleWidth;
+
+    /// <summary>One collect effect at each world position, removed 3 s later.</summary>
+    public void DisplayCardCollectParticles(Vector3[] positions)
+    {
+        if (!cardCollectEffect.IsAlive())
+        {
+            return;
+        }
+
+        foreach (Vector3 p in positions)
+        {
+            SpawnEffect(cardCollectEffect, cardCollectEffect.Transform.Parent, p);
+        }
+    }
+
+    public void DisplayCardClickParticles(Vector3 position)
+    {
+        if (cardClickEffect.IsAlive())
+        {
+            SpawnEffect(cardClickEffect, cardCollectEffect.IsAlive() ? cardCollectEffect.Transform.Parent : cardClickEffect.Transform.Parent, position);
+        }
+    }
+
+    public void DisplayCardClickParticles(CardView cardView)
+    {
+        if (cardView.IsAlive())
+        {
+            Vector3 p = cardView.Transform.Position;
+            DisplayCardClickParticles(new Vector3(p.X, p.Y, 0f));
+        }
+    }
+
+    /// <summary>Three icons fly from the first merged card to the HUD's target, 0.1 s apart.</summary>
+    public void OnSpecialCardMerged(CardView[] cards)
+    {
+        PlaySpecialCardCollectSound();
+        GameObject? icon = lumoGamePlayUI is { } ui && ui.specialCardsDummy.Length > 0 ? ui.specialCardsDummy[0] : null;
+        if (!icon.IsAlive() || cards.Length == 0 || !cards[0].IsAlive() || lumoGamePlayUI!.targetPos is not { } target)
+        {
+            return;
+        }
+
+        Vector3 from = cards[0].Transform.Position;
+        for (int i = 0; i < 3; i++)
+        {
+            GameObject copy = GameObject.Instantiate(icon, icon.Transform.Parent);
+            copy.Transform.Position = from;
+            Vector3 local = copy.Transform.LocalPosition;
+            copy.Transform.LocalPosition = new Vector3(local.X, local.Y, 0f);
+            copy.SetActive(true);
+            Vector3 to = target.LocalPosition;
+            Invoke(() =>
+            {
+                if (copy.IsAlive())
+                {
+                    BoardMotion.MoveLocalTo(this, copy.Transform, to, SpecialIconFlightSeconds, () => GameObject.Destroy(copy, SpecialIconLingerSeconds));
+                }
+            }, 0.1f * i);
+        }
+    }
+
+    public void PlayBtnClickedSound() => Play(btnClickSound);
+
+    public void PlayCardClickSound() => Play(cardClickAudio);
+
+    public void PlayCardCollectSound() => Play(cardCollectSound);
+
+    public void PlaySpecialCardCollectSound() => Play(specialCardMovedSound);
+
+    public void PlayWinSound() => Play(winSound);
+
+    public void PlayFailSound() => Play(failSound);
+
+    public void PlayPowerUsedSound() => Play(powerUsedSound);
+
+    private void SpawnEffect(GameObject template, Transform? parent, Vector3 worldPosition)
+    {
+        GameObject fx = GameObject.Instantiate(template, parent);
+        fx.Transform.Position = worldPosition;
+        fx.SetActive(true);
+        GameObject.Destroy(fx, ParticleLifetimeSeconds);
+    }
+}

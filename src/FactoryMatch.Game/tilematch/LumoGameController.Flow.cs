@@ -1,0 +1,399 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using FactoryMatch.Engine.Scene;
+using FactoryMatch.Engine.Time;
+using FactoryMatch.Game.Board;
+using static FactoryMatch.Game.Board.LumoGameLogic;
+
+namespace FactoryMatch.Game.TileMatch;
+
+/// <summary>Level sequencing and variants, level start with the fall-in, sub-level slide-in, restart, win and failure.</summary>
+public partial class LumoGameController
+{
+    public const float FallHeight = 12f;
+    public const float FallMoveSeconds = 0.5f;
+    public const float FallRowPauseSeconds = 0.05f;
+    public const float FallSettleSeconds = 0.5f;
+    public const float BackButtonDelaySeconds = 2f;
+    public const float SlideInSeconds = 0.5f;
+
+    /// <summary>The level being played.</summary>
+    [NotCopied] public LevelData? currentLevelData;
+
+    /// <summary>Progress of the level being played; replaced at every level start.</summary>
+    [NotCopied] public GameCompleteData? gameCompleteData;
+
+    /// <summary>1-based position in the level sequence of the level being played or next to play.</summary>
+    public int currentLevelInSequence
+    {
+        get => World.Store.GetInt(LevelSequence.CurrentLevelKey, 1);
+        set => World.Store.SetInt(LevelSequence.CurrentLevelKey, value);
+    }
+
+    /// <summary>The stored sequence position (1 when none is stored or no controller exists).</summary>
+    public static int GetCurrentLevelIndex => instance is { } c ? c.World.Store.GetInt(LevelSequence.CurrentLevelKey, 1) : 1;
+
+    private IGameplayHud? Hud => lumoGamePlayUI is { } ui && ui.IsAlive() ? ui.lumoGamePlay : null;
+
+    private int LevelCount => levelDatas?.levels.Count ?? 0;
+
+    public bool IsValidLevel(int level) => level >= 0 && level < LevelCount;
+
+    public int GetNumberOfTimeUserFailedOnLevel(int levelIndex) => World.Store.GetInt(LevelSequence.FailedCountKey(levelIndex), 0);
+
+    public void SetNumberOfTimeUserFailedOnLevel(int levelIndex, int value) => World.Store.SetInt(LevelSequence.FailedCountKey(levelIndex), value);
+
+    /// <summary>The variant for a sequence position from its failure count: Hard, then Medium, then Easy.</summary>
+    public LevelMode GetLevelModeBasedOnData(int levelIndex)
+    {
+        int n = GetNumberOfTimeUserFailedOnLevel(levelIndex);
+        LumoGameConfig config = LumoGameConfigManager.Config;
+        if (n > config.numOfTryForEasyLevel)
+        {
+            return LevelMode.Easy;
+        }
+
+        if (n > config.numOfTryForMediumLevel)
+        {
+            return LevelMode.Medium;
+        }
+
+        World.Log.Info("Auto Select mode " + LevelMode.Hard + ", try " + n.ToString(CultureInfo.InvariantCulture));
+        return LevelMode.Hard;
+    }
+
+    /// <summary>The level that sequence position <paramref name="levelNum"/> plays; null when the table is empty.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">When <paramref name="levelNum"/> is 0 or less.</exception>
+    public LevelData? GetLevelDataRepeatBasedOnNumber(int levelNum)
+    {
+        int index = LevelSequence.TableIndex(levelNum, LevelCount, World.Log);
+        return index < 0 ? null : levelDatas!.levels[index];
+    }
+
+    public static int IndexRepeat(int val, int min, int max) => LevelSequence.IndexRepeat(val, min, max);
+
+    public void StartGameWithAnimation(int level) => StartGameWithAnimation(level, GetLevelModeBasedOnData(level));
+
+    public void StartGameWithOutAnimation(int level) => StartGameWithOutAnimation(level, GetLevelModeBasedOnData(level));
+
+    /// <summary>Starts the level at sequence position <paramref name="level"/>: the board is built and its cards fall into place.</summary>
+    public void StartGameWithAnimation(int level, LevelMode levelMode)
+    {
+        if (!CheckLevelNumber(level))
+        {
+            return;
+        }
+
+        Hud?.SetBackButtonVisible(false);
+        Hud?.HideBoosterBtnAndTopUIWithOutAnimation();
+        currentLevelInSequence = level;
+        if (!LoadGameInternal(levelMode))
+        {
+            return;
+        }
+
+        InitializeCards();
+        Hud?.ShowBoosterBtnAndTopUIWithAnimation();
+        StartRoutine(FallAnimation(() =>
+        {
+            EnableInput(true);
+            TriggerLevelLoadedEvent();
+        }));
+    }
+
+    /// <summary>Starts the level at once, without the fall-in.</summary>
+    public void StartGameWithOutAnimation(int level, LevelMode levelMode)
+    {
+        if (!CheckLevelNumber(level))
+        {
+            return;
+        }
+
+        currentLevelInSequence = level;
+        if (!LoadGameInternal(levelMode))
+        {
+            return;
+        }
+
+        InitializeCards();
+        PrepareForSlotMachineEffect();
+        DisplaySlotMachineEffect();
+        Hud?.ShowBoosterBtnAndTopUIWithOutAnimation();
+        EnableInput(true);
+        TriggerLevelLoadedEvent();
+    }
+
+    /// <summary>Gives the marked cards their reveal effect.</summary>
+    public void InitializeCards()
+    {
+        if (gameLogic is null)
+        {
+            return;
+        }
+
+        foreach (CardView card in gameLogic.slotMachineEffectCard)
+        {
+            card.effectBase = new SlotMachineEffect(card);
+        }
+    }
+
+    public void PrepareForSlotMachineEffect()
+    {
+        if (gameLogic is null)
+        {
+            return;
+        }
+
+        foreach (CardView card in gameLogic.slotMachineEffectCard)
+        {
+            card.effectBase?.PrepareForSlotMachineEffect();
+        }
+    }
+
+    public void DisplaySlotMachineEffect()
+    {
+        if (gameLogic is null)
+        {
+            return;
+        }
+
+        foreach (CardView card in gameLogic.slotMachineEffectCard)
+        {
+            card.effectBase?.DisplayCardEffect();
+        }
+    }
+
+    /// <summary>Asks the board to re-sort the cards of all layers.</summary>
+    public void Sort() => gameLogic?.SortCardsInAllLayers();
+
+    /// <summary>Destroys the board root copy of <paramref name="logic"/> and its cards.</summary>
+    public void DisposeLevel(LumoGameLogic? logic)
+    {
+        if (logic is null)
+        {
+            return;
+        }
+
+        if (logic.allLevelsParent is { } root && root.GameObject.IsAlive())
+        {
+            GameObject.Destroy(root.GameObject);
+        }
+
+        logic.DisposeObjects();
+    }
+
+    /// <summary>A level number of 0 or less stops the level start before anything is written or built.</summary>
+    private bool CheckLevelNumber(int level)
+    {
+        if (level > 0)
+        {
+            return true;
+        }
+
+        EnableInput(false);
+        World.Log.Error(LevelSequence.LevelNumberError(level), this);
+        return false;
+    }
+
+    private bool LoadGameInternal(LevelMode levelMode)
+    {
+        EnableInput(false);
+        LevelData? level = GetLevelDataRepeatBasedOnNumber(currentLevelInSequence);
+        if (level is null)
+        {
+            return false;
+        }
+
+        currentLevelData = level;
+        level.levelMode = levelMode;
+        World.Log.Info("loaded level's uniqueLevelId : " + level.uniqueLevelId.ToString(CultureInfo.InvariantCulture) + "- 1");
+
+        gameLogic = CreateBoard();
+        gameCompleteData = new GameCompleteData(level.uniqueLevelId, level, levelMode)
+        {
+            levelNumberSequence = currentLevelInSequence,
+            currentActiveSubLevelIndex = 0,
+        };
+
+        gameLogic.Init(level, 0);
+        Hud?.UpdateLevelText(gameCompleteData);
+        Hud?.UpdateProgress(gameCompleteData);
+        Hud?.UpdateBooster();
+        if (gameCompleteData.subLevelProgresses.Length > 0)
+        {
+            gameCompleteData.subLevelProgresses[0].startTime = (float)Time.Time;
+        }
+
+        return true;
+    }
+
+    /// <summary>A new board with its own copy of the board root, first among its siblings and shown.</summary>
+    private LumoGameLogic CreateBoard()
+    {
+        var logic = new LumoGameLogic(this);
+        Transform template = gameplayWorld.allLevelsParent;
+        GameObject root = GameObject.Instantiate(template.GameObject, template.Parent);
+        root.Transform.SetAsFirstSibling();
+        root.SetActive(true);
+        logic.allLevelsParent = root.Transform;
+        return logic;
+    }
+
+    private IEnumerator FallAnimation(Action onComplete)
+    {
+        LumoGameLogic? logic = gameLogic;
+        if (logic is null)
+        {
+            yield break;
+        }
+
+        foreach (Layer layer in logic.layers)
+        {
+            foreach (CardGridNode node in layer.cards)
+            {
+                if (node.cardView is not { } card || !card.IsAlive())
+                {
+                    continue;
+                }
+
+                card.GetRT().LocalPosition = new Vector3(node.position.X, FallHeight, node.zValue);
+                card.DisplayAsBlockCard(false);
+                card.mainImage.Visible = true;
+            }
+        }
+
+        PrepareForSlotMachineEffect();
+        yield return null;
+
+        if (logic.layers.Count > 0 && logic.layers[0].grid is { } firstGrid)
+        {
+            int columns = firstGrid.Size.x;
+            int rows = firstGrid.Size.y;
+            var rowPause = new WaitForSeconds(FallRowPauseSeconds);
+            for (int row = 0; row < rows; row++)
+            {
+                bool moved = false;
+                for (int column = 0; column < columns; column++)
+                {
+                    foreach (Layer layer in logic.layers)
+                    {
+                        if (layer.grid is not { } grid || !grid.Contain(new MyLib.grid.GridCollection.GridIndex(column, row)))
+                        {
+                            continue;
+                        }
+
+                        CardGridNode node = grid[column, row];
+                        if (node.cardView is not { } card || !card.IsAlive() || card.cardStatus != CardStatus.InGame)
+                        {
+                            continue;
+                        }
+
+                        BoardMotion.MoveLocalTo(this, card.GetRT(), node.GetPositionWithZ(), FallMoveSeconds, card.UpdateCardBlockTintWithAnimation);
+                        moved = true;
+                    }
+                }
+
+                if (moved)
+                {
+                    yield return rowPause;
+                }
+            }
+        }
+
+        yield return new WaitForSeconds(FallSettleSeconds);
+        DisplaySlotMachineEffect();
+        onComplete();
+        yield return new WaitForSeconds(BackButtonDelaySeconds);
+        Hud?.SetBackButtonVisible(true);
+    }
+
+    /// <summary>Handler of <see cref="onAllCardFinished"/>: the next sub-level slides in, or the level is complete.</summary>
+    private void OnSubLevelFinished(LevelData levelData, int s)
+    {
+        GameCompleteData? data = gameCompleteData;
+        if (data is null)
+        {
+            return;
+        }
+
+        if (s + 1 >= levelData.miniLevel.Count)
+        {
+            SetEndTime(data, s);
+            TriggerGameCompletedEvent(data);
+            return;
+        }
+
+        World.Log.Info("loaded level's uniqueLevelId : " + levelData.uniqueLevelId.ToString(CultureInfo.InvariantCulture)
+            + " sub-level " + (s + 1).ToString(CultureInfo.InvariantCulture) + " mode " + levelData.levelMode);
+        EnableInput(false);
+        DisposeLevel(gameLogic);
+        SetEndTime(data, s);
+        data.currentActiveSubLevelIndex = s + 1;
+
+        LumoGameLogic logic = CreateBoard();
+        gameLogic = logic;
+        logic.Init(levelData, s + 1);
+        InitializeCards();
+        PrepareForSlotMachineEffect();
+        data.subLevelProgresses[s + 1].startTime = (float)Time.Time;
+
+        Transform root = logic.allLevelsParent!;
+        Vector3 home = root.LocalPosition;
+        root.LocalPosition = new Vector3(VisibleWidth(), home.Y, home.Z);
+        BoardMotion.MoveLocalTo(this, root, home, SlideInSeconds, () =>
+        {
+            Hud?.UpdateLevelText(data);
+            DisplaySlotMachineEffect();
+            EnableInput(true);
+            TriggerLevelLoadedEvent();
+        });
+    }
+
+    private void SetEndTime(GameCompleteData data, int subLevel)
+    {
+        if (subLevel >= 0 && subLevel < data.subLevelProgresses.Length)
+        {
+            data.subLevelProgresses[subLevel].endTime = (float)Time.Time;
+        }
+    }
+
+    /// <summary>Handler of <see cref="onLevelRestart"/>: the same sequence position again, in the variant its failures now select.</summary>
+    private void OnLevelRestart(int level)
+    {
+        DisposeLevel(gameLogic);
+        int position = currentLevelInSequence;
+        StartGameWithAnimation(position, GetLevelModeBasedOnData(position));
+    }
+
+    public void OnGameWin(GameCompleteData data)
+    {
+        currentLevelInSequence += 1;
+        ShowScreen(winScreenTemplate);
+        PlayWinSound();
+        Hud?.HideBoosterBtnAndTopUIWithAnimation();
+    }
+
+    public void OnGameFail(GameCompleteData data)
+    {
+        int position = data.levelNumberSequence;
+        SetNumberOfTimeUserFailedOnLevel(position, GetNumberOfTimeUserFailedOnLevel(position) + 1);
+        Hud?.HideBoosterBtnAndTopUIWithAnimation();
+        ShowScreen(outOfSpaceScreenTemplate);
+        PlayFailSound();
+    }
+
+    /// <summary>A copy of a screen template under the HUD's rectangle, scale 1, shown.</summary>
+    private GameObject? ShowScreen(GameObject? template)
+    {
+        if (!template.IsAlive())
+        {
+            return null;
+        }
+
+        GameObject screen = GameObject.Instantiate(template, uiParent);
+        screen.Transform.LocalScale = Vector3.One;
+        screen.SetActive(true);
+        return screen;
+    }
+}

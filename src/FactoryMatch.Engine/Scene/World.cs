@@ -1,3 +1,4 @@
+using FactoryMatch.Engine.Input;
 using FactoryMatch.Engine.Services;
 using FactoryMatch.Engine.Time;
 using FactoryMatch.Engine.Tweens;
@@ -25,6 +26,8 @@ public sealed class World
         Timers = new TimerScheduler(this);
         Routines = new RoutineScheduler(this);
         Tweens = new TweenSystem(this);
+        Input = new InputSystem(this);
+        _inputSystems.Add(Input);
     }
 
     public EngineServices Services { get; }
@@ -32,6 +35,9 @@ public sealed class World
     public TimerScheduler Timers { get; }
     public RoutineScheduler Routines { get; }
     public TweenSystem Tweens { get; }
+
+    /// <summary>Fingers, mouse, keys and the pointer-event dispatcher; sampled first in every frame.</summary>
+    public InputSystem Input { get; }
     internal Lifecycle Lifecycle { get; }
 
     public ILog Log => Services.Log;

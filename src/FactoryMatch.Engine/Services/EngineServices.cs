@@ -1,3 +1,5 @@
+using FactoryMatch.Engine.Audio;
+
 namespace FactoryMatch.Engine.Services;
 
 /// <summary>The services a world uses. Hosts pass real ones; tests use the in-memory doubles.</summary>
@@ -7,6 +9,9 @@ public sealed class EngineServices : IDisposable
     public required IRandomSource Random { get; init; }
     public required IKeyValueStore Store { get; init; }
     public required IDataFolder DataFolder { get; init; }
+
+    /// <summary>Where audio sources play; silent unless the host gives a real one.</summary>
+    public IAudioBackend Audio { get; init; } = new SilentAudioBackend();
 
     /// <summary>In-memory store and folder, a capturing log and a random source with seed 1.</summary>
     public static EngineServices CreateDefault(int seed = 1) => new()

@@ -1,0 +1,382 @@
+using System.Numerics;
+using FactoryMatch.Engine.Events;
+using FactoryMatch.Engine.Presentation;
+using FactoryMatch.Engine.Presentation.Overlay;
+using FactoryMatch.Engine.Scene;
+
+namespace FactoryMatch.Engine.Input;
+
+/// <summary>
+/// Delivers the pointer to what is under it. The pointer is the first finger that goes down while
+/// no press is in progress. A press lands on the overlay when an overlay graphic that catches the
+/// pointer is under it (the topmost one; the button and drag handler above it in the hierarchy
+/// take the press); otherwise it lands on the world target nearest the viewer along the ray of the
+/// topmost camera that has one under the pointer (2D click areas and colliders). Releasing over
+/// the same button or target clicks it; dragging an overlay drag handler further than
+/// <see cref="DragThreshold"/> pixels scrolls it instead. Colliders are also hovered by the pointer.
+/// While <see cref="Enabled"/> is false nothing receives anything, and a press in progress is dropped.
+/// </summary>
+public sealed class PointerDispatcher
+{
+    private readonly World _world;
+    private readonly OverlayWalker _walker = new();
+    private readonly List<OverlayItem> _items = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<ClickArea2D> _areas = new();
+    private readonly List<Collider> _colliders = new();
+    private long _itemsFrame = -1;
+    private Vector2 _itemsScreen;
+    private bool _enabled = true;
+
+    private int _finger = -1;
+    private Vector2 _pressPosition;
+    private Button? _button;
+    private IOverlayDragHandler? _dragHandler;
+    private float _dragScale = 1f;
+    private bool _dragging;
+    private Component? _worldTarget;
+    private Collider? _hovered;
+
+    internal PointerDispatcher(World world)
+    {
+        _world = world;
+    }
+
+    /// <summary>Pointer events on or off. Switching them off drops any press in progress without raising anything.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            if (!value)
+            {
+                Drop();
+            }
+        }
+    }
+
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>The collider the pointer is over, if any.</summary>
+    public Collider? Hovered => _hovered;
+
+    /// <summary>The overlay laid out for this frame, in drawing order (read-only use).</summary>
+    public IReadOnlyList<OverlayItem> OverlayItems
+    {
+        get
+        {
+            RefreshOverlay();
+            return _items;
+        }
+    }
+
+    public bool IsOverOverlay(Vector2 screen) => RaycastOverlay(screen, out _);
+
+    /// <summary>The topmost overlay graphic under a window pixel that catches the pointer.</summary>
+    public bool RaycastOverlay(Vector2 screen, out OverlayItem hit)
+    {
+        RefreshOverlay();
+        for (int i = _items.Count - 1; i >= 0; i--)
+        {
+            OverlayItem item = _items[i];
+            if (item.CatchesPointer && item.Graphic.IsAlive() && item.Contains(screen))
+            {
+                hit = item;
+                return true;
+            }
+        }
+
+        hit = default;
+        return false;
+    }
+
+    /// <summary>
+    /// The world target (a <see cref="ClickArea2D"/> or a <see cref="Collider"/>) under a window pixel: cameras are
+    /// tried from the one drawn last; the first camera with a target under the pixel gives its nearest one
+    /// (on equal distance, the later in scene order).
+    /// </summary>
+    public Component? PickWorld(Vector2 screen)
+    {
+        CameraStack.Collect(_world, _cameras);
+        _areas.Clear();
+        _colliders.Clear();
+        SceneQuery.Collect(_world, _areas);
+        SceneQuery.Collect(_world, _colliders);
+        Component? result = null;
+        for (int c = _cameras.Count - 1; c >= 0 && result is null; c--)
+        {
+            Camera camera = _cameras[c];
+            Ray ray = camera.ScreenPointToRay(screen);
+            float best = camera.FarClip;
+            foreach (ClickArea2D area in _areas)
+            {
+                if (camera.Sees(area.GameObject) && area.Raycast(ray, out float d) && d <= best)
+                {
+                    best = d;
+                    result = area;
+                }
+            }
+
+            foreach (Collider collider in _colliders)
+            {
+                if (camera.Sees(collider.GameObject) && collider.Raycast(ray, out float d) && d <= best)
+                {
+                    best = d;
+                    result = collider;
+                }
+            }
+        }
+
+        _cameras.Clear();
+        _areas.Clear();
+        _colliders.Clear();
+        return result;
+    }
+
+    internal void Dispatch(InputState input)
+    {
+        _itemsFrame = -1;
+        if (!_enabled)
+        {
+            return;
+        }
+
+        IReadOnlyList<Touch> touches = input.Touches;
+        bool pointerKnown = touches.Count > 0 || input.Frame.MousePresent;
+        Hover(pointerKnown ? input.PointerPosition : null);
+
+        bool tracked = false;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            Touch t = touches[i];
+            if (_finger >= 0 && t.FingerId == _finger)
+            {
+                tracked = true;
+                Follow(t);
+                break;
+            }
+        }
+
+        if (_finger >= 0 && !tracked)
+        {
+            Release(_pressPosition, click: false);
+        }
+
+        if (_finger < 0)
+        {
+            for (int i = 0; i < touches.Count; i++)
+            {
+                if (touches[i].Phase == TouchPhase.Began)
+                {
+                    Press(touches[i]);
+                    break;
+                }
+            }
+        }
+    }
+
+    private void Press(Touch touch)
+    {
+        _finger = touch.FingerId;
+        _pressPosition = touch.Position;
+        if (RaycastOverlay(touch.Position, out OverlayItem hit))
+        {
+            _button = FindUp<Button>(hit.Graphic.GameObject);
+            if (_button is not null && !(_button.Interactable && hit.Interactable))
+            {
+                _button = null;
+            }
+
+            _dragHandler = FindUp<IOverlayDragHandler>(hit.Graphic.GameObject);
+            _dragScale = hit.Canvas.IsAlive() ? hit.Canvas.ScaleFor(_world.Input.State.ScreenSize) : 1f;
+            if (_button is not null)
+            {
+                _button.SetPressed(true);
+                Raise(_button, _button.OnPointerDown, "OnPointerDown");
+            }
+
+            return;
+        }
+
+        _worldTarget = PickWorld(touch.Position);
+        if (_worldTarget is Collider collider)
+        {
+            Raise(collider, collider.OnPointerDown, "OnPointerDown");
+        }
+    }
+
+    private void Follow(Touch touch)
+    {
+        switch (touch.Phase)
+        {
+            case TouchPhase.Moved:
+            case TouchPhase.Stationary:
+                if (_dragHandler is not null)
+                {
+                    if (!_dragging && Vector2.Distance(touch.Position, _pressPosition) > DragThreshold)
+                    {
+                        _dragging = true;
+                        if (_button is not null)
+                        {
+                            _button.SetPressed(false);
+                            _button = null;
+                        }
+
+                        _dragHandler.BeginDrag();
+                    }
+
+                    if (_dragging && touch.DeltaPosition != Vector2.Zero)
+                    {
+                        _dragHandler.Drag(touch.DeltaPosition / _dragScale);
+                    }
+                }
+
+                break;
+            case TouchPhase.Ended:
+                Release(touch.Position, click: true);
+                break;
+            case TouchPhase.Canceled:
+                Release(touch.Position, click: false);
+                break;
+        }
+    }
+
+    private void Release(Vector2 position, bool click)
+    {
+        if (_dragging && _dragHandler is not null)
+        {
+            _dragHandler.EndDrag();
+        }
+
+        Button? button = _button;
+        Component? target = _worldTarget;
+        _finger = -1;
+        _button = null;
+        _dragHandler = null;
+        _dragging = false;
+        _worldTarget = null;
+
+        if (button.IsAlive())
+        {
+            button.SetPressed(false);
+            Raise(button, button.OnPointerUp, "OnPointerUp");
+            if (click && button.Interactable && button.IsActiveAndEnabled
+                && RaycastOverlay(position, out OverlayItem hit) && hit.Interactable
+                && ReferenceEquals(FindUp<Button>(hit.Graphic.GameObject), button))
+            {
+                Raise(button, button.OnClick, "OnClick");
+            }
+        }
+
+        if (target.IsAlive())
+        {
+            if (target is Collider collider)
+            {
+                Raise(collider, collider.OnPointerUp, "OnPointerUp");
+            }
+
+            if (click && !IsOverOverlay(position) && ReferenceEquals(PickWorld(position), target))
+            {
+                Raise(target, target is ClickArea2D area ? area.OnClick : ((Collider)target).OnClick, "OnClick");
+            }
+        }
+    }
+
+    private void Hover(Vector2? pointer)
+    {
+        Collider? now = null;
+        if (pointer is { } p && !IsOverOverlay(p))
+        {
+            now = PickWorld(p) as Collider;
+        }
+
+        if (!ReferenceEquals(now, _hovered))
+        {
+            Collider? before = _hovered;
+            _hovered = now;
+            if (before.IsAlive())
+            {
+                Raise(before, before.OnPointerExit, "OnPointerExit");
+            }
+
+            if (now is not null)
+            {
+                Raise(now, now.OnPointerEnter, "OnPointerEnter");
+            }
+        }
+
+        if (_hovered.IsAlive())
+        {
+            Raise(_hovered, _hovered.OnPointerOver, "OnPointerOver");
+        }
+        else
+        {
+            _hovered = null;
+        }
+    }
+
+    /// <summary>Forgets the press, drag and hover without raising anything.</summary>
+    private void Drop()
+    {
+        if (_button.IsAlive())
+        {
+            _button.SetPressed(false);
+        }
+
+        _finger = -1;
+        _button = null;
+        _dragHandler = null;
+        _dragging = false;
+        _worldTarget = null;
+        _hovered = null;
+    }
+
+    private void Raise(Component owner, GameEvent e, string what)
+    {
+        if (_enabled)
+        {
+            _world.Guard(owner, what, _ => e.Raise());
+        }
+    }
+
+    private static T? FindUp<T>(GameObject start) where T : class
+    {
+        for (Transform? t = start.Transform; t is not null; t = t.Parent)
+        {
+            IReadOnlyList<Component> components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is T found && components[i].IsActiveAndEnabled)
+                {
+                    return found;
+                }
+            }
+
+            if (t.GameObject.GetComponent<Canvas>() is not null && t.Parent?.GameObject.GetComponent<Canvas>() is null)
+            {
+                break;
+            }
+        }
+
+        return null;
+    }
+
+    private void RefreshOverlay()
+    {
+        Vector2 screen = _world.Input.State.ScreenSize;
+        if (_itemsFrame == _world.Clock.FrameCount && screen == _itemsScreen)
+        {
+            return;
+        }
+
+        _walker.Collect(_world, screen, _items);
+        _itemsFrame = _world.Clock.FrameCount;
+        _itemsScreen = screen;
+    }
+}

@@ -1,0 +1,23 @@
+namespace FactoryMatch.Engine.Presentation.Overlay;
+
+/// <summary>Text drawn in its rectangle, aligned as asked, wrapped at the rectangle's width unless told not to.</summary>
+public sealed class TextLabel : Graphic
+{
+    private string _text = string.Empty;
+
+    /// <summary>Glyph height in canvas units.</summary>
+    public float FontSize = 48f;
+    public TextAlignment Alignment = TextAlignment.Center;
+    public bool Wrap = true;
+
+    public TextLabel()
+    {
+        RaycastTarget = false;
+    }
+
+    public string Text
+    {
+        get => _text;
+        set => _text = value ?? string.Empty;
+    }
+}

@@ -1,0 +1,7 @@
+namespace FactoryMatch.Engine.Presentation;
+
+public enum Projection
+{
+    Perspective,
+    Orthographic,
+}

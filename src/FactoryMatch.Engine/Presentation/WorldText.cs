@@ -1,0 +1,25 @@
+using FactoryMatch.Engine.Scene;
+
+namespace FactoryMatch.Engine.Presentation;
+
+/// <summary>
+/// A text label placed in the world (prices over a station, a revenue popup). Its height in world
+/// units is <see cref="FontSize"/> times the object's scale; it always faces the viewer.
+/// </summary>
+public sealed class WorldText : Component
+{
+    private string _text = string.Empty;
+
+    public Color Color = Color.White;
+    public float FontSize = 1f;
+    public TextAlignment Alignment = TextAlignment.Center;
+    public bool Visible = true;
+
+    public string Text
+    {
+        get => _text;
+        set => _text = value ?? string.Empty;
+    }
+
+    public bool IsDrawn => IsActiveAndEnabled && Visible && Color.A > 0f && _text.Length > 0;
+}

@@ -1,0 +1,206 @@
+using System.Numerics;
+using FactoryMatch.Engine.Presentation;
+using FactoryMatch.Engine.Presentation.Overlay;
+using FactoryMatch.Engine.Scene;
+
+namespace FactoryMatch.Engine.Tests.Input;
+
+public class ClickDispatchTests
+{
+    [Fact]
+    public void The_click_area_nearest_the_viewer_receives_the_click_and_only_it()
+    {
+        var s = new PointerScene();
+        var log = new List<string>();
+        s.Area("far", new Vector3(0f, 0f, 2f), log);
+        s.Area("near", new Vector3(0.3f, 0f, -1f), log);
+        s.Area("middle", new Vector3(0f, 0.2f, 0f), log);
+
+        s.Tap(PointerScene.Pixel(0.1f, 0.1f));
+
+        Assert.Equal(["near"], log);
+    }
+
+    [Fact]
+    public void A_disabled_or_hidden_area_is_skipped_and_the_one_behind_is_clicked()
+    {
+        var s = new PointerScene();
+        var log = new List<string>();
+        s.Area("behind", new Vector3(0f, 0f, 1f), log);
+        ClickArea2D front = s.Area("front", new Vector3(0f, 0f, -1f), log);
+
+        front.Enabled = false;
+        s.Tap(PointerScene.Pixel(0f, 0f));
+        front.Enabled = true;
+        front.GameObject.SetActive(false);
+        s.Tap(PointerScene.Pixel(0f, 0f));
+        front.GameObject.SetActive(true);
+        s.Tap(PointerScene.Pixel(0f, 0f));
+
+        Assert.Equal(["behind", "behind", "front"], log);
+    }
+
+    [Fact]
+    public void A_click_needs_the_release_over_the_same_target()
+    {
+        var s = new PointerScene();
+        var log = new List<string>();
+        s.Area("a", new Vector3(0f, 0f, 0f), log);
+        s.Area("b", new Vector3(3f, 0f, 0f), log);
+
+        s.Input.TouchDown(0, PointerScene.Pixel(0f, 0f));
+        s.Host.Step();
+        s.Input.TouchMove(0, PointerScene.Pixel(3f, 0f));
+        s.Host.Step();
+        s.Input.TouchUp(0);
+        s.Host.Step();
+        s.Input.TouchDown(0, PointerScene.Pixel(3f, 0f));
+        s.Host.Step();
+        s.Input.TouchCancel(0);
+        s.Host.Step();
+
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void While_the_dispatcher_is_off_no_button_area_or_collider_receives_anything()
+    {
+        var s = new PointerScene();
+        var log = new List<string>();
+        s.Area("area", new Vector3(0f, 0f, 0f), log);
+        BoxCollider box = s.World.Create<BoxCollider>("box");
+        box.Transform.Position = new Vector3(0f, 5f, 0f);
+        foreach ((string name, FactoryMatch.Engine.Events.GameEvent e) in new[] { ("enter", box.OnPointerEnter), ("over", box.OnPointerOver), ("exit", box.OnPointerExit), ("down", box.OnPointerDown), ("click", box.OnClick) })
+        {
+            e.AddListener(() => log.Add("box " + name));
+        }
+
+        Canvas canvas = s.Canvas();
+        Button button = s.Button(canvas, "button", new Vector2(500f, 300f), log);
+        button.OnPointerDown.AddListener(() => log.Add("button down"));
+
+        s.World.Input.Dispatcher.Enabled = false;
+        s.Tap(PointerScene.Pixel(0f, 0f));
+        s.Tap(PointerScene.Pixel(0f, 5f));
+        s.Tap(new Vector2(500f, 300f));
+        s.Input.MousePosition = PointerScene.Pixel(0f, 5f);
+        s.Host.Step(3);
+
+        Assert.Empty(log);
+        Assert.True(s.World.Input.State.IsPointerOverOverlay == false);
+        s.World.Input.Dispatcher.Enabled = true;
+        s.Tap(new Vector2(500f, 300f));
+        Assert.Equal(["button down", "button"], log);
+    }
+
+    [Fact]
+    public void Switching_the_dispatcher_off_during_a_press_drops_the_click()
+    {
+        var s = new PointerScene();
+        var log = new List<string>();
+        Button button = s.Button(s.Canvas(), "button", new Vector2(500f, 300f), log);
+        s.Input.TouchDown(0, new Vector2(500f, 300f));
+        s.Host.Step();
+        Assert.True(button.IsPressed);
+
+        s.World.Input.Dispatcher.Enabled = false;
+        s.World.Input.Dispatcher.Enabled = true;
+        s.Input.TouchUp(0);
+        s.Host.Step();
+
+        Assert.False(button.IsPressed);
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void An_overlay_element_under_the_pointer_keeps_the_press_from_the_world()
+    {
+        var s = new PointerScene();
+        var log = new List<string>();
+        s.Area("area", new Vector3(0f, -7f, 0f), log, new Vector2(10f, 2f));
+        Button button = s.Button(s.Canvas(), "button", new Vector2(500f, 300f), log);
+
+        s.Tap(new Vector2(500f, 300f));
+        button.Interactable = false;
+        s.Tap(new Vector2(500f, 300f));
+        s.Tap(new Vector2(900f, 300f));
+
+        Assert.Equal(["button", "area"], log);
+    }
+
+    [Fact]
+    public void An_overlay_camera_in_the_stack_is_asked_before_the_base_camera()
+    {
+        var s = new PointerScene();
+        var log = new List<string>();
+        Camera top = s.World.Create<Camera>("Top Camera");
+        top.Projection = Projection.Orthographic;
+        top.OrthographicSize = 10f;
+        top.RenderType = CameraRenderType.Overlay;
+        top.Transform.Position = new Vector3(100f, 0f, -10f);
+        s.Camera.Stack.Add(top);
+        s.Area("under base", new Vector3(0f, 0f, -5f), log);
+        s.Area("under overlay", new Vector3(100f, 0f, 5f), log);
+
+        s.Tap(PointerScene.Pixel(0f, 0f));
+        s.Camera.Stack.Clear();
+        s.Tap(PointerScene.Pixel(0f, 0f));
+
+        Assert.Equal(["under overlay", "under base"], log);
+    }
+
+    [Fact]
+    public void Colliders_are_hovered_left_and_pressed_and_the_nearest_wins()
+    {
+        var s = new PointerScene();
+        var log = new List<string>();
+        SphereCollider ball = s.World.Create<SphereCollider>("ball");
+        ball.Transform.Position = new Vector3(0f, 0f, 0f);
+        BoxCollider wall = s.World.Create<BoxCollider>("wall");
+        wall.Transform.Position = new Vector3(0f, 0f, 5f);
+        wall.Size = new Vector3(10f, 10f, 1f);
+        foreach (Collider c in new Collider[] { ball, wall })
+        {
+            string n = c.Name;
+            c.OnPointerEnter.AddListener(() => log.Add(n + " enter"));
+            c.OnPointerOver.AddListener(() => log.Add(n + " over"));
+            c.OnPointerExit.AddListener(() => log.Add(n + " exit"));
+            c.OnPointerDown.AddListener(() => log.Add(n + " down"));
+            c.OnClick.AddListener(() => log.Add(n + " click"));
+        }
+
+        s.Input.MousePosition = PointerScene.Pixel(0f, 0f);
+        s.Host.Step(2);
+        s.Input.MousePosition = PointerScene.Pixel(3f, 0f);
+        s.Host.Step();
+        log.Add("|");
+        s.Tap(PointerScene.Pixel(0f, 0f));
+
+        Assert.Equal(
+            ["ball enter", "ball over", "ball over", "ball exit", "wall enter", "wall over", "|",
+             "wall exit", "ball enter", "ball over", "ball down", "ball over", "ball click"],
+            log);
+    }
+
+    [Fact]
+    public void Physics_ray_cast_finds_the_nearest_collider_on_the_asked_layers()
+    {
+        var s = new PointerScene();
+        BoxCollider near = s.World.Create<BoxCollider>("near");
+        near.Transform.Position = new Vector3(0f, 0f, 2f);
+        near.GameObject.Layer = 3;
+        SphereCollider far = s.World.Create<SphereCollider>("far");
+        far.Transform.Position = new Vector3(0f, 0f, 6f);
+        far.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
+
+        Assert.True(Physics.Raycast(s.World, ray, out RaycastHit hit));
+        Assert.Same(near, hit.Collider);
+        Assert.Equal(1.5f, hit.Distance, 4);
+        Assert.True(Physics.Raycast(s.World, ray, out hit, layerMask: ~(1 << 3)));
+        Assert.Same(far, hit.Collider);
+        Assert.Equal(5f, hit.Distance, 4);
+        Assert.False(Physics.Raycast(s.World, ray, out _, maxDistance: 1f));
+        Assert.False(Physics.Raycast(s.World, new Ray(Vector3.Zero, -Vector3.UnitZ), out _));
+    }
+}

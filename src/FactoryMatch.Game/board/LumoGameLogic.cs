@@ -68,6 +68,9 @@ public partial class LumoGameLogic
     /// <summary>The map was read and its cards created (false when <see cref="Init"/> stopped at a map error).</summary>
     public bool IsBuilt { get; private set; }
 
+    /// <summary>Specific face class → ordinal in order of first appearance (rows from the bottom, layers in order).</summary>
+    internal IReadOnlyDictionary<int, int> SpecificClassOrdinals { get; private set; } = new Dictionary<int, int>();
+
     private ILog Log => gameplay.World.Log;
 
     private IRandomSource Random => gameplay.World.Random;
@@ -100,6 +103,7 @@ public partial class LumoGameLogic
         }
 
         var specificClassOrdinals = new Dictionary<int, int>();
+        SpecificClassOrdinals = specificClassOrdinals;
         foreach (Layer layer in layers)
         {
             BuildLayer(layer, specificClassOrdinals);

@@ -15,6 +15,11 @@ internal sealed class BoardFixture
 {
     public BoardFixture(int normalFaces = 12, int specialFaces = 1, int seed = 1)
     {
+        if (LumoGameController.instance is { } previous)
+        {
+            GameObject.Destroy(previous.GameObject);
+        }
+
         Host = new HeadlessHost(new World(EngineServices.CreateDefault(seed)));
         Faces = new SpriteScriptableWrapper
         {

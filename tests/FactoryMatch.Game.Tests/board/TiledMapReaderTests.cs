@@ -1,0 +1,105 @@
+using FactoryMatch.Game.Board;
+
+namespace FactoryMatch.Game.Tests.Board;
+
+[Collection(ControllerCollection.Name)]
+public class TiledMapReaderTests
+{
+    private static readonly int[] TwoByTwo = [1, 0, 0, 2];
+
+    public static TheoryData<string, string, string> UnreadableMaps => new()
+    {
+        { "not JSON", "{ \"layers\": [ 1, 2", "not valid JSON" },
+        { "empty text", "   ", "empty" },
+        { "top level is an array", "[1, 2, 3]", "not a JSON object" },
+        { "no layers", "{\"width\":2,\"height\":2,\"type\":\"map\"}", "no \"layers\" array" },
+        { "layers is not an array", "{\"layers\":{}}", "no \"layers\" array" },
+        { "only an object group", TiledJson.Wrap(2, 2, [TiledJson.ObjectGroup(1)]), "no tile layer" },
+        { "base64 data", Layer("\"data\":\"AQAAAAAAAAAAAAAAAgAAAA==\",\"encoding\":\"base64\",\"width\":2,\"height\":2"), "encoded string (encoding \"base64\")" },
+        { "compressed data", Layer("\"data\":\"eJxjZGBgYGIAAAAeAAM=\",\"encoding\":\"base64\",\"compression\":\"zlib\",\"width\":2,\"height\":2"), "compression \"zlib\"" },
+        { "infinite map", TiledJson.Wrap(2, 2, [TiledJson.TileLayer(1, "L", 2, 2, TwoByTwo)]).Replace("\"infinite\":false", "\"infinite\":true", StringComparison.Ordinal), "infinite map" },
+        { "chunked layer", Layer("\"chunks\":[{\"data\":[1,0,0,2],\"width\":2,\"height\":2,\"x\":0,\"y\":0}],\"width\":2,\"height\":2"), "chunks" },
+        { "data shorter than width × height", Layer("\"data\":[1,0,0],\"width\":2,\"height\":2"), "3 tile ids where width × height is 4" },
+        { "data longer than width × height", Layer("\"data\":[1,0,0,2,0],\"width\":2,\"height\":2"), "5 tile ids where width × height is 4" },
+        { "width missing", Layer("\"data\":[1,0,0,2],\"height\":2"), "\"width\" or \"height\"" },
+        { "height zero", Layer("\"data\":[],\"width\":2,\"height\":0"), "\"width\" or \"height\"" },
+        { "width negative", Layer("\"data\":[1,0],\"width\":-2,\"height\":-1"), "\"width\" or \"height\"" },
+        { "width as text", Layer("\"data\":[1,0,0,2],\"width\":\"2\",\"height\":2"), "\"width\" or \"height\"" },
+        { "data missing", Layer("\"width\":2,\"height\":2"), "no \"data\"" },
+        { "fractional id", Layer("\"data\":[1,0,0,2.5],\"width\":2,\"height\":2"), "not a non-negative whole number at position 3" },
+        { "negative id", Layer("\"data\":[1,-1,0,2],\"width\":2,\"height\":2"), "position 1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableMaps))]
+    public void An_unreadable_map_is_refused_with_its_reason(string _, string text, string reason)
+    {
+        Assert.False(TiledMapReader.TryRead(text, out TiledMap? map, out string why));
+        Assert.Null(map);
+        Assert.Contains(reason, why, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [MemberData(nameof(UnreadableMaps))]
+    public void A_board_with_an_unreadable_map_logs_the_map_and_the_reason_and_builds_nothing(string _, string text, string reason)
+    {
+        var fixture = new BoardFixture();
+        LevelData level = BoardFixture.Level(7, false, TiledJson.Map(3, 1, [1, 1, 1]), text);
+
+        LumoGameLogic logic = fixture.Build(level, subLevel: 1);
+
+        string error = Assert.Single(fixture.Log.Errors);
+        Assert.Contains("\"maps/test_1.json\"", error, StringComparison.Ordinal);
+        Assert.Contains("level 7, sub-level 1", error, StringComparison.Ordinal);
+        Assert.Contains(reason, error, StringComparison.Ordinal);
+        Assert.False(logic.IsBuilt);
+        Assert.Empty(logic.layers);
+        Assert.Empty(logic.allCards);
+        Assert.Equal(1, logic.allLevelsParent!.ChildCount);
+    }
+
+    [Fact]
+    public void Only_tile_layers_are_kept_in_file_order_and_other_layer_types_and_properties_are_skipped()
+    {
+        string text = TiledJson.Wrap(
+            2,
+            2,
+            [
+                TiledJson.TileLayer(1, "Bottom", 2, 2, [1, 0, 0, 0]),
+                TiledJson.ObjectGroup(2),
+                TiledJson.ImageLayer(3),
+                TiledJson.GroupLayer(4, TiledJson.TileLayer(5, "Nested", 2, 2, [2, 2, 2, 2])),
+                TiledJson.TileLayer(6, "Top", 2, 2, [0, 0, 0, 3]),
+            ],
+            extra: "\"properties\":[{\"name\":\"difficulty\",\"type\":\"int\",\"value\":3}],");
+
+        Assert.True(TiledMapReader.TryRead(text, out TiledMap? map, out _));
+        Assert.Equal(["Bottom", "Top"], map!.tileLayers.Select(l => l.name));
+
+        var fixture = new BoardFixture();
+        LumoGameLogic logic = fixture.Build(BoardFixture.Level(1, false, text));
+        Assert.Equal([0, 1], logic.layers.Select(l => l.index));
+        Assert.Equal(1, logic.layers[0].data[0, 1]);
+        Assert.Equal(3, logic.layers[1].data[1, 0]);
+    }
+
+    [Fact]
+    public void A_flipped_tile_keeps_an_id_above_twelve_and_becomes_an_ordinary_card_with_an_error()
+    {
+        const long flippedHorizontally = 0x80000000L + 2;
+        string text = TiledJson.Map(3, 1, [1, 1, 1]).Replace("\"data\":[1,1,1]", "\"data\":[1,1," + flippedHorizontally + "]", StringComparison.Ordinal);
+        Assert.True(TiledMapReader.TryRead(text, out TiledMap? map, out _));
+        Assert.Equal(int.MaxValue, map!.tileLayers[0].data[2]);
+
+        var fixture = new BoardFixture();
+        LumoGameLogic logic = fixture.Build(BoardFixture.Level(1, false, text));
+
+        Assert.Contains("Invalid level data", fixture.Log.Errors);
+        Assert.Equal(3, logic.allCards.Count);
+        Assert.All(logic.allCards, c => Assert.Equal(1, c.specificTileID));
+        Assert.Empty(logic.slotMachineEffectCard);
+    }
+
+    private static string Layer(string body) =>
+        TiledJson.Wrap(2, 2, ["{\"id\":1,\"name\":\"L\",\"opacity\":1,\"type\":\"tilelayer\",\"visible\":true,\"x\":0,\"y\":0," + body + "}"]);
+}

@@ -91,6 +91,13 @@ public sealed class CardView : Component
     {
         StopTintFade();
         BlockData block = cardData?.blockData ?? BlockData.NoBlock;
+        if (!IsActiveAndEnabled)
+        {
+            // Nothing runs on a hidden card: show the end state at once.
+            UpdateCardBlockTint();
+            return;
+        }
+
         if (block.isBlocked)
         {
             blockImage.Color = blockImage.Color.WithAlpha(0f);

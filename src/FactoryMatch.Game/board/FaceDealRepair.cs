@@ -11,23 +11,26 @@ namespace FactoryMatch.Game.Board;
 /// without a face. It reports the level and sub-level with an error line and then gives every
 /// remaining card a face: first it tops up the faces already dealt to a count that is a multiple
 /// of three, then it deals the rest in triples, cycling through the faces still free (the unused
-/// deal faces, then the unused normal faces, then every normal face).
+/// deal faces, then the unused normal faces, then every normal face, then, when the level allows
+/// them, the special faces).
 /// </summary>
 internal sealed class FaceDealRepair
 {
     private readonly LevelData _level;
     private readonly int _subLevel;
     private readonly SpriteWithId[] _normalFaces;
+    private readonly SpriteWithId[] _specialFaces;
     private readonly List<SpriteWithId> _dealtOrder = new();
     private readonly Dictionary<SpriteWithId, int> _dealtCounts = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, SpriteWithId?> _classFaces = new();
     private string? _reason;
 
-    public FaceDealRepair(LevelData level, int subLevel, SpriteWithId[] normalFaces)
+    public FaceDealRepair(LevelData level, int subLevel, SpriteWithId[] normalFaces, SpriteWithId[] specialFaces)
     {
         _level = level;
         _subLevel = subLevel;
         _normalFaces = normalFaces;
+        _specialFaces = level.useSpecialCard ? specialFaces : [];
     }
 
     public bool Failed => _reason is not null;
@@ -108,6 +111,12 @@ internal sealed class FaceDealRepair
         }
 
         List<SpriteWithId> cycle = faces.Count > 0 ? faces : pool.Count > 0 ? pool : new List<SpriteWithId>(_normalFaces);
+        if (cycle.Count == 0)
+        {
+            // A level that allows special faces but has no normal ones: the special faces are all there is.
+            cycle = new List<SpriteWithId>(_specialFaces);
+            cycle.ForEach(static f => f.isSpecial = true);
+        }
         if (cycle.Count == 0)
         {
             if (next < order.Count)

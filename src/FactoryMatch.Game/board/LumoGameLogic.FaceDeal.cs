@@ -17,7 +17,7 @@ public partial class LumoGameLogic
     {
         LevelData level = levelData!;
         int n = allCards.Count;
-        var repair = new FaceDealRepair(level, subLevel, gameplay.spriteWithId);
+        var repair = new FaceDealRepair(level, subLevel, gameplay.spriteWithId, gameplay.gameSpritesData.specialCards);
 
         var pool = new List<SpriteWithId>(gameplay.spriteWithId);
         pool.Shuffle(Random);

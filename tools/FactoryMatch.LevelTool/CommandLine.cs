@@ -1,4 +1,5 @@
 using FactoryMatch.LevelTool.Faces;
+using FactoryMatch.LevelTool.Generation;
 
 namespace FactoryMatch.LevelTool;
 
@@ -12,6 +13,7 @@ public static class CommandLine
           validate                    check the committed content; one line per problem, exit 1 on any
           simulate [--runs N] [--levels A-B] [--seed N] [--report FILE]
                                       play every level with a bot and report win rates
+          preview --level N [--out FILE]   draw the level's maps as the board shows them
           common: --content <folder>  the content folder (default: found above the working folder)
         """;
 
@@ -39,6 +41,10 @@ public static class CommandLine
         {
             case "faces":
                 return FacesCommand.Run(content, output, options.Get("sheet"));
+            case "generate":
+                return GenerateCommand.Run(content, options.GetInt("seed", GenerateCommand.DefaultSeed), output);
+            case "preview":
+                return PreviewCommand.Run(content, options, output);
             default:
                 error.WriteLine($"unknown command \"{args[0]}\"");
                 error.WriteLine(Usage);

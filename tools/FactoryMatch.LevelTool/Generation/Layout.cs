@@ -1,0 +1,96 @@
+using FactoryMatch.LevelTool.Maps;
+
+namespace FactoryMatch.LevelTool.Generation;
+
+/// <summary>Operations on a list of card slots: placing it on the board, checking it, trimming it, turning it into a map.</summary>
+public static class Layout
+{
+    public static int Levels(IReadOnlyCollection<Slot> slots) => slots.Count == 0 ? 0 : slots.Max(s => s.Level) + 1;
+
+    /// <summary>Moves the slots so that the layout is centred in the card area; null when it does not fit.</summary>
+    public static List<Slot>? Centre(IReadOnlyCollection<Slot> slots)
+    {
+        if (slots.Count == 0)
+        {
+            return null;
+        }
+
+        int minX = slots.Min(s => s.X), maxX = slots.Max(s => s.X);
+        int minY = slots.Min(s => s.Y), maxY = slots.Max(s => s.Y);
+        if (maxX - minX > BoardArea.MaxAnchorX || maxY - minY > BoardArea.UsableHeight)
+        {
+            return null;
+        }
+
+        int dx = (int)MathF.Round(BoardArea.MaxAnchorX / 2f - (minX + maxX) / 2f);
+        int dy = (int)MathF.Round((BoardArea.MinAnchorY + BoardArea.MaxAnchorY) / 2f - (minY + maxY) / 2f);
+        return slots.Select(s => s with { X = s.X + dx, Y = s.Y + dy }).ToList();
+    }
+
+    /// <summary>Slots side by side: each piece's own bounds, separated by <paramref name="gap"/> cells.</summary>
+    public static List<Slot> SideBySide(int gap, params List<Slot>[] pieces)
+    {
+        var result = new List<Slot>();
+        int x = 0;
+        foreach (var piece in pieces.Where(p => p.Count > 0))
+        {
+            int minX = piece.Min(s => s.X), maxX = piece.Max(s => s.X);
+            int minY = piece.Min(s => s.Y);
+            result.AddRange(piece.Select(s => s with { X = s.X - minX + x, Y = s.Y - minY }));
+            x += maxX - minX + BoardArea.Pitch + gap;
+        }
+
+        return result;
+    }
+
+    /// <summary>Whether two cards of one layer overlap (their pictures share cells).</summary>
+    public static bool HasOverlapInsideALevel(IReadOnlyList<Slot> slots)
+    {
+        foreach (var group in slots.GroupBy(s => s.Level))
+        {
+            var list = group.ToList();
+            for (int i = 0; i < list.Count; i++)
+            {
+                for (int j = i + 1; j < list.Count; j++)
+                {
+                    if (Math.Abs(list[i].X - list[j].X) < BoardArea.Pitch && Math.Abs(list[i].Y - list[j].Y) < BoardArea.Pitch)
+                    {
+                        return true;
+                    }
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Removes cards of the highest levels, those nearest the middle first, until the count is a multiple of 3 and at most <paramref name="max"/>.</summary>
+    public static List<Slot> Trim(List<Slot> slots, int max)
+    {
+        var result = new List<Slot>(slots);
+        float mid = result.Count == 0 ? 0 : (result.Min(s => s.X) + result.Max(s => s.X)) / 2f;
+        while (result.Count > 0 && (result.Count % 3 != 0 || result.Count > max))
+        {
+            var victim = result.OrderByDescending(s => s.Level).ThenByDescending(s => s.Y).ThenBy(s => Math.Abs(s.X - mid)).First();
+            result.Remove(victim);
+        }
+
+        return result;
+    }
+
+    public static LevelMap ToMap(IEnumerable<(Slot Slot, int Id)> cards)
+    {
+        var map = new LevelMap(BoardArea.Width, BoardArea.Height);
+        foreach (var (slot, id) in cards)
+        {
+            while (map.Layers.Count <= slot.Level)
+            {
+                map.AddLayer();
+            }
+
+            map.Layers[slot.Level][slot.X, slot.Y] = id;
+        }
+
+        return map;
+    }
+}

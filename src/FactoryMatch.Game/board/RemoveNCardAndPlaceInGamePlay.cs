@@ -35,7 +35,8 @@ public sealed class RemoveNCardAndPlaceInGamePlay
 
     /// <summary>
     /// Places the cards and returns those that found a cell. A candidate cell outside a layer's grid is
-    /// skipped. Cards that find no cell in 50 layers stay in the holder (logged as an error).
+    /// skipped, and no layer is added whose row would lie outside the board. Cards that find no cell
+    /// stay in the holder (logged as an error).
     /// </summary>
     public List<CardView> GetResult()
     {
@@ -54,6 +55,12 @@ public sealed class RemoveNCardAndPlaceInGamePlay
         {
             if (lumoGameLogic.layers.Count <= i)
             {
+                // A new layer has the height of layer 0; once row i lies above it, no new layer can offer a cell.
+                if (lumoGameLogic.layers.Count == 0 || i >= lumoGameLogic.layers[0].height)
+                {
+                    break;
+                }
+
                 lumoGameLogic.gameplay.World.Log.Info("Layer require for index " + i.ToString(CultureInfo.InvariantCulture));
                 lumoGameLogic.AddLayerAsAsFirst();
             }
@@ -86,7 +93,7 @@ public sealed class RemoveNCardAndPlaceInGamePlay
         if (placedCards.Count < taken.Count)
         {
             lumoGameLogic.gameplay.World.Log.Error(string.Create(CultureInfo.InvariantCulture,
-                $"Remove cards found no free cell for {taken.Count - placedCards.Count} card(s) in {MaxLayers} layers; they stay in the holder"));
+                $"Remove cards found no free cell for {taken.Count - placedCards.Count} card(s) in {lumoGameLogic.layers.Count} layers; they stay in the holder"));
         }
 
         HolderSlots.Relink(mergeholderList, holders);

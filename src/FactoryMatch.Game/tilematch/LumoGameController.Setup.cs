@@ -12,6 +12,9 @@ public partial class LumoGameController
     /// <summary>Whether the set-up routine has raised <see cref="onGameInitialize"/>.</summary>
     [NotCopied] public bool isInitialized;
 
+    /// <summary>Forgets the shared instance (tests that build controllers in several worlds of one process).</summary>
+    internal static void ForgetInstance() => instance = null;
+
     protected override void OnEnable()
     {
         if (_setupStarted)

@@ -3,8 +3,7 @@ namespace FactoryMatch.Engine.Services;
 /// <summary>One cached entry of the key-value store: its kind and its value.</summary>
 internal readonly struct KeyValueEntry : IEquatable<KeyValueEntry>
 {
-    private static readonly object[] BoxedKinds = [(long)KeyValueKind.Int, (long)KeyValueKind.Float, (long)KeyValueKind.String];
-
+    /// <summary>How a NaN float is kept in the database, since SQLite stores a NaN real as NULL.</summary>
     public const string NaNText = "NaN";
 
     private KeyValueEntry(KeyValueKind kind, int intValue, float floatValue, string? text)
@@ -19,20 +18,6 @@ internal readonly struct KeyValueEntry : IEquatable<KeyValueEntry>
     public int IntValue { get; }
     public float FloatValue { get; }
     public string? Text { get; }
-
-    /// <summary>The kind as the database parameter wants it, without a new box per write.</summary>
-    public object BoxedKind => BoxedKinds[(int)Kind];
-
-    /// <summary>
-    /// The value as the database parameter wants it. A float goes in as a double, which keeps it exactly;
-    /// NaN goes in as the text "NaN" because SQLite stores a NaN real as NULL.
-    /// </summary>
-    public object BoxedValue => Kind switch
-    {
-        KeyValueKind.Int => IntValue,
-        KeyValueKind.Float => float.IsNaN(FloatValue) ? NaNText : (double)FloatValue,
-        _ => Text ?? string.Empty,
-    };
 
     public static KeyValueEntry FromInt(int value) => new(KeyValueKind.Int, value, 0f, null);
 

@@ -5,7 +5,8 @@ namespace FactoryMatch.Engine.Services;
 /// <summary>
 /// The persistent key-value store: one SQLite database in the data folder, one row per key.
 /// <para>
-/// Every set is one upsert, committed before the call returns (write-through). Reads come from an
+/// Every set is one upsert, committed before the call returns (write-through), through statements
+/// prepared once (<see cref="KeyValueStatements"/>). Reads come from an
 /// in-memory copy loaded at open, so a get never touches the disk. The database runs in WAL mode
 /// with synchronous=NORMAL and automatic checkpoints off; a background thread with its own
 /// connection checkpoints instead (<see cref="WalCheckpointer"/>), and closing checkpoints once more.
@@ -43,13 +44,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
     private readonly string _connectionString;
     private SqliteConnection? _connection;
-    private SqliteCommand? _upsert;
-    private SqliteCommand? _delete;
-    private SqliteCommand? _deleteAll;
-    private SqliteParameter? _upsertKey;
-    private SqliteParameter? _upsertKind;
-    private SqliteParameter? _upsertValue;
-    private SqliteParameter? _deleteKey;
+    private KeyValueStatements? _statements;
     private WalCheckpointer? _checkpointer;
     private bool _writeFailing;
     private bool _unsavedAll;
@@ -129,7 +124,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
         try
         {
-            _deleteAll!.ExecuteNonQuery();
+            _statements!.DeleteAll();
             _unsavedAll = false;
             WriteSucceeded();
         }
@@ -209,15 +204,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     {
         if (_cache.TryGetValue(key, out KeyValueEntry entry))
         {
-            _upsertKey!.Value = key;
-            _upsertKind!.Value = entry.BoxedKind;
-            _upsertValue!.Value = entry.BoxedValue;
-            _upsert!.ExecuteNonQuery();
+            _statements!.Upsert(key, entry);
         }
         else
         {
-            _deleteKey!.Value = key;
-            _delete!.ExecuteNonQuery();
+            _statements!.Delete(key);
         }
     }
 
@@ -258,7 +249,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             if (_unsavedAll)
             {
-                _deleteAll!.ExecuteNonQuery();
+                _statements!.DeleteAll();
                 _unsavedAll = false;
             }
 
@@ -354,7 +345,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
             Execute(connection, $"CREATE TABLE IF NOT EXISTS {Table} (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;");
             Load(connection);
-            Prepare(connection);
+            _statements = new KeyValueStatements(connection, Table);
             _connection = connection;
         }
         catch (SqliteException e)
@@ -420,29 +411,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
-    private void Prepare(SqliteConnection connection)
-    {
-        _upsert = connection.CreateCommand();
-        _upsert.CommandText = $"INSERT INTO {Table} (key, kind, value) VALUES ($key, $kind, $value) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
-        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _upsertKind = _upsert.Parameters.Add("$kind", SqliteType.Integer);
-        // No declared type for the value: each write binds it by what it holds (integer, real or text).
-        _upsertValue = _upsert.Parameters.AddWithValue("$value", 0L);
-        _upsertKey.Value = string.Empty;
-        _upsertKind.Value = 0L;
-        _upsert.Prepare();
-
-        _delete = connection.CreateCommand();
-        _delete.CommandText = $"DELETE FROM {Table} WHERE key = $key;";
-        _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
-        _deleteKey.Value = string.Empty;
-        _delete.Prepare();
-
-        _deleteAll = connection.CreateCommand();
-        _deleteAll.CommandText = $"DELETE FROM {Table};";
-        _deleteAll.Prepare();
-    }
-
     private string? MoveAside(out string error)
     {
         error = string.Empty;
@@ -478,11 +446,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     private void CloseCommands()
     {
-        _upsert?.Dispose();
-        _delete?.Dispose();
-        _deleteAll?.Dispose();
-        _upsert = _delete = _deleteAll = null;
-        _upsertKey = _upsertKind = _upsertValue = _deleteKey = null;
+        _statements?.Dispose();
+        _statements = null;
     }
 
     private void CloseConnection()

@@ -1,4 +1,5 @@
 using FactoryMatch.Engine.Services;
+using Microsoft.Data.Sqlite;
 
 namespace FactoryMatch.Engine.Tests.Services;
 
@@ -133,6 +134,34 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         using SqliteKeyValueStore reopened = Open();
         Assert.Equal(599, reopened.GetInt("k49"));
         Assert.Equal(550, reopened.GetInt("k0"));
+    }
+
+    [Fact]
+    public void A_write_refused_while_another_connection_holds_the_lock_is_kept_and_saved_with_the_next_write()
+    {
+        using (SqliteKeyValueStore store = Open())
+        {
+            store.SetInt("Level", 1);
+            using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+            {
+                other.Open();
+                using SqliteTransaction hold = other.BeginTransaction(deferred: false);
+                store.SetInt("Level", 2);
+                store.SetFloat("Money", 30f);
+                Assert.Equal(2, store.GetInt("Level"));
+                Assert.Contains("\"Level\"", Assert.Single(_log.Errors), StringComparison.Ordinal);
+                hold.Rollback();
+            }
+
+            store.SetInt("metals", 5);
+            Assert.Contains(_log.Infos, line => line.Contains("works again", StringComparison.Ordinal));
+        }
+
+        using SqliteKeyValueStore reopened = Open();
+        Assert.Equal(2, reopened.GetInt("Level"));
+        Assert.Equal(30f, reopened.GetFloat("Money"));
+        Assert.Equal(5, reopened.GetInt("metals"));
+        Assert.Single(_log.Errors);
     }
 
     public static TheoryData<string> BrokenFiles => new() { "garbage", "damaged pages" };

@@ -56,7 +56,7 @@ internal static class BoardMotion
             t += owner.Time.DeltaTime;
             float u = seconds <= 0f ? 1f : Math.Clamp(t / seconds, 0f, 1f);
             float e = ease(u);
-            Vector3 v = from + (to - from) * e;
+            Vector3 v = u >= 1f ? to : from + (to - from) * e;
             if (isScale)
             {
                 target.LocalScale = v;

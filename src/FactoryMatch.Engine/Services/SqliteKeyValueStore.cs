@@ -147,6 +147,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
 
         RetryUnsaved();
+        if (_unsaved.Count > 0 || _unsavedAll)
+        {
+            _log.Error($"Key-value store: {(_unsavedAll ? "clearing the store" : $"{_unsaved.Count} changed values")} could not be saved to {DatabasePath} before closing");
+        }
+
         _checkpointer?.Dispose();
         ReportCheckpointFailures();
         _checkpointer = null;

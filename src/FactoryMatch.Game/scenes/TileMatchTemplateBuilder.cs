@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using FactoryMatch.Engine.Audio;
 using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Game.Board;
@@ -25,9 +26,46 @@ public static class TileMatchTemplateBuilder
         controller.reelTemplate = BuildReel(world, controller.Transform).GameObject;
 
         GameObject effects = world.Create("Effects", controller.Transform);
-        controller.cardCollectEffect = BuildEffect(world, effects.Transform, "CardCollectEffect");
-        controller.cardClickEffect = BuildEffect(world, effects.Transform, "CardClickEffect");
+        controller.cardCollectEffect = BuildEffect(world, effects.Transform, "CardCollectEffect", 24, new Color(1f, 0.85f, 0.3f), 4f, 0.6f);
+        controller.cardClickEffect = BuildEffect(world, effects.Transform, "CardClickEffect", 8, new Color(1f, 1f, 1f, 0.9f), 2f, 0.3f);
+        controller.gameplayCamera = BuildCamera(world, controller.Transform);
+        BuildSounds(world, controller);
         return controller;
+    }
+
+    /// <summary>The orthographic camera in front of the board, framing the whole board and the holder in portrait.</summary>
+    public static Camera BuildCamera(World world, Transform parent)
+    {
+        GameObject obj = world.Create("GameplayCamera", parent);
+        // The camera looks along +z; cards nearer the viewer have a smaller z.
+        obj.Transform.LocalPosition = new Vector3(0f, TileMatchView.CentreY, -100f);
+        Camera camera = obj.AddComponent<Camera>();
+        camera.Projection = Projection.Orthographic;
+        camera.OrthographicSize = TileMatchView.Height * 0.5f;
+        camera.NearClip = 0.1f;
+        camera.FarClip = 5000f;
+        camera.BackgroundColor = new Color(0.13f, 0.16f, 0.24f);
+        return camera;
+    }
+
+    /// <summary>One sound source per feedback sound, playing the short effects in content/sounds.</summary>
+    public static void BuildSounds(World world, LumoGameController controller)
+    {
+        GameObject sounds = world.Create("Sounds", controller.Transform);
+        controller.cardClickAudio = Source(world, sounds.Transform, "click");
+        controller.cardCollectSound = Source(world, sounds.Transform, "collect");
+        controller.specialCardMovedSound = Source(world, sounds.Transform, "special_collect");
+        controller.powerUsedSound = Source(world, sounds.Transform, "power_used");
+        controller.winSound = Source(world, sounds.Transform, "win");
+        controller.failSound = Source(world, sounds.Transform, "fail");
+        controller.btnClickSound = Source(world, sounds.Transform, "button_click");
+    }
+
+    private static AudioSource Source(World world, Transform parent, string name)
+    {
+        AudioSource source = world.Create<AudioSource>(name, parent);
+        source.Clip = new AudioClip(name, "sounds/" + name + ".wav");
+        return source;
     }
 
     /// <summary>Flights start gently and arrive gently; the value is 1 at time 1, so a card ends on its slot.</summary>
@@ -54,9 +92,17 @@ public static class TileMatchTemplateBuilder
         return scroll;
     }
 
-    private static GameObject BuildEffect(World world, Transform parent, string name)
+    private static GameObject BuildEffect(World world, Transform parent, string name, int count, Color color, float speed, float lifetime)
     {
         GameObject effect = world.Create(name, parent, active: false);
+        ParticleBurst burst = effect.AddComponent<ParticleBurst>();
+        burst.BurstCount = count;
+        burst.StartColor = color;
+        burst.EndColor = color.WithAlpha(0f);
+        burst.Speed = speed;
+        burst.Lifetime = lifetime;
+        burst.Size = 0.18f;
+        burst.Gravity = new Vector3(0f, -3f, 0f);
         return effect;
     }
 }

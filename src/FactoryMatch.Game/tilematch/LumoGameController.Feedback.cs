@@ -1,4 +1,6 @@
 using System.Numerics;
+using FactoryMatch.Engine.Input;
+using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Game.Board;
 
@@ -32,10 +34,11 @@ public partial class LumoGameController
     public GameObject? winScreenTemplate;
     public GameObject? outOfSpaceScreenTemplate;
 
-    /// <summary>Width of the gameplay camera's view in world units (a sub-level slides in from this far right).</summary>
-    public float visibleWidth = 10f;
+    /// <summary>The orthographic camera that shows the board.</summary>
+    public Camera? gameplayCamera;
 
-    [NotCopied] private bool _inputEnabled = true;
+    /// <summary>The engine's pointer-event dispatcher, looked up on first use and kept.</summary>
+    [NotCopied] private PointerDispatcher? _dispatcher;
 
     /// <summary>Always true; setting it has no effect.</summary>
     public bool isSoundOn
@@ -50,14 +53,16 @@ public partial class LumoGameController
     }
 
     /// <summary>Switches all pointer input of the screen (cards and on-screen buttons) on or off.</summary>
-    public void EnableInput(bool enable)
-    {
-        _inputEnabled = enable;
-    }
+    public void EnableInput(bool enable) => Dispatcher.Enabled = enable;
 
-    public bool IsInputActive() => _inputEnabled;
+    public bool IsInputActive() => Dispatcher.Enabled;
 
-    private float VisibleWidth() => visibleWidth;
+    private PointerDispatcher Dispatcher => _dispatcher ??= World.Input.Dispatcher;
+
+    /// <summary>Width of the gameplay camera's view in world units: a new sub-level slides in from this far right.</summary>
+    private float VisibleWidth() => gameplayCamera.IsAlive()
+        ? 2f * gameplayCamera.OrthographicSize * gameplayCamera.Aspect
+        : TileMatchView.Width;
 
     /// <summary>One collect effect at each world position, removed 3 s later.</summary>
     public void DisplayCardCollectParticles(Vector3[] positions)
@@ -138,6 +143,7 @@ public partial class LumoGameController
         GameObject fx = GameObject.Instantiate(template, parent);
         fx.Transform.Position = worldPosition;
         fx.SetActive(true);
+        fx.GetComponent<ParticleBurst>()?.Play();
         GameObject.Destroy(fx, ParticleLifetimeSeconds);
     }
 }

@@ -1,18 +1,24 @@
+using FactoryMatch.Engine.Audio;
+using FactoryMatch.Engine.Scene;
+
 namespace FactoryMatch.Game.TileMatch;
 
 /// <summary>The feedback sound sources; any of them may be absent.</summary>
 public partial class LumoGameController
 {
-    public object? cardCollectSound;
-    public object? winSound;
-    public object? powerUsedSound;
-    public object? failSound;
-    public object? btnClickSound;
-    public object? cardClickAudio;
-    public object? specialCardMovedSound;
+    public AudioSource? cardCollectSound;
+    public AudioSource? winSound;
+    public AudioSource? powerUsedSound;
+    public AudioSource? failSound;
+    public AudioSource? btnClickSound;
+    public AudioSource? cardClickAudio;
+    public AudioSource? specialCardMovedSound;
 
-    private static void Play(object? source)
+    private static void Play(AudioSource? source)
     {
-        _ = source;
+        if (source.IsAlive())
+        {
+            source.Play();
+        }
     }
 }

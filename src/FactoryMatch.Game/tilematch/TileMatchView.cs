@@ -7,11 +7,11 @@ namespace FactoryMatch.Game.TileMatch;
 public static class TileMatchView
 {
     /// <summary>Visible width in world units.</summary>
-    public const float Width = 11.2f;
+    public const float Width = 12f;
 
     /// <summary>Visible height in world units (a 9 × 19.5 portrait screen).</summary>
     public const float Height = Width * 19.5f / 9f;
 
     /// <summary>Vertical centre of the view: a little below the board's centre, so the holder row fits under it.</summary>
-    public const float CentreY = -1.6f;
+    public const float CentreY = -1.2f;
 }

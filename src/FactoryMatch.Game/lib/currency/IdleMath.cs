@@ -217,23 +217,18 @@ internal static class IdleMath
         }
     }
 
-    /// <summary>
-    /// A normalised positive amount whose display form is an ordinary double: for two of these the display
-    /// form keeps the order of (exponent, mantissa), so comparing them needs no formatting.
-    /// </summary>
+    /// <summary>A normalised positive amount whose display form is an ordinary positive double (no underflow).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool IsPlainNormalised(double m, int e) => m >= 0.1d && m < 1d && e >= -290;
 
+    /// <summary>Compares the display forms: signs first, then exponents, then mantissas.</summary>
     public static int Compare(double lm, int le, double rm, int re)
     {
-        if (IsPlainNormalised(lm, le) && IsPlainNormalised(rm, re))
+        // Two plain normalised amounts two or more powers of ten apart differ by more than a factor of ten,
+        // far beyond the rounding of their display forms: the exponent decides, exactly as below.
+        if (IsPlainNormalised(lm, le) && IsPlainNormalised(rm, re) && (le - re >= 2 || re - le >= 2))
         {
-            if (le != re)
-            {
-                return le > re ? 1 : -1;
-            }
-
-            return lm.CompareTo(rm) switch { > 0 => 1, < 0 => -1, _ => 0 };
+            return le > re ? 1 : -1;
         }
 
         Format(ref lm, ref le);

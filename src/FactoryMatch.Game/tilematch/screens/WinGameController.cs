@@ -1,0 +1,190 @@
+using System.Collections;
+using System.Globalization;
+using FactoryMatch.Engine.Presentation.Overlay;
+using FactoryMatch.Engine.Scene;
+using FactoryMatch.Engine.Time;
+using FactoryMatch.Game.Factory;
+using FactoryMatch.Game.Factory.Floor;
+
+namespace FactoryMatch.Game.TileMatch;
+
+/// <summary>
+/// The win screen: the wallet, the metal stock and this win's metal reward. Taking the reward pays
+/// it into the metal stock, raises the next reward by ten per cent and returns to the factory 3 s
+/// later; watching a video returns without paying. Either choice is taken once.
+/// </summary>
+public sealed class WinGameController : Component
+{
+    public const float InputBlockSeconds = 2f;
+    public const float LeaveDelaySeconds = 3f;
+
+    private static readonly WaitForSeconds InputBlock = new(InputBlockSeconds);
+
+    public TextLabel? Moneyvalue;
+    public TextLabel? Metalvalue;
+    public TextLabel? Metaldisplay;
+
+    /// <summary>The bridge's total earnings.</summary>
+    public TextLabel? T;
+
+    /// <summary>The two icon emitters, switched on when the reward is taken.</summary>
+    public Instantiatemoney? Money;
+    public Instantiatemoney? metal;
+
+    public Button? takeRewardButton;
+    public Button? watchVideoButton;
+
+    [NotCopied]
+    public IntegrationDemo? IM;
+
+    [NotCopied]
+    public LumoGamePlay? lumo;
+
+    /// <summary>The metal reward being shown.</summary>
+    public static float addedmetalvalue;
+
+    [NotCopied]
+    private bool _chosen;
+
+    [NotCopied]
+    private bool _blockingInput;
+
+    private static LumoGameController? Controller => LumoGameController.instance;
+
+    /// <summary>Whether the player has taken the reward or asked for the video.</summary>
+    public bool HasChosen => _chosen;
+
+    public void OnButtonHomeClick()
+    {
+        if (!Choose())
+        {
+            return;
+        }
+
+        Money?.GameObject.SetActive(true);
+        metal?.GameObject.SetActive(true);
+        IntegrationDemo.Metals = MetalReward.AddTo(IntegrationDemo.Metals, addedmetalvalue);
+        metalincreasecalculation();
+        if (Moneyvalue is not null)
+        {
+            Moneyvalue.Text = MoneyText.Full(Moneycollected.Money);
+        }
+
+        Invoke(nameof(delay), LeaveDelaySeconds);
+    }
+
+    public void OnClickWatchVideo()
+    {
+        if (!Choose())
+        {
+            return;
+        }
+
+        Controller?.PlayBtnClickedSound();
+        if (Controller is not { } controller)
+        {
+            return;
+        }
+
+        controller.onRewardReceived = () =>
+        {
+            controller.onRewardReceived = null;
+            Hide();
+            controller.TriggerHomeBtnClickedFromGameCompleted();
+        };
+        controller.DisplayRewardAd();
+    }
+
+    /// <summary>Stores the next win's reward: this one × 1.1, rounded down.</summary>
+    public void metalincreasecalculation() => World.Store.SetInt(MetalReward.Key, MetalReward.Next(addedmetalvalue));
+
+    public void delay()
+    {
+        LumoGameController? controller = Controller;
+        controller?.PlayBtnClickedSound();
+        Hide();
+        controller?.TriggerHomeBtnClickedFromGameCompleted();
+    }
+
+    public void Hide() => GameObject.Destroy(GameObject);
+
+    protected override void OnEnable()
+    {
+        lumo = World.FindObjectOfType<LumoGamePlay>();
+        lumo?.SetBackButtonVisible(false);
+
+        IM = World.FindWithTag(IntegrationDemo.Tag)?.GetComponent<IntegrationDemo>();
+        IM?.LumogameMoney?.SetActive(false);
+
+        if (Moneyvalue is not null)
+        {
+            Moneyvalue.Text = MoneyText.Full(Moneycollected.Money);
+        }
+
+        ShowMetal();
+        if (T is not null)
+        {
+            T.Text = MoneyText.Full(IntegrationDemo.totalearnings);
+        }
+
+        addedmetalvalue = MetalReward.Get(World.Store);
+        if (Metaldisplay is not null)
+        {
+            Metaldisplay.Text = ((int)addedmetalvalue).ToString(CultureInfo.InvariantCulture);
+        }
+
+        StartRoutine(BlockInput());
+    }
+
+    protected override void Update() => ShowMetal();
+
+    private void ShowMetal()
+    {
+        if (Metalvalue is not null)
+        {
+            Metalvalue.Text = IntegrationDemo.Metals.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>The first choice wins; later presses (a double tap, the other button) do nothing.</summary>
+    private bool Choose()
+    {
+        if (_chosen)
+        {
+            return false;
+        }
+
+        _chosen = true;
+        if (takeRewardButton is not null)
+        {
+            takeRewardButton.Interactable = false;
+        }
+
+        if (watchVideoButton is not null)
+        {
+            watchVideoButton.Interactable = false;
+        }
+
+        return true;
+    }
+
+    protected override void OnDisable() => ReleaseInput();
+
+    private IEnumerator BlockInput()
+    {
+        _blockingInput = true;
+        Controller?.EnableInput(false);
+        yield return InputBlock;
+        ReleaseInput();
+    }
+
+    /// <summary>Gives input back if this screen still holds it off (also when it goes away early).</summary>
+    private void ReleaseInput()
+    {
+        if (_blockingInput)
+        {
+            _blockingInput = false;
+            Controller?.EnableInput(true);
+        }
+    }
+}

@@ -115,7 +115,7 @@ public sealed class LumoGameTutorial : Component
         }
 
         UnlockAll();
-        GameObject.Destroy(this);
+        World.Destroy(this);
     }
 
     protected override void Start()
@@ -170,7 +170,7 @@ public sealed class LumoGameTutorial : Component
         LumoGameController? c = lumoGameController;
         if (c?.gameCompleteData is not { } data || data.uniqueLevelId != TutorialLevelId || c.gameLogic is not { } logic)
         {
-            GameObject.Destroy(this);
+            World.Destroy(this);
             return;
         }
 
@@ -221,7 +221,7 @@ public sealed class LumoGameTutorial : Component
     private Vector2 CanvasPointOf(Vector3 world)
     {
         LumoGameController? c = lumoGameController;
-        Camera? camera = c?.gameplayCamera;
+        Camera? camera = c?.GameObject.GetComponentInChildren<Camera>(includeInactive: true);
         Canvas? canvas = c?.uiCanvas is { } t ? Canvas.RootOf(t.GameObject) : null;
         if (camera is null || canvas is null)
         {

@@ -1,0 +1,34 @@
+using FactoryMatch.Engine.Presentation.Overlay;
+using FactoryMatch.Engine.Scene;
+
+namespace FactoryMatch.Game.Factory;
+
+/// <summary>The wallet labels of the factory overlay and of the tile-match overlay, redrawn every frame.</summary>
+public sealed class Canvaselements : Component
+{
+    public TextLabel? money;
+    public TextLabel? moneylumo;
+
+    /// <summary>The wallet as of this frame.</summary>
+    [NotCopied]
+    public float totalmon;
+
+    protected override void Awake() => Refresh();
+
+    protected override void Update() => Refresh();
+
+    private void Refresh()
+    {
+        totalmon = Moneycollected.Money;
+        string text = MoneyText.Full(totalmon);
+        if (money is not null)
+        {
+            money.Text = text;
+        }
+
+        if (moneylumo is not null)
+        {
+            moneylumo.Text = text;
+        }
+    }
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using FactoryMatch.Engine.Presentation;
+using FactoryMatch.Engine.Presentation.Overlay;
+using FactoryMatch.Engine.Scene;
+using FactoryMatch.Game.Board;
+using FactoryMatch.Game.Factory;
+using FactoryMatch.Game.TileMatch;
+using static FactoryMatch.Game.Scenes.UiKit;
+
+namespace FactoryMatch.Game.Scenes;
+
+/// <summary>
+/// Builds the factory scene: the wallet first, the analytics entry point, the factory overlay with
+/// the wallet and metal labels and the tile-match button, the tile-match overlay with its wallet
+/// panel and the HUD's parent, and the bridge on the object tagged "Demo" with its templates
+/// (kept under an inactive holder, so that only their copies ever run).
+/// </summary>
+public static class FactorySceneBuilder
+{
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>What the scene's callers and tests reach for.</summary>
+    public sealed record FactoryScene(
+        IntegrationDemo Bridge,
+        Button TileMatchButton,
+        TextLabel MoneyLabel,
+        TextLabel MetalLabel,
+        TextLabel LevelLabel,
+        Camera Camera);
+
+    /// <summary>The whole scene, with the level and face tables of <paramref name="contentFolder"/>.</summary>
+    public static FactoryScene Build(World world, string? contentFolder)
+    {
+        LevelsScriptableWrapper levels = contentFolder is null ? new LevelsScriptableWrapper([]) : LevelTableLoader.LoadFromContent(contentFolder, world.Log);
+        SpriteScriptableWrapper faces = contentFolder is null ? new SpriteScriptableWrapper() : FaceTableLoader.LoadFromContent(contentFolder, world.Log);
+        return Build(world, levels, faces);
+    }
+
+    public static FactoryScene Build(World world, LevelsScriptableWrapper levels, SpriteScriptableWrapper faces)
+    {
+        world.Create<Moneycollected>("Wallet");
+        world.Create<QuillSDK>("Analytics");
+
+        GameObject cameraObj = world.Create("FactoryCamera");
+        cameraObj.Transform.Position = new Vector3(0f, 0f, -10f);
+        Camera camera = cameraObj.AddComponent<Camera>();
+        camera.Projection = Projection.Orthographic;
+        camera.OrthographicSize = 10f;
+        camera.BackgroundColor = Color.FromBytes(0x4A, 0x5C, 0xA8);
+
+        GameObject templates = world.Create("Templates", active: false);
+
+        // Factory overlay.
+        GameObject factoryCanvasObj = world.Create("FactoryCanvas");
+        factoryCanvasObj.AddComponent<Canvas>();
+        RectTransform main = Stretch(world, "MainCanvas", factoryCanvasObj.Transform);
+        (TextLabel moneyLabel, TextLabel metalLabel) = BuildCounters(world, main.Transform, tagIcons: true);
+        (Button play, TextLabel levelLabel) = BuildTileMatchCard(world, main.Transform);
+
+        // Tile-match overlay: its wallet panel and the HUD's parent; drawn over the factory's.
+        GameObject tileCanvasObj = world.Create("TileMatchCanvas");
+        Canvas tileCanvas = tileCanvasObj.AddComponent<Canvas>();
+        tileCanvas.SortingOrder = 1;
+        tileCanvas.Enabled = false;
+        RectTransform hudParent = Stretch(world, "HUDParent", tileCanvasObj.Transform);
+        RectTransform lumoMoney = Pill(world, "LumogameMoney", tileCanvasObj.Transform, new Vector2(1f, 1f), new Vector2(-200f, -385f), new Vector2(330f, 96f), IndigoDark.WithAlpha(0.85f));
+        Image(world, "Coin", lumoMoney.Transform, new Vector2(0f, 0.5f), new Vector2(48f, 0f), new Vector2(80f), Color.White, "coin");
+        TextLabel moneyLumo = Label(world, "Money", lumoMoney.Transform, Centre, new Vector2(35f, 0f), new Vector2(230f, 90f), "0", 54f, Color.White);
+        lumoMoney.GameObject.SetActive(false);
+
+        Canvaselements wallet = world.Create<Canvaselements>("WalletLabels");
+        wallet.money = moneyLabel;
+        wallet.moneylumo = moneyLumo;
+
+        // The tile-match game and HUD templates with their screens.
+        LumoGameController game = LumoGamePlayWorldBuilder.BuildController(world, faces, templates.Transform);
+        game.levelDatas = levels;
+        game.GameObject.Name = "LumoGame";
+        game.AddComponent<LumoGameTutorial>();
+        GameObject gameCameraObj = world.Create("GameplayCamera", game.Transform);
+        gameCameraObj.Transform.LocalPosition = new Vector3(0f, -1f, -20f);
+        Camera gameCamera = gameCameraObj.AddComponent<Camera>();
+        gameCamera.Projection = Projection.Orthographic;
+        gameCamera.OrthographicSize = 12f;
+        gameCamera.Depth = 1f;
+        gameCamera.BackgroundColor = Color.FromBytes(0x5B, 0x8D, 0xD6);
+
+        GameObject hudHolder = world.Create("HudTemplates", templates.Transform);
+        hudHolder.AddComponent<RectTransform>().Stretch();
+        LumoGamePlayUI hud = TileMatchHudBuilder.Build(world, hudHolder.Transform);
+        game.winScreenTemplate = TileMatchScreensBuilder.BuildWinScreen(world, hudHolder.Transform).GameObject;
+        game.outOfSpaceScreenTemplate = TileMatchScreensBuilder.BuildOutOfSpaceScreen(world, hudHolder.Transform).GameObject;
+        game.powerPopups = TileMatchScreensBuilder.BuildPowerPopups(world, hudHolder.Transform);
+
+        // The bridge.
+        GameObject demo = world.Create("IntegrationDemo", active: false);
+        demo.Tag = IntegrationDemo.Tag;
+        IntegrationDemo bridge = demo.AddComponent<IntegrationDemo>();
+        bridge.lumoGameTemplate = game.GameObject;
+        bridge.lumoGameUITemplate = hud.GameObject;
+        bridge.lumogameuiparent = hudParent.Transform;
+        bridge.maincanvas = main.GameObject;
+        bridge.canvaslumogame = tileCanvas;
+        bridge.LumogameMoney = lumoMoney.GameObject;
+        bridge.Metalsno = metalLabel;
+        bridge.LevelNo = levelLabel;
+        play.OnClick.AddListener(bridge.startlumogame);
+        demo.SetActive(true);
+
+        return new FactoryScene(bridge, play, moneyLabel, metalLabel, levelLabel, camera);
+    }
+
+    /// <summary>The wallet and metal counters at the top of the factory overlay.</summary>
+    private static (TextLabel Money, TextLabel Metal) BuildCounters(World world, Transform parent, bool tagIcons)
+    {
+        RectTransform money = Pill(world, "MoneyCounter", parent, Top, new Vector2(-250f, -130f), new Vector2(440f, 120f), IndigoDark.WithAlpha(0.85f));
+        Image coin = Image(world, "Coin", money.Transform, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(104f), Color.White, "coin");
+        TextLabel moneyText = Label(world, "Money", money.Transform, Centre, new Vector2(45f, 0f), new Vector2(320f, 110f), "0", 66f, Color.White);
+
+        RectTransform metal = Pill(world, "MetalCounter", parent, Top, new Vector2(250f, -130f), new Vector2(440f, 120f), IndigoDark.WithAlpha(0.85f));
+        Image ingot = Image(world, "Metal", metal.Transform, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(104f), Color.White, "metal");
+        TextLabel metalText = Label(world, "Metal", metal.Transform, Centre, new Vector2(45f, 0f), new Vector2(320f, 110f), "100", 66f, Color.White);
+        if (tagIcons)
+        {
+            coin.GameObject.Tag = Factory.Floor.MoneyMove.Tag;
+            ingot.GameObject.Tag = Factory.Floor.MetalMove.Tag;
+        }
+
+        return (moneyText, metalText);
+    }
+
+    /// <summary>The card that leads into the tile-match mode, with the next level's number.</summary>
+    private static (Button Play, TextLabel Level) BuildTileMatchCard(World world, Transform parent)
+    {
+        Label(world, "Title", parent, Top, new Vector2(0f, -420f), new Vector2(1000f, 140f), "Car Factory", 110f, Color.White);
+        Label(world, "Subtitle", parent, Top, new Vector2(0f, -540f), new Vector2(1000f, 80f), "Match tiles to earn metal for the line", 48f, Cream.WithAlpha(0.85f));
+
+        Panel(world, "CardShadow", parent, Centre, new Vector2(0f, -40f), new Vector2(820f, 900f), IndigoDark.WithAlpha(0.7f), 80f);
+        RectTransform card = Panel(world, "TileMatchCard", parent, Centre, new Vector2(0f, -20f), new Vector2(820f, 900f), Cream, 80f);
+        Image(world, "Glow", card.Transform, Top, new Vector2(0f, -250f), new Vector2(420f), Gold.WithAlpha(0.5f), "glow");
+        Image(world, "Disc", card.Transform, Top, new Vector2(0f, -250f), new Vector2(260f), Teal, "circle");
+        Image(world, "Icon", card.Transform, Top, new Vector2(0f, -250f), new Vector2(170f), Color.White, "metal");
+        Label(world, "Caption", card.Transform, Top, new Vector2(-60f, -480f), new Vector2(300f, 110f), "Level", 84f, Ink);
+        TextLabel level = Label(world, "LevelNumber", card.Transform, Top, new Vector2(120f, -480f), new Vector2(200f, 110f), "1", 96f, Ink, Engine.Presentation.TextAlignment.Left);
+        Button play = PillButton(world, "TileMatchButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(560f, 180f), Green, GreenDark, "PLAY", 96f);
+        return (play, level);
+    }
+}

@@ -74,17 +74,9 @@ public static class FactorySceneBuilder
         wallet.moneylumo = moneyLumo;
 
         // The tile-match game and HUD templates with their screens.
-        LumoGameController game = LumoGamePlayWorldBuilder.BuildController(world, faces, templates.Transform);
-        game.levelDatas = levels;
+        LumoGameController game = TileMatchTemplateBuilder.Build(world, faces, levels, templates.Transform);
         game.GameObject.Name = "LumoGame";
         game.AddComponent<LumoGameTutorial>();
-        GameObject gameCameraObj = world.Create("GameplayCamera", game.Transform);
-        gameCameraObj.Transform.LocalPosition = new Vector3(0f, -1f, -20f);
-        Camera gameCamera = gameCameraObj.AddComponent<Camera>();
-        gameCamera.Projection = Projection.Orthographic;
-        gameCamera.OrthographicSize = 12f;
-        gameCamera.Depth = 1f;
-        gameCamera.BackgroundColor = Color.FromBytes(0x5B, 0x8D, 0xD6);
 
         GameObject hudHolder = world.Create("HudTemplates", templates.Transform);
         hudHolder.AddComponent<RectTransform>().Stretch();

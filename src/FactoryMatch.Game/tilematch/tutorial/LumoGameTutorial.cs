@@ -221,7 +221,7 @@ public sealed class LumoGameTutorial : Component
     private Vector2 CanvasPointOf(Vector3 world)
     {
         LumoGameController? c = lumoGameController;
-        Camera? camera = c?.GameObject.GetComponentInChildren<Camera>(includeInactive: true);
+        Camera? camera = c?.gameplayCamera;
         Canvas? canvas = c?.uiCanvas is { } t ? Canvas.RootOf(t.GameObject) : null;
         if (camera is null || canvas is null)
         {

@@ -1,4 +1,5 @@
 using FactoryMatch.Engine.Scene;
+using FactoryMatch.Engine.Tweens;
 
 namespace FactoryMatch.Game.Board;
 
@@ -45,7 +46,7 @@ public partial class LumoGameLogic
         {
             if (holderCard.holder is not null)
             {
-                BoardMotion.MoveLocalTo(gameplay, holderCard.GetRT(), holderCard.holder.positionForGamePlayParent, BoosterMoveSeconds);
+                holderCard.GetRT().TweenLocalMove(holderCard.holder.positionForGamePlayParent, BoosterMoveSeconds);
             }
         }
     }
@@ -110,6 +111,6 @@ public partial class LumoGameLogic
             SortCardsInAllLayers();
         }
 
-        BoardMotion.MoveLocalTo(gameplay, rt, cell.GetPositionWithZ(), BoosterMoveSeconds, onArrived);
+        rt.TweenLocalMove(cell.GetPositionWithZ(), BoosterMoveSeconds).OnComplete(onArrived);
     }
 }

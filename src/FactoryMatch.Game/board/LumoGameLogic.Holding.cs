@@ -1,5 +1,6 @@
 using System.Numerics;
 using FactoryMatch.Engine.Scene;
+using FactoryMatch.Engine.Tweens;
 using FactoryMatch.Game.TileMatch;
 using static FactoryMatch.Game.TileMatch.GameCompleteData;
 
@@ -35,7 +36,7 @@ public partial class LumoGameLogic
         cardClickedOrder.Add(card);
         gameplay.TriggerCardClicked(card);
         card.button.interactable = false;
-        BoardMotion.ScaleTo(gameplay, card.imageParent, Vector3.One, PickScaleSeconds);
+        card.imageParent.TweenScale(Vector3.One, PickScaleSeconds);
         MoveCardToHolder(result);
         UpdateCardViewBasedOnBlockStatusWithAnimation();
         if (IsGameOver || IsLevelPassed)
@@ -135,11 +136,19 @@ public partial class LumoGameLogic
         {
             if (merged.IsAlive())
             {
-                BoardMotion.Pop(gameplay, merged.imageParent, MergePopScale, MergePopSeconds);
+                Pop(merged.imageParent);
             }
         }
 
         gameplay.Invoke(() => Merge(result, special), MergePopSeconds);
+    }
+
+    /// <summary>The merge pop: the picture jumps to 1.3 times its scale and eases back.</summary>
+    private static void Pop(Transform imageParent)
+    {
+        Vector3 s = imageParent.LocalScale;
+        imageParent.LocalScale = s * MergePopScale;
+        imageParent.TweenScale(s, MergePopSeconds).SetEase(Ease.InOutBack);
     }
 
     private void Merge(Result result, bool special)
@@ -165,7 +174,7 @@ public partial class LumoGameLogic
 
             card.imageParent.LocalScale = Vector3.One;
             GameObject cardObject = card.GameObject;
-            BoardMotion.ScaleTo(gameplay, card.imageParent, Vector3.Zero, MergeShrinkSeconds, () => cardObject.SetActive(false));
+            card.imageParent.TweenScale(Vector3.Zero, MergeShrinkSeconds).OnComplete(() => cardObject.SetActive(false));
         }
 
         CardView[] cards = merged.ToArray();

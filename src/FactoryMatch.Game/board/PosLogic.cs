@@ -1,5 +1,6 @@
 using System.Numerics;
 using FactoryMatch.Engine.Scene;
+using FactoryMatch.Engine.Tweens;
 using FactoryMatch.Game.TileMatch;
 
 namespace FactoryMatch.Game.Board;
@@ -51,7 +52,7 @@ public sealed class PosLogic
     {
         LumoGameController controller = _logic.gameplay;
         float dt = controller.Time.DeltaTime;
-        KeyframeCurve? curve = controller.movementCurve;
+        EaseCurve? curve = controller.movementCurve;
         float maxStep = dt * distancePerSecSpeed * 0.5f;
 
         for (int i = 0; i < cardsForHolderPosition.Count; i++)

@@ -3,6 +3,7 @@ using System.Numerics;
 using FactoryMatch.Engine.Audio;
 using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Scene;
+using FactoryMatch.Engine.Tweens;
 using FactoryMatch.Game.Board;
 using FactoryMatch.Game.TileMatch;
 
@@ -69,7 +70,7 @@ public static class TileMatchTemplateBuilder
     }
 
     /// <summary>Flights start gently and arrive gently; the value is 1 at time 1, so a card ends on its slot.</summary>
-    public static KeyframeCurve MovementCurve() => KeyframeCurve.EaseInOut(0f, 0f, 1f, 1f);
+    public static EaseCurve MovementCurve() => EaseCurve.EaseInOut(0f, 0f, 1f, 1f);
 
     /// <summary>The reel: a window one card picture high with five picture cells stacked downward.</summary>
     public static ReelScroll BuildReel(World world, Transform parent)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FactoryMatch.Engine.Scene;
+using FactoryMatch.Engine.Tweens;
 using FactoryMatch.Game.Board;
 
 namespace FactoryMatch.Game.TileMatch;
@@ -24,6 +25,6 @@ public sealed class FadeEffect : SpecialCardEffectBase
     {
         cardView.mainImage.Color = cardView.mainImage.Color.WithAlpha(1f);
         Transform face = cardView.mainImage.Transform;
-        BoardMotion.ScaleTo(cardView, face, Vector3.One, GrowSeconds, ease: BoardMotion.OutBack);
+        face.TweenScale(Vector3.One, GrowSeconds).SetEase(Ease.OutBack);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using FactoryMatch.Engine.Input;
 using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Scene;
+using FactoryMatch.Engine.Tweens;
 using FactoryMatch.Game.Board;
 
 namespace FactoryMatch.Game.TileMatch;
@@ -23,7 +24,7 @@ public partial class LumoGameController
     public Transform? uiCanvas;
 
     /// <summary>Easing of card flights into the holder, from normalised time to progress.</summary>
-    public KeyframeCurve? movementCurve;
+    public EaseCurve? movementCurve;
 
     public GameObject? cardCollectEffect;
     public GameObject? cardClickEffect;
@@ -118,7 +119,7 @@ public partial class LumoGameController
             {
                 if (copy.IsAlive())
                 {
-                    BoardMotion.MoveLocalTo(this, copy.Transform, to, SpecialIconFlightSeconds, () => GameObject.Destroy(copy, SpecialIconLingerSeconds));
+                    copy.Transform.TweenLocalMove(to, SpecialIconFlightSeconds).OnComplete(() => GameObject.Destroy(copy, SpecialIconLingerSeconds));
                 }
             }, 0.1f * i);
         }

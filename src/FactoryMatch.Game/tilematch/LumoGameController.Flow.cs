@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Engine.Time;
+using FactoryMatch.Engine.Tweens;
 using FactoryMatch.Game.Board;
 using static FactoryMatch.Game.Board.LumoGameLogic;
 
@@ -289,7 +290,7 @@ public partial class LumoGameController
                             continue;
                         }
 
-                        BoardMotion.MoveLocalTo(this, card.GetRT(), node.GetPositionWithZ(), FallMoveSeconds, card.UpdateCardBlockTintWithAnimation);
+                        card.GetRT().TweenLocalMove(node.GetPositionWithZ(), FallMoveSeconds).OnComplete(card.UpdateCardBlockTintWithAnimation);
                         moved = true;
                     }
                 }
@@ -341,7 +342,7 @@ public partial class LumoGameController
         Transform root = logic.allLevelsParent!;
         Vector3 home = root.LocalPosition;
         root.LocalPosition = new Vector3(VisibleWidth(), home.Y, home.Z);
-        BoardMotion.MoveLocalTo(this, root, home, SlideInSeconds, () =>
+        root.TweenLocalMove(home, SlideInSeconds).OnComplete(() =>
         {
             Hud?.UpdateLevelText(data);
             DisplaySlotMachineEffect();

@@ -1,6 +1,6 @@
-using System.Collections;
 using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Scene;
+using FactoryMatch.Engine.Tweens;
 using FactoryMatch.Game.Board;
 using MyLib.UtilityCollection;
 
@@ -72,10 +72,15 @@ public sealed class SlotMachineEffect : SpecialCardEffectBase
 
     public override void DisplayCardEffect()
     {
-        if (cardView.IsAlive() && cardView.IsActiveAndEnabled)
+        if (!cardView.IsAlive())
         {
-            cardView.StartRoutine(Roll());
+            return;
         }
+
+        cardView.World.Tweens.Value(this, 0f, 1f, RollSeconds, static (effect, value) => effect.RollTo(value))
+            .SetEase(Ease.OutCubic)
+            .SetLink(cardView)
+            .OnComplete(this, static effect => effect.ReleaseReources());
     }
 
     public override void ReleaseReources()
@@ -98,22 +103,13 @@ public sealed class SlotMachineEffect : SpecialCardEffectBase
     /// <summary>The controller that owns the card (its ancestor), else the shared instance.</summary>
     private LumoGameController? Controller => cardView.GameObject.GetComponentInParent<LumoGameController>() ?? LumoGameController.instance;
 
-    private IEnumerator Roll()
+    /// <summary>One step of the roll: the face stays hidden and the reel moves toward its top end.</summary>
+    private void RollTo(float value)
     {
-        float t = 0f;
-        while (t < RollSeconds)
+        cardView.mainImage.Visible = false;
+        if (scrollRect.IsAlive())
         {
-            yield return null;
-            t += cardView.Time.DeltaTime;
-            float u = Math.Clamp(t / RollSeconds, 0f, 1f);
-            float value = 1f - (1f - u) * (1f - u) * (1f - u);
-            cardView.mainImage.Visible = false;
-            if (scrollRect.IsAlive())
-            {
-                scrollRect.verticalNormalizedPosition = value;
-            }
+            scrollRect.verticalNormalizedPosition = value;
         }
-
-        ReleaseReources();
     }
 }

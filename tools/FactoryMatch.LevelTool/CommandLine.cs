@@ -1,5 +1,6 @@
 using FactoryMatch.LevelTool.Faces;
 using FactoryMatch.LevelTool.Generation;
+using FactoryMatch.LevelTool.Validation;
 
 namespace FactoryMatch.LevelTool;
 
@@ -43,6 +44,8 @@ public static class CommandLine
                 return FacesCommand.Run(content, output, options.Get("sheet"));
             case "generate":
                 return GenerateCommand.Run(content, options.GetInt("seed", GenerateCommand.DefaultSeed), output);
+            case "validate":
+                return ValidateCommand.Run(content, output);
             case "preview":
                 return PreviewCommand.Run(content, options, output);
             default:

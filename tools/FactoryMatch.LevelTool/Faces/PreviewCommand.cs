@@ -19,7 +19,7 @@ public static class PreviewCommand
         string outBase = options.Get("out") ?? Path.Combine(Path.GetTempPath(), $"level_{level:000}");
         foreach (var (path, i) in table.Levels[level - 1].MiniLevel.Select((p, i) => (p, i)))
         {
-            var map = TiledMapReader.Read(File.ReadAllText(Path.Combine(levels, path)), out var problems);
+            var map = MapFileReader.Read(File.ReadAllText(Path.Combine(levels, path)), out var problems);
             if (map == null)
             {
                 output.WriteLine($"{path}: {string.Join("; ", problems)}");

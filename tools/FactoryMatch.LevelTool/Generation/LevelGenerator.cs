@@ -95,15 +95,15 @@ public static class LevelGenerator
         var ids = Enumerable.Repeat(1, slots.Count).ToArray();
         var free = Enumerable.Range(0, slots.Count).ToList();
         Shapes.Shuffle(rng, free);
-        var classCards = new List<int>();
+        var firstOfClass = new List<int>();
         foreach (int cls in plan.SpecificClasses)
         {
+            firstOfClass.Add(free[0]);
             int size = slots.Count >= 60 && rng.Range(0, 2) == 0 ? 6 : 3;
             foreach (int i in free.Take(size).ToList())
             {
                 ids[i] = cls;
                 free.Remove(i);
-                classCards.Add(i);
             }
         }
 
@@ -113,10 +113,7 @@ public static class LevelGenerator
             var visible = Enumerable.Range(0, slots.Count).Where(i => slots[i].Level >= top - 1).ToList();
             Shapes.Shuffle(rng, visible);
             var flagged = visible.Take(3 + rng.Range(0, 4)).ToList();
-            if (classCards.Count > 0)
-            {
-                flagged.Add(classCards[rng.Range(0, classCards.Count)]);
-            }
+            flagged.AddRange(firstOfClass);
 
             foreach (int i in flagged.Distinct())
             {

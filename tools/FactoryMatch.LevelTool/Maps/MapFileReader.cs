@@ -8,7 +8,7 @@ namespace FactoryMatch.LevelTool.Maps;
 /// layers with unique ids, names "Layer 0", "Layer 1", … and plain integer data) and that every cell
 /// holds a known map id. Returns the map, or null when it cannot be read; problems are listed either way.
 /// </summary>
-public static class TiledMapReader
+public static class MapFileReader
 {
     public const int MaxMapId = 12;
 

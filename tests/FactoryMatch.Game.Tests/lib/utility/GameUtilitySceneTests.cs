@@ -1,5 +1,7 @@
 using System.Numerics;
 using FactoryMatch.Engine.Hosting;
+using FactoryMatch.Engine.Presentation;
+using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Engine.Services;
 using MyLib.UtilityCollection;
@@ -145,5 +147,52 @@ public class GameUtilitySceneTests
         Assert.Equal("{\"Items\":[{\"id\":1,\"name\":\"a\"},{\"id\":2,\"name\":\"b\"}]}", json);
         Assert.Equal([1, 2], back!.Select(i => i.id));
         Assert.Equal(["a", "b"], list!.Select(i => i.name));
+    }
+
+    [Fact]
+    public void Overlay_helpers_set_alpha_and_anchored_positions()
+    {
+        Image image = _host.World.Create<Image>("image");
+        image.Color = new Color(0.2f, 0.4f, 0.6f, 1f);
+        RectTransform rt = _host.World.Create<RectTransform>("rt");
+
+        image.SetAlpha(0.25f);
+        rt.SetAnchoredPosition(new Vector2(1f, 2f));
+        rt.SetXAnchoredPosition(5f);
+        rt.SetYAnchoredPosition(7f);
+
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.25f), image.Color);
+        Assert.Equal(new Vector2(5f, 7f), rt.AnchoredPosition);
+    }
+
+    [Fact]
+    public void The_snap_position_is_the_negated_sum_of_view_and_child_positions()
+    {
+        ScrollArea scroll = _host.World.Create<ScrollArea>("scroll");
+        scroll.AddComponent<RectTransform>().AnchoredPosition = new Vector2(10f, 20f);
+        RectTransform child = _host.World.Create<RectTransform>("child", scroll.Transform);
+        child.AnchoredPosition = new Vector2(1f, -300f);
+
+        Assert.Equal(new Vector2(-11f, 280f), scroll.GetSnapToPositionToBringChildIntoView(child));
+    }
+
+    [Fact]
+    public void Text_width_sums_known_glyphs_and_scales_by_size_and_world_scale()
+    {
+        WorldText label = _host.World.Create<WorldText>("label");
+        label.FontSize = 2f;
+        label.Transform.LocalScale = new Vector3(3f, 1f, 1f);
+
+        float width = label.GetTextWidth("ab?", c => c == '?' ? null : 5f);
+
+        Assert.Equal(10f * 2f * 3f * 0.1f, width, 5);
+    }
+
+    [Theory]
+    [InlineData(2436f, 2436f, false)]
+    [InlineData(2436f, 2346f, true)]
+    public void A_notch_shows_as_a_safe_area_shorter_than_the_screen(float screen, float safe, bool notch)
+    {
+        Assert.Equal(notch, GameUtility.IsNotch(screen, safe));
     }
 }

@@ -7,6 +7,7 @@ using FactoryMatch.Engine.Services;
 using FactoryMatch.Engine.Time;
 using FactoryMatch.Game.Board;
 using FactoryMatch.Game.Factory;
+using MyLib.UtilityCollection;
 
 namespace FactoryMatch.Game.TileMatch;
 
@@ -273,10 +274,7 @@ public sealed class LumoGamePlay : Component, IGameplayHud
         return true;
     }
 
-    private void ClickPop(Transform target)
-    {
-        // Placeholder until the effect helpers are wired in.
-    }
+    private static void ClickPop(Transform target) => EffectsUtil.ButtonClickEffect(target, null, ClickPopSeconds);
 
     /// <summary>Sets a bar's place at once, stopping its slide.</summary>
     private void Place(ref RoutineHandle slide, RectTransform? rect, Vector2 anchored)

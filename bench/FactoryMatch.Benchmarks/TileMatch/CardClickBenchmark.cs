@@ -1,0 +1,40 @@
+using BenchmarkDotNet.Attributes;
+using FactoryMatch.Game.Board;
+
+namespace FactoryMatch.Benchmarks.TileMatch;
+
+/// <summary>
+/// A card click on the 300-card board: the holder bookkeeping, the block update of every board card,
+/// the flight set-up and its timers. Each invocation clicks six free cards of distinct faces on a
+/// fresh board (no merge, no full holder), so the figure is the cost of one click.
+/// </summary>
+[MemoryDiagnoser]
+public class CardClickBenchmark
+{
+    private const int ClicksPerInvocation = 6;
+    private PlayBoard _board = null!;
+    private List<CardView> _picks = null!;
+
+    [IterationSetup]
+    public void NewBoard()
+    {
+        _board = new PlayBoard();
+        _picks = _board.FreeCardsOfDistinctFaces(ClicksPerInvocation);
+        if (_picks.Count < ClicksPerInvocation)
+        {
+            throw new InvalidOperationException("The bench board has too few free cards of distinct faces.");
+        }
+    }
+
+    [Benchmark(OperationsPerInvoke = ClicksPerInvocation)]
+    public int Click()
+    {
+        LumoGameLogic board = _board.Board;
+        foreach (CardView card in _picks)
+        {
+            board.OnCardClicked(card);
+        }
+
+        return board.mergeholderList.Count;
+    }
+}

@@ -16,6 +16,9 @@ public static class CardTemplateBuilder
 {
     public static readonly Vector2 PictureSize = new(1.254f, 1.444f);
 
+    /// <summary>The tile without an icon: what a card shows until the deal gives it a face.</summary>
+    public static readonly Sprite BlankFace = new("card_blank", "faces/card_blank.png", PictureSize, Vector2.Zero);
+
     /// <summary>The tint drawn over a covered card (shown at alpha 0.3).</summary>
     public static readonly Color BlockTint = new(0.08f, 0.08f, 0.12f, CardView.BlockTintAlpha);
 
@@ -28,7 +31,7 @@ public static class CardTemplateBuilder
         GameObject imageParent = world.Create("imageParent", root.Transform);
         imageParent.Transform.LocalPosition = new Vector3(centre, 0f);
 
-        SpriteRenderer main = CreatePicture(world, "mainImage", imageParent.Transform, face ?? new Sprite("card", string.Empty, PictureSize, Vector2.Zero));
+        SpriteRenderer main = CreatePicture(world, "mainImage", imageParent.Transform, face ?? BlankFace);
         main.Color = Color.White;
 
         SpriteRenderer block = CreatePicture(world, "blockImage", imageParent.Transform, new Sprite("blockTint", string.Empty, PictureSize, Vector2.Zero));

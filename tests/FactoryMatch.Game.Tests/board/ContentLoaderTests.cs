@@ -1,0 +1,129 @@
+using System.Numerics;
+using FactoryMatch.Engine.Services;
+using FactoryMatch.Game.Board;
+
+namespace FactoryMatch.Game.Tests.Board;
+
+[Collection(ControllerCollection.Name)]
+public sealed class ContentLoaderTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "fm-board-" + Guid.NewGuid().ToString("N"));
+    private readonly MemoryLog _log = new();
+
+    public ContentLoaderTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "levels", "maps"));
+    }
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    [Fact]
+    public void The_level_table_keeps_the_authored_values_and_reads_every_map_once()
+    {
+        File.WriteAllText(Path.Combine(_root, "levels", "maps", "a.json"), TiledJson.Map(3, 1, [1, 1, 1]));
+        File.WriteAllText(Path.Combine(_root, "levels", "maps", "b.json"), TiledJson.Map(3, 1, [2, 2, 2]));
+        WriteTable("""
+            { "levels": [
+              { "uniqueLevelId": 1, "useSpecialCard": false, "isLevelEnable": true, "levelOrder": 1, "maxCardValues": [0, 3, 6], "miniLevel": ["maps/a.json", "maps/b.json"] },
+              { "uniqueLevelId": 9, "miniLevel": ["maps/b.json"] }
+            ] }
+            """);
+
+        LevelsScriptableWrapper table = LevelTableLoader.LoadFromContent(_root, _log);
+
+        Assert.Empty(_log.Errors);
+        Assert.Equal(2, table.levels.Count);
+        LevelData first = table.levels[0];
+        Assert.Equal((1, false, true, 1), (first.uniqueLevelId, first.useSpecialCard, first.isLevelEnable, first.levelOrder));
+        Assert.Equal([0, 3, 6], first.maxCardValues);
+        Assert.Equal(["maps/a.json", "maps/b.json"], first.miniLevel.Select(m => m.name));
+        Assert.Contains("\"data\":[2,2,2]", first.miniLevel[1].text, StringComparison.Ordinal);
+        Assert.True(table.levels[1].useSpecialCard);
+        Assert.Equal(LevelMode.Easy, table.levels[1].levelMode);
+    }
+
+    [Fact]
+    public void A_missing_map_is_named_and_its_level_reports_the_map_error_when_played()
+    {
+        WriteTable("""{ "levels": [ { "uniqueLevelId": 3, "miniLevel": ["maps/missing.json"] } ] }""");
+
+        LevelData level = LevelTableLoader.LoadFromContent(_root, _log).levels.Single();
+
+        Assert.Contains(_log.Errors, e => e.Contains("\"maps/missing.json\" of level 3 cannot be read", StringComparison.Ordinal));
+        Assert.Equal(string.Empty, level.miniLevel[0].text);
+
+        var fixture = new BoardFixture();
+        LumoGameLogic logic = fixture.Build(level);
+        Assert.False(logic.IsBuilt);
+        Assert.Contains(fixture.Log.Errors, e => e.Contains("\"maps/missing.json\" (level 3, sub-level 0) cannot be read: the map text is empty", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("../../secret.json", "leads out of the levels folder")]
+    [InlineData("/etc/passwd", "must be relative")]
+    [InlineData("", "must be relative")]
+    public void A_map_path_outside_the_levels_folder_is_refused(string path, string reason)
+    {
+        WriteTable("{ \"levels\": [ { \"uniqueLevelId\": 2, \"miniLevel\": [\"" + path + "\"] } ] }");
+
+        LevelData level = LevelTableLoader.LoadFromContent(_root, _log).levels.Single();
+
+        Assert.Contains(_log.Errors, e => e.Contains(reason, StringComparison.Ordinal));
+        Assert.Equal(string.Empty, level.miniLevel[0].text);
+    }
+
+    [Theory]
+    [InlineData("{ \"levels\": [ { \"uniqueLevelId\": ", "is not valid")]
+    [InlineData("{ \"stages\": [] }", "has no \"levels\" array")]
+    [InlineData("{ \"levels\": [ { \"uniqueLevelId\": \"one\" } ] }", "is not valid")]
+    public void A_broken_level_table_gives_an_empty_table_and_an_error(string json, string reason)
+    {
+        WriteTable(json);
+
+        LevelsScriptableWrapper table = LevelTableLoader.LoadFromContent(_root, _log);
+
+        Assert.Empty(table.levels);
+        Assert.Contains(_log.Errors, e => e.Contains(reason, StringComparison.Ordinal) && e.Contains("levels.json", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_missing_level_table_gives_an_empty_table_and_an_error()
+    {
+        Assert.Empty(LevelTableLoader.LoadFromContent(Path.Combine(_root, "nowhere"), _log).levels);
+        Assert.Contains(_log.Errors, e => e.Contains("cannot be read", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_face_table_gives_normal_faces_by_index_and_special_faces_with_their_own_ids()
+    {
+        string path = Path.Combine(_root, "faces.json");
+        File.WriteAllText(path, """
+            { "sprites": ["faces/wheel.png", "faces/gear.png"],
+              "specialCards": [ { "id": 100, "sprite": "faces/star.png" }, { "id": 1, "sprite": "faces/clash.png" }, { "id": 100, "sprite": "faces/twice.png" } ] }
+            """);
+
+        SpriteScriptableWrapper faces = FaceTableLoader.Load(path, _log);
+
+        Assert.Equal(["faces/wheel.png", "faces/gear.png"], faces.sprites.Select(s => s.ImagePath));
+        Assert.All(faces.sprites, s => Assert.Equal((new Vector2(1.254f, 1.444f), Vector2.Zero), (s.Size, s.Pivot)));
+        LumoGameLogic.SpriteWithId special = Assert.Single(faces.specialCards);
+        Assert.Equal((100, "faces/star.png", false), (special.id, special.sprite!.ImagePath, special.isSpecial));
+        Assert.Contains(_log.Errors, e => e.Contains("special face 1 uses the id of a normal face", StringComparison.Ordinal));
+        Assert.Contains(_log.Errors, e => e.Contains("special face id 100 appears twice", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_shipped_face_table_reads_without_errors_and_its_pictures_exist()
+    {
+        string? content = ContentFolder.Find();
+        Assert.NotNull(content);
+
+        SpriteScriptableWrapper faces = FaceTableLoader.LoadFromContent(content!, _log);
+
+        Assert.Empty(_log.Errors);
+        Assert.True(faces.sprites.Length >= 12);
+        Assert.All(faces.sprites.Concat(faces.specialCards.Select(s => s.sprite!)), s => Assert.True(File.Exists(Path.Combine(content!, s.ImagePath)), s.ImagePath));
+    }
+
+    private void WriteTable(string json) => File.WriteAllText(Path.Combine(_root, "levels", "levels.json"), json);
+}

@@ -1,14 +1,15 @@
-using MyLib.grid.GridCollection;
+using System.Numerics;
 using static FactoryMatch.Game.Board.LumoGameLogic;
 
 namespace FactoryMatch.Game.Board;
 
 /// <summary>
-/// Answers the blocking windows with a few table look-ups each. Per layer it keeps which cells hold
-/// a card on the board and a summed-area table of them; per layer L also one summed-area table of
-/// all layers above L together (in the index space of the largest layer), so "some layer above
-/// covers it" is a single rectangle sum. Tables are rebuilt lazily, only for layers whose occupancy
-/// version changed and for the layers below them; a board that did not change costs nothing.
+/// Answers the blocking windows with a few table look-ups each. Per layer it keeps a summed-area
+/// table of the cells that hold a card on the board, and per layer L one summed-area table of all
+/// layers above L together (in the index space of the largest layer), so "some layer above covers
+/// it" is a single rectangle sum. A board that did not change costs nothing to refresh; a cell
+/// that gained or lost a card adds ±1 to the part of each affected table that lies above and to
+/// the right of it; many changes at once rebuild the tables of the layers concerned.
 /// Layer i of the list is expected to carry index i, as the board keeps it.
 /// </summary>
 internal sealed class BlockingIndex
@@ -18,44 +19,68 @@ internal sealed class BlockingIndex
     private const int RowsAbove = 9;
 
     private Layer[] _layers = [];
-    private Grid<CardGridNode>?[] _grids = [];
+    private LayerOccupancy[] _occupancy = [];
     private int[] _versions = [];
+    private int[] _shapes = [];
     private int[] _widths = [];
     private int[] _heights = [];
-    private byte[][] _occupied = [];
     private int[][] _own = [];
     private int[][] _above = [];
+    private int[] _noLayers = [];
     private int _unionWidth;
     private int _unionHeight;
-
-    public int LayerCount => _layers.Length;
 
     public void Refresh(List<Layer> layers)
     {
         int n = layers.Count;
-        bool structural = n != _layers.Length;
-        for (int i = 0; !structural && i < n; i++)
+        bool reshaped = n != _layers.Length;
+        for (int i = 0; !reshaped && i < n; i++)
         {
-            structural = !ReferenceEquals(_layers[i], layers[i]) || !ReferenceEquals(_grids[i], layers[i].grid);
+            reshaped = !ReferenceEquals(_layers[i], layers[i]) || _shapes[i] != layers[i].occupancy.ShapeVersion;
         }
 
-        if (structural)
+        if (reshaped)
         {
             Reshape(layers);
         }
 
-        int highestDirty = -1;
-        for (int i = 0; i < n; i++)
+        // Layers whose journal overflowed get new tables; so do all "above" tables below the highest of them.
+        int highestRebuilt = -1;
+        for (int m = 0; m < n; m++)
         {
-            if (structural || _versions[i] != layers[i].occupancyVersion)
+            LayerOccupancy occupancy = _occupancy[m];
+            if ((reshaped || _versions[m] != occupancy.Version) && (reshaped || occupancy.JournalOverflowed))
             {
-                BuildOwn(i);
-                _versions[i] = layers[i].occupancyVersion;
-                highestDirty = i;
+                BuildOwn(m);
+                highestRebuilt = m;
             }
         }
 
-        for (int l = Math.Min(highestDirty - 1, n - 2); l >= 0; l--)
+        for (int m = 0; m < n; m++)
+        {
+            LayerOccupancy occupancy = _occupancy[m];
+            if (_versions[m] == occupancy.Version && !reshaped)
+            {
+                continue;
+            }
+
+            if (!reshaped && !occupancy.JournalOverflowed)
+            {
+                foreach ((int x, int y, int delta) in occupancy.Journal)
+                {
+                    AddToTail(_own[m], _widths[m] + 1, _heights[m] + 1, x + 1, y + 1, delta);
+                    for (int l = Math.Max(highestRebuilt, 0); l < m; l++)
+                    {
+                        AddToTail(_above[l], _unionWidth + 1, _unionHeight + 1, x + 1, y + 1, delta);
+                    }
+                }
+            }
+
+            occupancy.Consumed();
+            _versions[m] = occupancy.Version;
+        }
+
+        for (int l = Math.Min(highestRebuilt - 1, n - 2); l >= 0; l--)
         {
             BuildAbove(l);
         }
@@ -131,60 +156,85 @@ internal sealed class BlockingIndex
         return table[top + x1 + 1] - table[bottom + x1 + 1] - table[top + x0] + table[bottom + x0];
     }
 
+    /// <summary>Adds <paramref name="delta"/> to every entry of the table from column <paramref name="x0"/> and row <paramref name="y0"/> on.</summary>
+    private static void AddToTail(int[] table, int stride, int rows, int x0, int y0, int delta)
+    {
+        if (x0 >= stride)
+        {
+            return;
+        }
+
+        var add = new Vector<int>(delta);
+        for (int j = y0; j < rows; j++)
+        {
+            Span<int> row = table.AsSpan((j * stride) + x0, stride - x0);
+            int i = 0;
+            for (; i <= row.Length - Vector<int>.Count; i += Vector<int>.Count)
+            {
+                Span<int> part = row[i..];
+                (new Vector<int>(part) + add).CopyTo(part);
+            }
+
+            for (; i < row.Length; i++)
+            {
+                row[i] += delta;
+            }
+        }
+    }
+
     private bool Occupied(int l, int x, int y) =>
-        x >= 0 && y >= 0 && x < _widths[l] && y < _heights[l] && _occupied[l][(y * _widths[l]) + x] != 0;
+        x >= 0 && y >= 0 && x < _widths[l] && y < _heights[l] && _occupancy[l].Cells[(y * _widths[l]) + x] != 0;
 
     private void Reshape(List<Layer> layers)
     {
         int n = layers.Count;
         _layers = layers.ToArray();
-        _grids = new Grid<CardGridNode>?[n];
+        _occupancy = new LayerOccupancy[n];
         _versions = new int[n];
+        _shapes = new int[n];
         _widths = new int[n];
         _heights = new int[n];
-        _occupied = new byte[n][];
         _own = new int[n][];
         _above = new int[n][];
         _unionWidth = 0;
         _unionHeight = 0;
         for (int i = 0; i < n; i++)
         {
-            Grid<CardGridNode>? grid = layers[i].grid;
-            _grids[i] = grid;
-            GridIndex size = grid?.Size ?? default;
-            int w = Math.Max(0, Math.Min(size.x, grid?.maxRow ?? 0));
-            int h = Math.Max(0, Math.Min(size.y, grid?.maxColumn ?? 0));
-            _widths[i] = w;
-            _heights[i] = h;
-            _occupied[i] = new byte[w * h];
-            _own[i] = new int[(w + 1) * (h + 1)];
-            _unionWidth = Math.Max(_unionWidth, w);
-            _unionHeight = Math.Max(_unionHeight, h);
+            LayerOccupancy occupancy = layers[i].occupancy;
+            _occupancy[i] = occupancy;
+            _shapes[i] = occupancy.ShapeVersion;
+            _widths[i] = occupancy.Width;
+            _heights[i] = occupancy.Height;
+            _own[i] = new int[(occupancy.Width + 1) * (occupancy.Height + 1)];
+            _unionWidth = Math.Max(_unionWidth, occupancy.Width);
+            _unionHeight = Math.Max(_unionHeight, occupancy.Height);
         }
 
         for (int i = 0; i < n; i++)
         {
             _above[i] = new int[(_unionWidth + 1) * (_unionHeight + 1)];
         }
+
+        _noLayers = new int[(_unionWidth + 1) * (_unionHeight + 1)];
     }
 
     private void BuildOwn(int l)
     {
         int w = _widths[l];
         int h = _heights[l];
-        byte[] occupied = _occupied[l];
+        byte[] cells = _occupancy[l].Cells;
         int[] table = _own[l];
-        CardGridNode[,]? nodes = _grids[l]?.nodes;
         int stride = w + 1;
         for (int y = 0; y < h; y++)
         {
             int rowSum = 0;
+            int below = y * stride;
+            int here = below + stride;
+            int source = y * w;
             for (int x = 0; x < w; x++)
             {
-                byte has = nodes![x, y] is { hasCardStatus: CardGridNodeStatus.HasCard } ? (byte)1 : (byte)0;
-                occupied[(y * w) + x] = has;
-                rowSum += has;
-                table[((y + 1) * stride) + x + 1] = table[(y * stride) + x + 1] + rowSum;
+                rowSum += cells[source + x];
+                table[here + x + 1] = table[below + x + 1] + rowSum;
             }
         }
     }
@@ -192,21 +242,25 @@ internal sealed class BlockingIndex
     private void BuildAbove(int l)
     {
         int[] target = _above[l];
-        int[] below = _above[l + 1];
         int[] own = _own[l + 1];
         int w = _widths[l + 1];
         int h = _heights[l + 1];
-        bool topMost = l + 1 == _layers.Length - 1;
+        int[] below = l + 1 == _layers.Length - 1 ? _noLayers : _above[l + 1];
         int unionStride = _unionWidth + 1;
         int ownStride = w + 1;
         for (int j = 0; j <= _unionHeight; j++)
         {
             int ownRow = Math.Min(j, h) * ownStride;
             int row = j * unionStride;
-            for (int i = 0; i <= _unionWidth; i++)
+            for (int i = 0; i <= w; i++)
             {
-                int fromLayer = own[ownRow + Math.Min(i, w)];
-                target[row + i] = topMost ? fromLayer : below[row + i] + fromLayer;
+                target[row + i] = below[row + i] + own[ownRow + i];
+            }
+
+            int edge = own[ownRow + w];
+            for (int i = w + 1; i <= _unionWidth; i++)
+            {
+                target[row + i] = below[row + i] + edge;
             }
         }
     }

@@ -8,8 +8,8 @@ public partial class LumoGameLogic
     /// <summary>
     /// One cell of a card layer: its draw-order values, the card anchored at it and the card's
     /// blocking state. Every change of <see cref="hasCardStatus"/>, <see cref="cardLayer"/> or
-    /// <see cref="index"/> bumps the owning layer's occupancy version, so the blocking rules
-    /// know when to look at the layer again.
+    /// <see cref="index"/> is passed on to the owning layer's occupancy, which the blocking
+    /// rules read.
     /// </summary>
     public sealed class CardGridNode : EmptyCell
     {
@@ -35,7 +35,7 @@ public partial class LumoGameLogic
                 if (_hasCardStatus != value)
                 {
                     _hasCardStatus = value;
-                    _cardLayer?.MarkOccupancyChanged();
+                    _cardLayer?.occupancy.Set(_index, value == CardGridNodeStatus.HasCard);
                 }
             }
         }
@@ -48,9 +48,17 @@ public partial class LumoGameLogic
             {
                 if (!ReferenceEquals(_cardLayer, value))
                 {
-                    _cardLayer?.MarkOccupancyChanged();
+                    bool hasCard = _hasCardStatus == CardGridNodeStatus.HasCard;
+                    if (hasCard)
+                    {
+                        _cardLayer?.occupancy.Set(_index, false);
+                    }
+
                     _cardLayer = value;
-                    _cardLayer?.MarkOccupancyChanged();
+                    if (hasCard)
+                    {
+                        _cardLayer?.occupancy.Set(_index, true);
+                    }
                 }
             }
         }
@@ -62,8 +70,17 @@ public partial class LumoGameLogic
             {
                 if (_index != value)
                 {
+                    bool hasCard = _hasCardStatus == CardGridNodeStatus.HasCard;
+                    if (hasCard)
+                    {
+                        _cardLayer?.occupancy.Set(_index, false);
+                    }
+
                     _index = value;
-                    _cardLayer?.MarkOccupancyChanged();
+                    if (hasCard)
+                    {
+                        _cardLayer?.occupancy.Set(_index, true);
+                    }
                 }
             }
         }

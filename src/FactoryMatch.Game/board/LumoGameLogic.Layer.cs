@@ -35,7 +35,9 @@ public partial class LumoGameLogic
         }
 
         /// <summary>Grows whenever a cell of this layer gains or loses a card (see <see cref="CardGridNode.hasCardStatus"/>).</summary>
-        public int occupancyVersion { get; private set; }
+        public int occupancyVersion => occupancy.Version;
+
+        internal LayerOccupancy occupancy { get; } = new();
 
         /// <summary>Creates the layer's grid: the board's layout with this layer's size, laid out from the bottom left.</summary>
         public void Init()
@@ -43,15 +45,16 @@ public partial class LumoGameLogic
             gridConfig.size = new GridIndex(width, height);
             grid = new Grid<CardGridNode>(gridConfig);
             grid.gridType = GridType.BottomLeft;
-            foreach (CardGridNode cell in grid.Rebuild())
+            CardGridNode[,] cells = grid.Rebuild(NewCell);
+            occupancy.Reset(cells.GetLength(0), cells.GetLength(1));
+            foreach (CardGridNode cell in cells)
             {
                 cell.cardLayer = this;
             }
-
-            MarkOccupancyChanged();
         }
 
-        internal void MarkOccupancyChanged() => occupancyVersion++;
+        // A plain constructor call: far cheaper than the generic new() the grid would use otherwise.
+        private static readonly Func<CardGridNode> NewCell = static () => new CardGridNode();
 
         public override string ToString() => "Layer-" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }

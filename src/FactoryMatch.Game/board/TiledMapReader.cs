@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace FactoryMatch.Game.Board;
@@ -9,10 +11,11 @@ namespace FactoryMatch.Game.Board;
 /// skipped. Only finite maps with plain integer "data" arrays are read: anything else is refused
 /// with a reason, never an exception. Tile ids above the range of an int (Tiled's flip bits) are
 /// kept as <see cref="int.MaxValue"/>, so they stay "above every valid id".
+/// The map is read in one forward pass (large boards carry tens of thousands of ids).
 /// </summary>
 public static class TiledMapReader
 {
-    private static readonly JsonDocumentOptions Options = new() { MaxDepth = 64 };
+    private static readonly JsonReaderOptions Options = new() { MaxDepth = 64 };
 
     public static bool TryRead(string? text, out TiledMap? map, out string reason)
     {
@@ -23,62 +26,83 @@ public static class TiledMapReader
             return false;
         }
 
-        JsonDocument document;
+        byte[] utf8 = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(text.Length));
         try
         {
-            document = JsonDocument.Parse(text, Options);
+            int length = Encoding.UTF8.GetBytes(text, utf8);
+            var reader = new Utf8JsonReader(utf8.AsSpan(0, length), isFinalBlock: true, new JsonReaderState(Options));
+            return TryReadMap(ref reader, out map, out reason);
         }
         catch (JsonException ex)
         {
+            map = null;
             reason = "it is not valid JSON (" + ex.Message + ")";
             return false;
         }
-
-        using (document)
+        finally
         {
-            return TryReadMap(document.RootElement, out map, out reason);
+            ArrayPool<byte>.Shared.Return(utf8);
         }
     }
 
-    private static bool TryReadMap(JsonElement root, out TiledMap? map, out string reason)
+    private static bool TryReadMap(ref Utf8JsonReader reader, out TiledMap? map, out string reason)
     {
         map = null;
-        if (root.ValueKind != JsonValueKind.Object)
+        reader.Read();
+        if (reader.TokenType != JsonTokenType.StartObject)
         {
+            reader.Skip();
+            EnsureEnd(ref reader);
             reason = "its top level is not a JSON object";
             return false;
         }
 
-        if (root.TryGetProperty("infinite", out JsonElement infinite) && infinite.ValueKind == JsonValueKind.True)
+        bool infinite = false;
+        List<TiledTileLayer>? tileLayers = null;
+        string? layerProblem = null;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            if (reader.ValueTextEquals("infinite"))
+            {
+                reader.Read();
+                infinite = reader.TokenType == JsonTokenType.True;
+            }
+            else if (reader.ValueTextEquals("layers"))
+            {
+                reader.Read();
+                if (reader.TokenType == JsonTokenType.StartArray)
+                {
+                    tileLayers = ReadLayers(ref reader, ref layerProblem);
+                }
+                else
+                {
+                    reader.Skip();
+                }
+            }
+            else
+            {
+                reader.Read();
+                reader.Skip();
+            }
+        }
+
+        EnsureEnd(ref reader);
+        if (infinite)
         {
             reason = "it is an infinite map (layer data in chunks); save it as a fixed-size map";
             return false;
         }
 
-        if (!root.TryGetProperty("layers", out JsonElement layers) || layers.ValueKind != JsonValueKind.Array)
+        if (tileLayers is null)
         {
             reason = "it has no \"layers\" array";
             return false;
         }
 
-        var tileLayers = new List<TiledTileLayer>();
-        int position = 0;
-        foreach (JsonElement layer in layers.EnumerateArray())
+        if (layerProblem is not null)
         {
-            if (layer.ValueKind == JsonValueKind.Object
-                && layer.TryGetProperty("type", out JsonElement type)
-                && type.ValueKind == JsonValueKind.String
-                && type.ValueEquals("tilelayer"))
-            {
-                if (!TryReadTileLayer(layer, position, out TiledTileLayer? tileLayer, out reason))
-                {
-                    return false;
-                }
-
-                tileLayers.Add(tileLayer!);
-            }
-
-            position++;
+            reason = layerProblem;
+            return false;
         }
 
         if (tileLayers.Count == 0)
@@ -92,81 +116,233 @@ public static class TiledMapReader
         return true;
     }
 
-    private static bool TryReadTileLayer(JsonElement layer, int position, out TiledTileLayer? result, out string reason)
+    private static List<TiledTileLayer> ReadLayers(ref Utf8JsonReader reader, ref string? problem)
     {
-        result = null;
-        string name = layer.TryGetProperty("name", out JsonElement n) && n.ValueKind == JsonValueKind.String
-            ? n.GetString() ?? string.Empty
-            : "#" + position.ToString(CultureInfo.InvariantCulture);
-        string what = "tile layer \"" + name + "\"";
-
-        if (layer.TryGetProperty("chunks", out _))
+        var layers = new List<TiledTileLayer>();
+        int position = 0;
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
-            reason = what + " stores its data in chunks (an infinite map); save it as a fixed-size map";
-            return false;
-        }
-
-        if (!TryReadExtent(layer, "width", out int width) || !TryReadExtent(layer, "height", out int height))
-        {
-            reason = what + " has a missing or non-positive \"width\" or \"height\"";
-            return false;
-        }
-
-        if (!layer.TryGetProperty("data", out JsonElement data))
-        {
-            reason = what + " has no \"data\"";
-            return false;
-        }
-
-        if (data.ValueKind == JsonValueKind.String)
-        {
-            string encoding = layer.TryGetProperty("encoding", out JsonElement e) && e.ValueKind == JsonValueKind.String ? e.GetString() ?? "?" : "?";
-            string compression = layer.TryGetProperty("compression", out JsonElement c) && c.ValueKind == JsonValueKind.String ? c.GetString() ?? string.Empty : string.Empty;
-            reason = what + " stores its data as an encoded string (encoding \"" + encoding + "\""
-                + (compression.Length > 0 ? ", compression \"" + compression + "\"" : string.Empty)
-                + "); save the map with the CSV layer format";
-            return false;
-        }
-
-        if (data.ValueKind != JsonValueKind.Array)
-        {
-            reason = what + " has a \"data\" that is not an array of tile ids";
-            return false;
-        }
-
-        long expected = (long)width * height;
-        int length = data.GetArrayLength();
-        if (length != expected)
-        {
-            reason = what + " has " + length.ToString(CultureInfo.InvariantCulture) + " tile ids where width × height is "
-                + expected.ToString(CultureInfo.InvariantCulture);
-            return false;
-        }
-
-        var ids = new int[length];
-        int i = 0;
-        foreach (JsonElement value in data.EnumerateArray())
-        {
-            if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt64(out long id) || id < 0)
+            if (reader.TokenType != JsonTokenType.StartObject)
             {
-                reason = what + " has a tile id that is not a non-negative whole number at position " + i.ToString(CultureInfo.InvariantCulture);
+                reader.Skip();
+            }
+            else
+            {
+                var layer = LayerReading.Read(ref reader, position);
+                if (layer.IsTileLayer && problem is null)
+                {
+                    if (layer.TryBuild(out TiledTileLayer? tileLayer, out string why))
+                    {
+                        layers.Add(tileLayer!);
+                    }
+                    else
+                    {
+                        problem = why;
+                    }
+                }
+            }
+
+            position++;
+        }
+
+        return layers;
+    }
+
+    /// <summary>Nothing but white space may follow the map's top-level value.</summary>
+    private static void EnsureEnd(ref Utf8JsonReader reader)
+    {
+        if (reader.Read())
+        {
+            throw new JsonException("there is more text after the end of the map");
+        }
+    }
+
+    /// <summary>What one entry of "layers" says, gathered in one pass whatever the order of its members.</summary>
+    private struct LayerReading
+    {
+        private string _name;
+        private int? _width;
+        private int? _height;
+        private bool _widthInvalid;
+        private bool _heightInvalid;
+        private bool _hasChunks;
+        private bool _hasData;
+        private JsonTokenType _dataKind;
+        private int[]? _ids;
+        private int _idCount;
+        private int _badIdAt;
+        private string? _encoding;
+        private string? _compression;
+
+        public bool IsTileLayer { get; private set; }
+
+        public static LayerReading Read(ref Utf8JsonReader reader, int position)
+        {
+            var layer = new LayerReading { _name = "#" + position.ToString(CultureInfo.InvariantCulture), _badIdAt = -1 };
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                if (reader.ValueTextEquals("type"))
+                {
+                    reader.Read();
+                    layer.IsTileLayer = reader.TokenType == JsonTokenType.String && reader.ValueTextEquals("tilelayer");
+                    reader.Skip();
+                }
+                else if (reader.ValueTextEquals("name"))
+                {
+                    reader.Read();
+                    if (reader.TokenType == JsonTokenType.String)
+                    {
+                        layer._name = reader.GetString() ?? layer._name;
+                    }
+                    else
+                    {
+                        reader.Skip();
+                    }
+                }
+                else if (reader.ValueTextEquals("width"))
+                {
+                    reader.Read();
+                    layer._width = ReadExtent(ref reader, out layer._widthInvalid);
+                }
+                else if (reader.ValueTextEquals("height"))
+                {
+                    reader.Read();
+                    layer._height = ReadExtent(ref reader, out layer._heightInvalid);
+                }
+                else if (reader.ValueTextEquals("chunks"))
+                {
+                    layer._hasChunks = true;
+                    reader.Read();
+                    reader.Skip();
+                }
+                else if (reader.ValueTextEquals("encoding"))
+                {
+                    reader.Read();
+                    layer._encoding = reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
+                    reader.Skip();
+                }
+                else if (reader.ValueTextEquals("compression"))
+                {
+                    reader.Read();
+                    layer._compression = reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
+                    reader.Skip();
+                }
+                else if (reader.ValueTextEquals("data"))
+                {
+                    reader.Read();
+                    layer.ReadData(ref reader);
+                }
+                else
+                {
+                    reader.Read();
+                    reader.Skip();
+                }
+            }
+
+            return layer;
+        }
+
+        public readonly bool TryBuild(out TiledTileLayer? result, out string reason)
+        {
+            result = null;
+            string what = "tile layer \"" + _name + "\"";
+            if (_hasChunks)
+            {
+                reason = what + " stores its data in chunks (an infinite map); save it as a fixed-size map";
                 return false;
             }
 
-            ids[i++] = id > int.MaxValue ? int.MaxValue : (int)id;
+            if (_widthInvalid || _heightInvalid || _width is not > 0 || _height is not > 0)
+            {
+                reason = what + " has a missing or non-positive \"width\" or \"height\"";
+                return false;
+            }
+
+            if (!_hasData)
+            {
+                reason = what + " has no \"data\"";
+                return false;
+            }
+
+            if (_dataKind == JsonTokenType.String)
+            {
+                string encoding = _encoding ?? "?";
+                string compression = _compression ?? string.Empty;
+                reason = what + " stores its data as an encoded string (encoding \"" + encoding + "\""
+                    + (compression.Length > 0 ? ", compression \"" + compression + "\"" : string.Empty)
+                    + "); save the map with the CSV layer format";
+                return false;
+            }
+
+            if (_dataKind != JsonTokenType.StartArray)
+            {
+                reason = what + " has a \"data\" that is not an array of tile ids";
+                return false;
+            }
+
+            long expected = (long)_width.Value * _height.Value;
+            if (_idCount != expected)
+            {
+                reason = what + " has " + _idCount.ToString(CultureInfo.InvariantCulture) + " tile ids where width × height is "
+                    + expected.ToString(CultureInfo.InvariantCulture);
+                return false;
+            }
+
+            if (_badIdAt >= 0)
+            {
+                reason = what + " has a tile id that is not a non-negative whole number at position " + _badIdAt.ToString(CultureInfo.InvariantCulture);
+                return false;
+            }
+
+            int[] ids = _ids!.Length == _idCount ? _ids : _ids.AsSpan(0, _idCount).ToArray();
+            result = new TiledTileLayer(_name, _width.Value, _height.Value, ids);
+            reason = string.Empty;
+            return true;
         }
 
-        result = new TiledTileLayer(name, width, height, ids);
-        reason = string.Empty;
-        return true;
-    }
+        private static int? ReadExtent(ref Utf8JsonReader reader, out bool invalid)
+        {
+            int value = 0;
+            invalid = reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out value);
+            reader.Skip();
+            return invalid ? null : value;
+        }
 
-    private static bool TryReadExtent(JsonElement layer, string property, out int value)
-    {
-        value = 0;
-        return layer.TryGetProperty(property, out JsonElement e)
-            && e.ValueKind == JsonValueKind.Number
-            && e.TryGetInt32(out value)
-            && value > 0;
+        private void ReadData(ref Utf8JsonReader reader)
+        {
+            _hasData = true;
+            _dataKind = reader.TokenType;
+            if (reader.TokenType != JsonTokenType.StartArray)
+            {
+                reader.Skip();
+                return;
+            }
+
+            int[] ids = new int[256];
+            int count = 0;
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+            {
+                long id = -1;
+                if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt64(out id) || id < 0)
+                {
+                    if (_badIdAt < 0)
+                    {
+                        _badIdAt = count;
+                    }
+
+                    reader.Skip();
+                }
+
+                if (count == ids.Length)
+                {
+                    Array.Resize(ref ids, ids.Length * 2);
+                }
+
+                ids[count++] = id > int.MaxValue ? int.MaxValue : (int)id;
+            }
+
+            _ids = ids;
+            _idCount = count;
+        }
     }
 }

@@ -41,7 +41,8 @@ public class BlockingReferenceTests
         // Cards leave and return, and cells without a card claim one, as picks, undo and remove-cards do.
         for (int round = 0; round < 4; round++)
         {
-            for (int flips = 0; flips < 25; flips++)
+            // Round 1 changes more cells at once than the change journal keeps, so the tables are rebuilt.
+            for (int flips = 0; flips < (round == 1 ? 400 : 50); flips++)
             {
                 Layer layer = logic.layers[random.Range(0, logic.layers.Count)];
                 CardGridNode cell = layer.grid![random.Range(0, layer.width), random.Range(0, layer.height)];

@@ -132,8 +132,6 @@ public class Grid<T> : IEnumerable<T> where T : IEmptyCell, new()
         float rightX = position.X + width / 2f - scaleXHalf - stepX * i;
         float bottomY = position.Y - height / 2f + scaleYHalf + stepY * j;
         float topY = position.Y + height / 2f - scaleYHalf - stepY * j;
-        bool iEven = i % 2f == 0f;
-        bool jEven = j % 2f == 0f;
 
         return gridType switch
         {
@@ -141,10 +139,10 @@ public class Grid<T> : IEnumerable<T> where T : IEmptyCell, new()
             GridType.BottomLeft => new Vector3(leftX, bottomY, 0f),
             GridType.BottomRight => new Vector3(rightX, bottomY, 0f),
             GridType.TopRight => new Vector3(rightX, topY, 0f),
-            GridType.EvenOddVertical => new Vector3(leftX, bottomY - (iEven ? scaleYHalf : 0f), 0f),
-            GridType.OddEvenVertical => new Vector3(leftX, bottomY - (iEven ? 0f : scaleYHalf), 0f),
-            GridType.EvenOddHorizontal => new Vector3(leftX - (jEven ? scaleXHalf : 0f), bottomY, 0f),
-            GridType.OddEvenHorizontal => new Vector3(leftX - (jEven ? 0f : scaleXHalf), bottomY, 0f),
+            GridType.EvenOddVertical => new Vector3(leftX, bottomY - (IsEven(i) ? scaleYHalf : 0f), 0f),
+            GridType.OddEvenVertical => new Vector3(leftX, bottomY - (IsEven(i) ? 0f : scaleYHalf), 0f),
+            GridType.EvenOddHorizontal => new Vector3(leftX - (IsEven(j) ? scaleXHalf : 0f), bottomY, 0f),
+            GridType.OddEvenHorizontal => new Vector3(leftX - (IsEven(j) ? 0f : scaleXHalf), bottomY, 0f),
             GridType.RhombusLeft => new Vector3(leftX - stepX * j, bottomY, 0f),
             GridType.RhombusRight => new Vector3(leftX + stepX * j, bottomY, 0f),
             GridType.RhombusTop => new Vector3(leftX, bottomY + stepY * i, 0f),
@@ -152,6 +150,9 @@ public class Grid<T> : IEnumerable<T> where T : IEmptyCell, new()
             _ => new Vector3(i, j, 0f),
         };
     }
+
+    // Only the staggered layouts need the parity, and the float remainder is costly on large grids.
+    private static bool IsEven(float v) => v % 2f == 0f;
 
     public Vector3 GridToNodePosition(T cell) => GridToNodePosition(cell.index);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Engine.Tweens;
 using FactoryMatch.Game.TileMatch;
+using MyLib.UtilityCollection;
 using static FactoryMatch.Game.TileMatch.GameCompleteData;
 
 namespace FactoryMatch.Game.Board;
@@ -136,19 +137,11 @@ public partial class LumoGameLogic
         {
             if (merged.IsAlive())
             {
-                Pop(merged.imageParent);
+                EffectsUtil.ButtonClickEffect(merged.imageParent, MergePopScale, null, MergePopSeconds);
             }
         }
 
         gameplay.Invoke(() => Merge(result, special), MergePopSeconds);
-    }
-
-    /// <summary>The merge pop: the picture jumps to 1.3 times its scale and eases back.</summary>
-    private static void Pop(Transform imageParent)
-    {
-        Vector3 s = imageParent.LocalScale;
-        imageParent.LocalScale = s * MergePopScale;
-        imageParent.TweenScale(s, MergePopSeconds).SetEase(Ease.InOutBack);
     }
 
     private void Merge(Result result, bool special)

@@ -69,6 +69,20 @@ public class ControllerFlowTests
     }
 
     [Fact]
+    public void A_table_too_short_to_repeat_wraps_over_the_whole_table_with_one_log_line()
+    {
+        LevelData[] table = Table(5);
+        var f = new PlayFixture(table);
+        f.Log.Clear();
+
+        f.Start(7);
+
+        Assert.Same(table[1], f.Controller.currentLevelData);
+        Assert.Single(f.Log.Infos, l => l.StartsWith("Level table has only 5 entries", StringComparison.Ordinal));
+        Assert.Empty(f.Log.Errors);
+    }
+
+    [Fact]
     public void Position_zero_stops_the_start_with_the_level_number_error_and_builds_nothing()
     {
         var f = new PlayFixture(Table(3));

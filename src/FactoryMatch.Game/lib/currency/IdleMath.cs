@@ -12,6 +12,9 @@ internal static class IdleMath
     /// <summary>Operands further apart than this many powers of ten leave the larger one unchanged.</summary>
     public const int MaxExponentGap = 16;
 
+    /// <summary>Relative difference beyond which two amounts keep their order in the display form.</summary>
+    private const double DistinctAmounts = 1e-14;
+
     // 10^i and 10^-i as the nearest doubles (parsed, so each one is correctly rounded).
     private static readonly double[] PositivePowers = BuildPowers(308, negative: false);
     private static readonly double[] NegativePowers = BuildPowers(324, negative: true);
@@ -161,6 +164,7 @@ internal static class IdleMath
     }
 
     /// <summary>The display form: a plain amount below 1000 with exponent 0, or a mantissa in [1, 1000) with an exponent that is a multiple of 3.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Format(ref double m, ref int e)
     {
         if (m < 1d && e <= 3)
@@ -224,13 +228,36 @@ internal static class IdleMath
     /// <summary>Compares the display forms: signs first, then exponents, then mantissas.</summary>
     public static int Compare(double lm, int le, double rm, int re)
     {
-        // Two plain normalised amounts two or more powers of ten apart differ by more than a factor of ten,
-        // far beyond the rounding of their display forms: the exponent decides, exactly as below.
-        if (IsPlainNormalised(lm, le) && IsPlainNormalised(rm, re) && (le - re >= 2 || re - le >= 2))
+        if (IsPlainNormalised(lm, le) && IsPlainNormalised(rm, re))
         {
-            return le > re ? 1 : -1;
+            // Each display form is canonical and within a few roundings (under 1e-15) of its true amount,
+            // so whenever the true amounts differ by more than that, their order is the answer below too.
+            int gap = le - re;
+            if (gap >= 2 || gap <= -2)
+            {
+                return gap > 0 ? 1 : -1;
+            }
+
+            double x = gap == 1 ? lm * 10d : lm;
+            double y = gap == -1 ? rm * 10d : rm;
+            if (gap == 0 && x == y)
+            {
+                return 0;
+            }
+
+            double difference = x - y;
+            if (Math.Abs(difference) > DistinctAmounts * Math.Max(x, y))
+            {
+                return difference > 0d ? 1 : -1;
+            }
         }
 
+        return CompareDisplayForms(lm, le, rm, re);
+    }
+
+    /// <summary>The comparison itself: both amounts in display form, then signs, exponents and mantissas.</summary>
+    internal static int CompareDisplayForms(double lm, int le, double rm, int re)
+    {
         Format(ref lm, ref le);
         Format(ref rm, ref re);
         if (lm == 0d && rm == 0d)

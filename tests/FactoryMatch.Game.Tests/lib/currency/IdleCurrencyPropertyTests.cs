@@ -128,6 +128,39 @@ public class IdleCurrencyPropertyTests
         }, iter: 5000);
     }
 
+    private static double Step(double x, long ulps)
+    {
+        for (long i = 0; i < Math.Abs(ulps); i++)
+        {
+            x = ulps > 0 ? Math.BitIncrement(x) : Math.BitDecrement(x);
+        }
+
+        return x;
+    }
+
+    /// <summary>Pairs of plain normalised amounts that are equal or a few units in the last place apart, also across an exponent step.</summary>
+    private static readonly Gen<(double Lm, int Le, double Rm, int Re)> NearTies = Gen.Frequency(
+        (1, Gen.Select(Gen.Double[0.1, 0.9999999999999999], Gen.Int[-290, 400], Gen.Long[-64, 64])
+            .Select((m, e, ulps) => (m, e, Math.Clamp(Step(m, ulps), 0.1, 0.9999999999999999), e))),
+        (1, Gen.Select(Gen.Long[1, 64], Gen.Long[0, 64], Gen.Int[-290, 400], Gen.Bool)
+            .Select((below, above, e, swap) =>
+            {
+                double nearOne = Step(1d, -below);
+                double nearTenth = Step(0.1, above);
+                return swap ? (nearTenth, e + 1, nearOne, e) : (nearOne, e, nearTenth, e + 1);
+            })),
+        (1, Gen.Select(Gen.Double[0.1, 0.9999999999999999], Gen.Double[0.1, 0.9999999999999999], Gen.Int[-290, 400], Gen.Int[-3, 3])
+            .Select((a, b, e, gap) => (a, e, b, e + gap))));
+
+    [Fact]
+    public void The_quick_comparison_agrees_with_comparing_display_forms_even_a_few_units_in_the_last_place_apart()
+    {
+        NearTies.Sample((lm, le, rm, re) =>
+        {
+            Assert.Equal(MyCurrency.IdleMath.CompareDisplayForms(lm, le, rm, re), MyCurrency.IdleMath.Compare(lm, le, rm, re));
+        }, iter: 30000);
+    }
+
     [Fact]
     public void The_same_amount_written_with_a_shifted_mantissa_compares_equal()
     {

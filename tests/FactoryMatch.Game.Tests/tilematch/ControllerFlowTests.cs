@@ -132,6 +132,22 @@ public class ControllerFlowTests
     }
 
     [Fact]
+    public void A_merge_plays_the_collect_sound_and_a_win_the_win_sound()
+    {
+        var f = new PlayFixture(Table(3));
+        var audio = (FactoryMatch.Engine.Audio.SilentAudioBackend)f.World.Services.Audio;
+        LumoGameLogic board = f.Start();
+        audio.Calls.Clear();
+
+        board.allCards.ToList().ForEach(f.Click);
+        f.Host.StepSeconds(2);
+
+        Assert.Contains(audio.Calls, c => c.Contains("collect", StringComparison.Ordinal));
+        Assert.Contains(audio.Calls, c => c.Contains("win", StringComparison.Ordinal));
+        Assert.DoesNotContain(audio.Calls, c => c.Contains("Play click", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_two_board_level_slides_in_its_second_board_and_completes_after_it()
     {
         LevelData level = BoardFixture.Level(1, false, Maps.Row(3), Maps.Row(6));

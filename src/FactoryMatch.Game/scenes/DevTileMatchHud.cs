@@ -50,13 +50,13 @@ public sealed class DevTileMatchHud : Component, IGameplayHud
         SetText(progressText, ((int)MathF.Round(p * 100f)).ToString(CultureInfo.InvariantCulture) + " %");
     }
 
-    public void HideBoosterBtnAndTopUIWithAnimation() => gameObjectActive(false);
+    public void HideBoosterBtnAndTopUIWithAnimation() => SetBarsVisible(false);
 
-    public void HideBoosterBtnAndTopUIWithOutAnimation() => gameObjectActive(false);
+    public void HideBoosterBtnAndTopUIWithOutAnimation() => SetBarsVisible(false);
 
-    public void ShowBoosterBtnAndTopUIWithAnimation() => gameObjectActive(true);
+    public void ShowBoosterBtnAndTopUIWithAnimation() => SetBarsVisible(true);
 
-    public void ShowBoosterBtnAndTopUIWithOutAnimation() => gameObjectActive(true);
+    public void ShowBoosterBtnAndTopUIWithOutAnimation() => SetBarsVisible(true);
 
     public void SetBackButtonVisible(bool visible) => backButton?.SetActive(visible);
 
@@ -96,7 +96,7 @@ public sealed class DevTileMatchHud : Component, IGameplayHud
         UpdateBooster();
     }
 
-    private void gameObjectActive(bool visible)
+    private void SetBarsVisible(bool visible)
     {
         foreach (Transform child in Transform.Children)
         {

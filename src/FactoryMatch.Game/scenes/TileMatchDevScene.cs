@@ -53,7 +53,6 @@ public static class TileMatchDevScene
     private static GameObject BuildEndScreen(World world, Transform parent, string name, string title, string hint, Color colour, bool isWin)
     {
         GameObject screen = world.Create(name, parent, active: false);
-        screen.Transform.LocalPosition = new Vector3(0f, 0f, -5f);
         var size = new Vector2(TileMatchView.Width, TileMatchView.Height);
         SpriteRenderer back = screen.AddComponent<SpriteRenderer>();
         back.Sprite = Sprite.Rectangle(name, size);

@@ -5,6 +5,7 @@ using FactoryMatch.Engine.Scene;
 using FactoryMatch.Engine.Time;
 using FactoryMatch.Engine.Tweens;
 using FactoryMatch.Game.Board;
+using MyLib.grid.GridCollection;
 using static FactoryMatch.Game.Board.LumoGameLogic;
 
 namespace FactoryMatch.Game.TileMatch;
@@ -279,7 +280,7 @@ public partial class LumoGameController
                 {
                     foreach (Layer layer in logic.layers)
                     {
-                        if (layer.grid is not { } grid || !grid.Contain(new MyLib.grid.GridCollection.GridIndex(column, row)))
+                        if (layer.grid is not { } grid || !grid.Contain(new GridIndex(column, row)))
                         {
                             continue;
                         }

@@ -125,6 +125,19 @@ public sealed class CardView : Component
 
     public void PrepareForSlotMachineEffect() => effectBase?.PrepareForSlotMachineEffect();
 
+    /// <summary>Gives the card its slot-machine reveal and listens to its own button (the pick itself is the board's listener).</summary>
+    public void Init()
+    {
+        effectBase = new SlotMachineEffect(this);
+        button.onClick.RemoveListener(OnClicked);
+        button.onClick.AddListener(OnClicked);
+    }
+
+    /// <summary>Does nothing: the board's listener on the button handles the pick.</summary>
+    public void OnClicked()
+    {
+    }
+
     /// <summary>Sets up the flight into the holder: from <paramref name="from"/> to <paramref name="to"/> at 30 units per second.</summary>
     public void SetPos(Vector3 from, Vector3 to)
     {

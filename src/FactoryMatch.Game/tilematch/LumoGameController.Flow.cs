@@ -136,7 +136,7 @@ public partial class LumoGameController
 
         foreach (CardView card in gameLogic.slotMachineEffectCard)
         {
-            card.effectBase = new SlotMachineEffect(card);
+            card.Init();
         }
     }
 

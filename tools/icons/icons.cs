@@ -225,18 +225,29 @@ void Save(string name, int size, params (Vector4 Colour, Func<Vector2, float> Sh
         {
             var p = new Vector2(x + 0.5f, y + 0.5f);
             Vector4 acc = Vector4.Zero; // premultiplied
+            Vector4 nearest = layers[^1].Colour;
+            float nearestDistance = float.MaxValue;
             foreach (var (colour, shape, soft) in layers)
             {
-                float cover = Math.Clamp(0.5f - shape(p) / soft, 0, 1) * colour.W;
+                float d = shape(p);
+                if (d < nearestDistance)
+                {
+                    nearestDistance = d;
+                    nearest = colour;
+                }
+
+                float cover = Math.Clamp(0.5f - d / soft, 0, 1) * colour.W;
                 var src = new Vector4(colour.X * cover, colour.Y * cover, colour.Z * cover, cover);
                 acc = src + acc * (1 - cover);
             }
 
+            // Clear pixels keep the colour of the nearest shape, so that filtering leaves no dark fringe.
             int i = (y * size + x) * 4;
             float a = acc.W;
-            pixels[i] = (byte)MathF.Round(a > 0 ? acc.X / a * 255 : 0);
-            pixels[i + 1] = (byte)MathF.Round(a > 0 ? acc.Y / a * 255 : 0);
-            pixels[i + 2] = (byte)MathF.Round(a > 0 ? acc.Z / a * 255 : 0);
+            Vector3 rgb = a > 1e-4f ? new Vector3(acc.X, acc.Y, acc.Z) / a : new Vector3(nearest.X, nearest.Y, nearest.Z);
+            pixels[i] = (byte)MathF.Round(Math.Clamp(rgb.X, 0, 1) * 255);
+            pixels[i + 1] = (byte)MathF.Round(Math.Clamp(rgb.Y, 0, 1) * 255);
+            pixels[i + 2] = (byte)MathF.Round(Math.Clamp(rgb.Z, 0, 1) * 255);
             pixels[i + 3] = (byte)MathF.Round(a * 255);
         }
     }

@@ -64,7 +64,7 @@ public static class FactorySceneBuilder
         tileCanvas.SortingOrder = 1;
         tileCanvas.Enabled = false;
         RectTransform hudParent = Stretch(world, "HUDParent", tileCanvasObj.Transform);
-        RectTransform lumoMoney = Pill(world, "LumogameMoney", tileCanvasObj.Transform, new Vector2(1f, 1f), new Vector2(-200f, -385f), new Vector2(330f, 96f), IndigoDark.WithAlpha(0.85f));
+        RectTransform lumoMoney = Pill(world, "LumogameMoney", tileCanvasObj.Transform, new Vector2(1f, 1f), new Vector2(-200f, -385f), new Vector2(330f, 96f), IndigoDark);
         Image(world, "Coin", lumoMoney.Transform, new Vector2(0f, 0.5f), new Vector2(48f, 0f), new Vector2(80f), Color.White, "coin");
         TextLabel moneyLumo = Label(world, "Money", lumoMoney.Transform, Centre, new Vector2(35f, 0f), new Vector2(230f, 90f), "0", 54f, Color.White);
         lumoMoney.GameObject.SetActive(false);
@@ -77,6 +77,15 @@ public static class FactorySceneBuilder
         LumoGameController game = TileMatchTemplateBuilder.Build(world, faces, levels, templates.Transform);
         game.GameObject.Name = "LumoGame";
         game.AddComponent<LumoGameTutorial>();
+        if (game.gameplayCamera is { } gameCamera)
+        {
+            // A backdrop far behind every card layer: only the first camera clears the screen.
+            GameObject backdrop = world.Create("Backdrop", gameCamera.Transform);
+            backdrop.Transform.LocalPosition = new Vector3(0f, 0f, 4800f);
+            SpriteRenderer backdropSprite = backdrop.AddComponent<SpriteRenderer>();
+            backdropSprite.Sprite = Sprite.Rectangle("backdrop", new Vector2(400f, 400f));
+            backdropSprite.Color = Color.FromBytes(0x5E, 0x8E, 0xD8);
+        }
 
         GameObject hudHolder = world.Create("HudTemplates", templates.Transform);
         hudHolder.AddComponent<RectTransform>().Stretch();
@@ -106,11 +115,11 @@ public static class FactorySceneBuilder
     /// <summary>The wallet and metal counters at the top of the factory overlay.</summary>
     private static (TextLabel Money, TextLabel Metal) BuildCounters(World world, Transform parent, bool tagIcons)
     {
-        RectTransform money = Pill(world, "MoneyCounter", parent, Top, new Vector2(-250f, -130f), new Vector2(440f, 120f), IndigoDark.WithAlpha(0.85f));
+        RectTransform money = Pill(world, "MoneyCounter", parent, Top, new Vector2(-250f, -130f), new Vector2(440f, 120f), IndigoDark);
         Image coin = Image(world, "Coin", money.Transform, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(104f), Color.White, "coin");
         TextLabel moneyText = Label(world, "Money", money.Transform, Centre, new Vector2(45f, 0f), new Vector2(320f, 110f), "0", 66f, Color.White);
 
-        RectTransform metal = Pill(world, "MetalCounter", parent, Top, new Vector2(250f, -130f), new Vector2(440f, 120f), IndigoDark.WithAlpha(0.85f));
+        RectTransform metal = Pill(world, "MetalCounter", parent, Top, new Vector2(250f, -130f), new Vector2(440f, 120f), IndigoDark);
         Image ingot = Image(world, "Metal", metal.Transform, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(104f), Color.White, "metal");
         TextLabel metalText = Label(world, "Metal", metal.Transform, Centre, new Vector2(45f, 0f), new Vector2(320f, 110f), "100", 66f, Color.White);
         if (tagIcons)
@@ -128,13 +137,13 @@ public static class FactorySceneBuilder
         Label(world, "Title", parent, Top, new Vector2(0f, -420f), new Vector2(1000f, 140f), "Car Factory", 110f, Color.White);
         Label(world, "Subtitle", parent, Top, new Vector2(0f, -540f), new Vector2(1000f, 80f), "Match tiles to earn metal for the line", 48f, Cream.WithAlpha(0.85f));
 
-        Panel(world, "CardShadow", parent, Centre, new Vector2(0f, -40f), new Vector2(820f, 900f), IndigoDark.WithAlpha(0.7f), 80f);
+        Panel(world, "CardShadow", parent, Centre, new Vector2(0f, -40f), new Vector2(820f, 900f), IndigoDark, 80f);
         RectTransform card = Panel(world, "TileMatchCard", parent, Centre, new Vector2(0f, -20f), new Vector2(820f, 900f), Cream, 80f);
         Image(world, "Glow", card.Transform, Top, new Vector2(0f, -250f), new Vector2(420f), Gold.WithAlpha(0.5f), "glow");
         Image(world, "Disc", card.Transform, Top, new Vector2(0f, -250f), new Vector2(260f), Teal, "circle");
         Image(world, "Icon", card.Transform, Top, new Vector2(0f, -250f), new Vector2(170f), Color.White, "metal");
-        Label(world, "Caption", card.Transform, Top, new Vector2(-60f, -480f), new Vector2(300f, 110f), "Level", 84f, Ink);
-        TextLabel level = Label(world, "LevelNumber", card.Transform, Top, new Vector2(120f, -480f), new Vector2(200f, 110f), "1", 96f, Ink, Engine.Presentation.TextAlignment.Left);
+        Label(world, "Caption", card.Transform, Top, new Vector2(-160f, -480f), new Vector2(300f, 110f), "Level", 84f, Ink, Engine.Presentation.TextAlignment.Right);
+        TextLabel level = Label(world, "LevelNumber", card.Transform, Top, new Vector2(120f, -480f), new Vector2(220f, 110f), "1", 96f, Ink, Engine.Presentation.TextAlignment.Left);
         Button play = PillButton(world, "TileMatchButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(560f, 180f), Green, GreenDark, "PLAY", 96f);
         return (play, level);
     }

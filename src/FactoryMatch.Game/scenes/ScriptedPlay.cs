@@ -12,7 +12,7 @@ namespace FactoryMatch.Game.Scenes;
 /// <list type="bullet">
 /// <item>"wait:N" waits N frames;</item>
 /// <item>"press:NAME" presses the active button on the object named NAME (when it is pressable);</item>
-/// <item>"card" presses the first card the player could press now, "cards:N" does so N times, 30 frames apart;</item>
+/// <item>"card" presses the first card the player can press (waiting up to 4 s for one), "cards:N" does so N times, 30 frames apart;</item>
 /// <item>"win" finishes the current level as if its last card had merged;</item>
 /// <item>"fail" puts one card in the holder and declares the holder full.</item>
 /// </list>
@@ -28,7 +28,13 @@ public sealed class ScriptedPlay : Component
     [NotCopied]
     private int _waitFrames;
 
-    public bool IsDone => _steps.Count == 0 && _waitFrames <= 0;
+    /// <summary>Frames a "card" step has been waiting for a card to become pressable.</summary>
+    [NotCopied]
+    private int _cardWait = -1;
+
+    public const int CardWaitLimitFrames = 240;
+
+    public bool IsDone => _steps.Count == 0 && _waitFrames <= 0 && _cardWait < 0;
 
     public static ScriptedPlay Attach(World world, string script)
     {
@@ -63,7 +69,12 @@ public sealed class ScriptedPlay : Component
             return;
         }
 
-        while (_steps.Count > 0 && _waitFrames <= 0)
+        if (_cardWait >= 0 && !TryPressCard())
+        {
+            return;
+        }
+
+        while (_steps.Count > 0 && _waitFrames <= 0 && _cardWait < 0)
         {
             (string verb, string argument) = _steps.Dequeue();
             Run(verb, argument);
@@ -82,17 +93,8 @@ public sealed class ScriptedPlay : Component
                 Press(argument);
                 break;
             case "card":
-                CardView? card = c?.gameLogic?.allCards.FirstOrDefault(x =>
-                    x.cardStatus == CardStatus.InGame && x.button.interactable && !(x.cardData?.blockData.isBlocked ?? false));
-                if (card is null || !World.Input.Dispatcher.Enabled)
-                {
-                    World.Log.Warning("Script: no card can be pressed now");
-                }
-                else
-                {
-                    card.button.onClick.Raise();
-                }
-
+                _cardWait = 0;
+                TryPressCard();
                 break;
             case "win":
                 if (c?.currentLevelData is { } level && c.gameCompleteData is { } data)
@@ -105,7 +107,8 @@ public sealed class ScriptedPlay : Component
             case "fail":
                 if (c?.gameCompleteData is { } failed)
                 {
-                    Run("card", string.Empty);
+                    TryPressCard();
+                    _cardWait = -1;
                     c.TriggerGameFailedEvent(failed);
                 }
 
@@ -114,6 +117,28 @@ public sealed class ScriptedPlay : Component
                 World.Log.Warning("Script: unknown step \"" + verb + "\"");
                 break;
         }
+    }
+
+    /// <summary>Presses the first card the player could press; true when the step is over (pressed, or waited too long).</summary>
+    private bool TryPressCard()
+    {
+        CardView? card = LumoGameController.instance?.gameLogic?.allCards.FirstOrDefault(x =>
+            x.cardStatus == CardStatus.InGame && x.button.interactable && !(x.cardData?.blockData.isBlocked ?? false));
+        if (card is not null && World.Input.Dispatcher.Enabled)
+        {
+            _cardWait = -1;
+            card.button.onClick.Raise();
+            return true;
+        }
+
+        if (++_cardWait > CardWaitLimitFrames)
+        {
+            _cardWait = -1;
+            World.Log.Warning("Script: no card could be pressed");
+            return true;
+        }
+
+        return false;
     }
 
     private void Press(string name)

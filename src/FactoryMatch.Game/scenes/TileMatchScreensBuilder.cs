@@ -21,19 +21,19 @@ public static class TileMatchScreensBuilder
     {
         RectTransform root = Stretch(world, "WinScreen", parent);
         WinGameController win = root.AddComponent<WinGameController>();
-        Tint(world, "Tint", root.Transform, new Color(0.06f, 0.07f, 0.16f, 0.82f));
+        Tint(world, "Tint", root.Transform, new Color(0.06f, 0.07f, 0.16f, 0.93f));
 
         Image(world, "Glow", root.Transform, Centre, new Vector2(0f, 760f), new Vector2(720f), Gold.WithAlpha(0.55f), "glow");
         Image(world, "Star", root.Transform, Centre, new Vector2(0f, 760f), new Vector2(330f), Color.White, "star");
         Label(world, "Title", root.Transform, Centre, new Vector2(0f, 520f), new Vector2(1000f, 140f), "LEVEL COMPLETE!", 104f, Gold);
 
-        RectTransform panel = Panel(world, "Panel", root.Transform, Centre, new Vector2(0f, -20f), new Vector2(940f, 780f), Cream, 70f);
+        RectTransform panel = Panel(world, "Panel", root.Transform, Centre, new Vector2(0f, 20f), new Vector2(940f, 680f), Cream, 70f);
         Label(world, "RewardCaption", panel.Transform, Top, new Vector2(0f, -80f), new Vector2(800f, 70f), "Your reward", 54f, Ink.WithAlpha(0.7f));
-        Image(world, "RewardIcon", panel.Transform, Top, new Vector2(-130f, -210f), new Vector2(170f), Color.White, "metal");
-        win.Metaldisplay = Label(world, "RewardValue", panel.Transform, Top, new Vector2(90f, -210f), new Vector2(320f, 150f), "100", 130f, Ink, TextAlignment.Left);
-        Label(world, "RewardPlus", panel.Transform, Top, new Vector2(-10f, -210f), new Vector2(80f, 150f), "+", 110f, Ink);
+        Image(world, "RewardIcon", panel.Transform, Top, new Vector2(-190f, -210f), new Vector2(170f), Color.White, "metal");
+        Label(world, "RewardPlus", panel.Transform, Top, new Vector2(-60f, -205f), new Vector2(70f, 150f), "+", 110f, Ink);
+        win.Metaldisplay = Label(world, "RewardValue", panel.Transform, Top, new Vector2(145f, -210f), new Vector2(320f, 150f), "100", 130f, Ink, TextAlignment.Left);
 
-        RectTransform rows = Panel(world, "Stock", panel.Transform, Top, new Vector2(0f, -470f), new Vector2(820f, 250f), Ink.WithAlpha(0.08f), 50f);
+        RectTransform rows = Panel(world, "Stock", panel.Transform, Top, new Vector2(0f, -460f), new Vector2(820f, 250f), CreamDark, 50f);
         Image metalIcon = Image(world, "MetalIcon", rows.Transform, new Vector2(0f, 0.5f), new Vector2(90f, 55f), new Vector2(90f), Color.White, "metal");
         metalIcon.GameObject.Tag = MetalMove.Tag;
         Label(world, "MetalCaption", rows.Transform, new Vector2(0f, 0.5f), new Vector2(280f, 55f), new Vector2(220f, 80f), "Metal", 50f, Ink.WithAlpha(0.7f), TextAlignment.Left);

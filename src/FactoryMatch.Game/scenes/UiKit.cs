@@ -17,6 +17,7 @@ public static class UiKit
     public static readonly Color Indigo = Color.FromBytes(0x2E, 0x33, 0x6B);
     public static readonly Color IndigoDark = Color.FromBytes(0x1E, 0x21, 0x4A);
     public static readonly Color Cream = Color.FromBytes(0xFF, 0xF7, 0xE6);
+    public static readonly Color CreamDark = Color.FromBytes(0xEE, 0xE7, 0xDA);
     public static readonly Color Gold = Color.FromBytes(0xFF, 0xC8, 0x2E);
     public static readonly Color Green = Color.FromBytes(0x3C, 0xC8, 0x5A);
     public static readonly Color GreenDark = Color.FromBytes(0x23, 0x8C, 0x3C);

@@ -85,7 +85,8 @@ public sealed class LumoGameTutorial : Component
     {
         finalCards.Remove(cardView);
         cardViews?.Remove(cardView);
-        Vector2 p = CanvasPointOf(cardView.Transform.Position);
+        // A card's position is its picture's lower-left corner; the hand points at its middle.
+        Vector2 p = CanvasPointOf(cardView.Transform.Position + new Vector3(LumoGameLogic.cardOffset, 0f));
         targetPos = new Vector3(p, 0f);
         if (tutorialHand is not null)
         {

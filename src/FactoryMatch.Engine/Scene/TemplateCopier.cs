@@ -36,12 +36,10 @@ public static class TemplateCopier
             _ => value,
         };
 
+        Func<object?, object?> remap = Remap;
         foreach ((Component source, Component copy) in pairs)
         {
-            foreach (FieldInfo field in FieldsOf(source.GetType()))
-            {
-                field.SetValue(copy, CopyValue(field.GetValue(source), Remap));
-            }
+            CopierOf(source.GetType()).CopyFields(source, copy, remap);
         }
 
         var readOnlyMap = map;
@@ -80,7 +78,7 @@ public static class TemplateCopier
                 continue;
             }
 
-            var cc = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+            Component cc = CopierOf(c.GetType()).Create();
             copy.AddComponent(cc);
             cc.Enabled = c.Enabled;
             map[c] = cc;
@@ -94,6 +92,8 @@ public static class TemplateCopier
 
         return copy;
     }
+
+    private static ComponentCopier CopierOf(Type type) => ComponentCopier.For(type, FieldsOf, CopyValue);
 
     private static object? CopyValue(object? value, Func<object?, object?> remap)
     {

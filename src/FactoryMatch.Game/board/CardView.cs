@@ -1,8 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Scene;
-using FactoryMatch.Engine.Time;
+using FactoryMatch.Engine.Tweens;
 using FactoryMatch.Game.TileMatch;
 using WorldUI;
 using static FactoryMatch.Game.Board.LumoGameLogic;
@@ -53,7 +52,7 @@ public sealed class CardView : Component
     [NotCopied] public float totalTime;
     [NotCopied] public float rate = 1f;
 
-    [NotCopied] private RoutineHandle _tintFade;
+    [NotCopied] private Tween _tintFade;
 
     protected override void Awake()
     {
@@ -86,7 +85,7 @@ public sealed class CardView : Component
         blockImage.Color = blockImage.Color.WithAlpha(BlockTintAlpha);
     }
 
-    /// <summary>Shows a changed block state with a fade of the tint.</summary>
+    /// <summary>Shows a changed block state with a 0.3 s fade of the tint (the tween library's default ease).</summary>
     public void UpdateCardBlockTintWithAnimation()
     {
         StopTintFade();
@@ -103,13 +102,14 @@ public sealed class CardView : Component
             blockImage.Color = blockImage.Color.WithAlpha(0f);
             blockImage.Visible = true;
             mainImage.Visible = true;
-            _tintFade = StartRoutine(FadeTint(0f, BlockTintAlpha, hideTintAtEnd: false, showFaceAtEnd: !block.isBlocked90Percent));
+            _tintFade = blockImage.TweenFade(BlockTintAlpha, BlockTintFadeSeconds)
+                .OnComplete(this, block.isBlocked90Percent ? static c => c.mainImage.Visible = false : static c => c.mainImage.Visible = true);
         }
         else
         {
             mainImage.Visible = true;
             blockImage.Color = blockImage.Color.WithAlpha(BlockTintAlpha);
-            _tintFade = StartRoutine(FadeTint(BlockTintAlpha, 0f, hideTintAtEnd: true, showFaceAtEnd: true));
+            _tintFade = blockImage.TweenFade(0f, BlockTintFadeSeconds).OnComplete(this, static c => c.blockImage.Visible = false);
         }
     }
 
@@ -172,30 +172,11 @@ public sealed class CardView : Component
 
     private void StopTintFade()
     {
-        if (_tintFade.IsRunning)
+        if (_tintFade.IsActive)
         {
-            StopRoutine(_tintFade);
+            _tintFade.Kill();
         }
 
         _tintFade = default;
-    }
-
-    private IEnumerator FadeTint(float from, float to, bool hideTintAtEnd, bool showFaceAtEnd)
-    {
-        float t = 0f;
-        while (t < BlockTintFadeSeconds)
-        {
-            yield return null;
-            t += Time.DeltaTime;
-            float a = from + (to - from) * Math.Clamp(t / BlockTintFadeSeconds, 0f, 1f);
-            blockImage.Color = blockImage.Color.WithAlpha(a);
-        }
-
-        if (hideTintAtEnd)
-        {
-            blockImage.Visible = false;
-        }
-
-        mainImage.Visible = showFaceAtEnd;
     }
 }

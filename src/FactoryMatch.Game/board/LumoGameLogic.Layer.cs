@@ -45,16 +45,12 @@ public partial class LumoGameLogic
             gridConfig.size = new GridIndex(width, height);
             grid = new Grid<CardGridNode>(gridConfig);
             grid.gridType = GridType.BottomLeft;
-            CardGridNode[,] cells = grid.Rebuild(NewCell);
-            occupancy.Reset(cells.GetLength(0), cells.GetLength(1));
-            foreach (CardGridNode cell in cells)
-            {
-                cell.cardLayer = this;
-            }
-        }
+            occupancy.Reset(width, height);
 
-        // A plain constructor call: far cheaper than the generic new() the grid would use otherwise.
-        private static readonly Func<CardGridNode> NewCell = static () => new CardGridNode();
+            // Each cell knows its layer from the start (a plain constructor call is also far
+            // cheaper than the generic new() the grid would use otherwise).
+            grid.Rebuild(() => new CardGridNode { cardLayer = this });
+        }
 
         public override string ToString() => "Layer-" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }

@@ -306,14 +306,15 @@ public partial class LumoGameLogic
     {
         layer.layerParent = CreateLayerContainer(layer.index);
         layer.Init();
-        Grid<CardGridNode> grid = layer.grid!;
+        CardGridNode[,] cells = layer.grid!.nodes!;
+        int[,] data = layer.data;
         GameObject template = gameplay.gameplayWorld.cardTemplate.GameObject;
         for (int y = 0; y < layer.height; y++)
         {
             for (int x = 0; x < layer.width; x++)
             {
-                int id = layer.data[x, y];
-                CardGridNode cell = grid[x, y];
+                int id = data[x, y];
+                CardGridNode cell = cells[x, y];
                 cell.cardLayer = layer;
                 SortingValueCalculation(new GridIndex(x, y), cell);
                 if (id != 0)

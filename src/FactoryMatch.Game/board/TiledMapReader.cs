@@ -294,8 +294,7 @@ public static class TiledMapReader
                 return false;
             }
 
-            int[] ids = _ids!.Length == _idCount ? _ids : _ids.AsSpan(0, _idCount).ToArray();
-            result = new TiledTileLayer(_name, _width.Value, _height.Value, ids);
+            result = new TiledTileLayer(_name, _width.Value, _height.Value, _ids!);
             reason = string.Empty;
             return true;
         }
@@ -318,31 +317,41 @@ public static class TiledMapReader
                 return;
             }
 
-            int[] ids = new int[256];
+            int[] buffer = ArrayPool<int>.Shared.Rent(4096);
             int count = 0;
-            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+            try
             {
-                long id = -1;
-                if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt64(out id) || id < 0)
+                while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
                 {
-                    if (_badIdAt < 0)
+                    long id = -1;
+                    if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt64(out id) || id < 0)
                     {
-                        _badIdAt = count;
+                        if (_badIdAt < 0)
+                        {
+                            _badIdAt = count;
+                        }
+
+                        reader.Skip();
                     }
 
-                    reader.Skip();
+                    if (count == buffer.Length)
+                    {
+                        int[] larger = ArrayPool<int>.Shared.Rent(buffer.Length * 2);
+                        buffer.AsSpan(0, count).CopyTo(larger);
+                        ArrayPool<int>.Shared.Return(buffer);
+                        buffer = larger;
+                    }
+
+                    buffer[count++] = id > int.MaxValue ? int.MaxValue : (int)id;
                 }
 
-                if (count == ids.Length)
-                {
-                    Array.Resize(ref ids, ids.Length * 2);
-                }
-
-                ids[count++] = id > int.MaxValue ? int.MaxValue : (int)id;
+                _ids = buffer.AsSpan(0, count).ToArray();
+                _idCount = count;
             }
-
-            _ids = ids;
-            _idCount = count;
+            finally
+            {
+                ArrayPool<int>.Shared.Return(buffer);
+            }
         }
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using FactoryMatch.Engine.Hosting;
 using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Scene;
+using FactoryMatch.Engine.Tweens;
 using FactoryMatch.Game.Board;
 using FactoryMatch.Game.Scenes;
 using WorldUI;
@@ -11,6 +12,9 @@ namespace FactoryMatch.Game.Tests.Board;
 
 public class CardViewTests
 {
+    /// <summary>How far the tween library's default ease has got half way through.</summary>
+    private static readonly float HalfWay = Easing.Evaluate(Ease.OutQuad, 0.5f);
+
     [Theory]
     [InlineData(true, true, true, false)]
     [InlineData(true, false, true, true)]
@@ -39,7 +43,7 @@ public class CardViewTests
         Assert.Equal(0.3f, card.blockImage.Color.A);
 
         host.Step(3);
-        Assert.Equal(0.15f, card.blockImage.Color.A, 3);
+        Assert.Equal(0.3f * (1f - HalfWay), card.blockImage.Color.A, 3);
         Assert.True(card.blockImage.Visible);
 
         host.Step(3);
@@ -64,7 +68,7 @@ public class CardViewTests
         Assert.True(card.mainImage.Visible);
 
         host.Step(3);
-        Assert.Equal(0.15f, card.blockImage.Color.A, 3);
+        Assert.Equal(0.3f * HalfWay, card.blockImage.Color.A, 3);
         Assert.True(card.mainImage.Visible);
 
         host.Step(3);

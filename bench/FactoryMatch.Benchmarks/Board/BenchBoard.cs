@@ -50,12 +50,20 @@ internal sealed class BenchBoard
         return copy.Transform;
     }
 
-    public LumoGameLogic Build(Transform container)
+    public LumoGameLogic Build(Transform container, LevelData? level = null)
     {
         var logic = new LumoGameLogic(Controller) { allLevelsParent = container };
-        logic.Init(Level, 0);
+        logic.Init(level ?? Level, 0);
         return logic;
     }
+
+    /// <summary>The same level with a new copy of its map text, which has not been read yet.</summary>
+    public LevelData LevelWithFreshText() => new()
+    {
+        uniqueLevelId = Level.uniqueLevelId,
+        useSpecialCard = Level.useSpecialCard,
+        miniLevel = [new TextFile("bench.json", new string(Level.miniLevel[0].text.AsSpan()))],
+    };
 
     public void Dispose(LumoGameLogic logic)
     {

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
 
@@ -17,7 +18,24 @@ public static class TiledMapReader
 {
     private static readonly JsonReaderOptions Options = new() { MaxDepth = 64 };
 
+    // Maps already read, by their text: a restarted or repeated sub-level is not read again.
+    private static readonly ConditionalWeakTable<string, ReadResult> ReadMaps = new();
+
+    /// <summary>Reads a map; the result for a given text (the same string) is remembered while the text lives.</summary>
     public static bool TryRead(string? text, out TiledMap? map, out string reason)
+    {
+        if (text is null)
+        {
+            return TryReadUncached(text, out map, out reason);
+        }
+
+        ReadResult result = ReadMaps.GetValue(text, static t => TryReadUncached(t, out TiledMap? m, out string r) ? new ReadResult(m, string.Empty) : new ReadResult(null, r));
+        map = result.Map;
+        reason = result.Reason;
+        return map is not null;
+    }
+
+    private static bool TryReadUncached(string? text, out TiledMap? map, out string reason)
     {
         map = null;
         if (string.IsNullOrWhiteSpace(text))
@@ -156,6 +174,8 @@ public static class TiledMapReader
             throw new JsonException("there is more text after the end of the map");
         }
     }
+
+    private sealed record ReadResult(TiledMap? Map, string Reason);
 
     /// <summary>What one entry of "layers" says, gathered in one pass whatever the order of its members.</summary>
     private struct LayerReading

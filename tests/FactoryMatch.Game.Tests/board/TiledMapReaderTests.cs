@@ -11,6 +11,8 @@ public class TiledMapReaderTests
     {
         { "not JSON", "{ \"layers\": [ 1, 2", "not valid JSON" },
         { "empty text", "   ", "empty" },
+        { "text after the map", TiledJson.Map(2, 2, [1, 0, 0, 2]) + " {}", "not valid JSON" },
+        { "nested too deep", "{\"layers\":[],\"properties\":" + new string('[', 100) + new string(']', 100) + "}", "not valid JSON" },
         { "top level is an array", "[1, 2, 3]", "not a JSON object" },
         { "no layers", "{\"width\":2,\"height\":2,\"type\":\"map\"}", "no \"layers\" array" },
         { "layers is not an array", "{\"layers\":{}}", "no \"layers\" array" },
@@ -98,6 +100,20 @@ public class TiledMapReaderTests
         Assert.Equal(3, logic.allCards.Count);
         Assert.All(logic.allCards, c => Assert.Equal(1, c.specificTileID));
         Assert.Empty(logic.slotMachineEffectCard);
+    }
+
+    [Fact]
+    public void A_map_text_is_read_once_and_the_result_is_shared()
+    {
+        string text = TiledJson.Map(3, 1, [1, 2, 3]);
+
+        Assert.True(TiledMapReader.TryRead(text, out TiledMap? first, out _));
+        Assert.True(TiledMapReader.TryRead(text, out TiledMap? second, out _));
+        Assert.True(TiledMapReader.TryRead(new string(text.AsSpan()), out TiledMap? fromCopy, out _));
+
+        Assert.Same(first, second);
+        Assert.NotSame(first, fromCopy);
+        Assert.Equal(first!.tileLayers[0].data, fromCopy!.tileLayers[0].data);
     }
 
     private static string Layer(string body) =>

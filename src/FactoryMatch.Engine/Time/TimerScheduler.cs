@@ -18,6 +18,9 @@ public sealed class TimerScheduler
     private long _sequence;
     private int _pending;
 
+    /// <summary>Cancelled timers whose heap entries have not been dropped yet.</summary>
+    private int _cancelledInHeap;
+
     internal TimerScheduler(World world)
     {
         _world = world;
@@ -121,6 +124,7 @@ public sealed class TimerScheduler
             {
                 PopTop();
                 Release(top);
+                _cancelledInHeap--;
                 continue;
             }
 
@@ -158,7 +162,38 @@ public sealed class TimerScheduler
         _slots[slot].Operation = null;
         _slots[slot].Owner = null;
         _pending--;
-        // The heap entry is dropped lazily when it reaches the top.
+        // The heap entry is dropped lazily when it reaches the top, or all at once when cancelled
+        // entries make up half of the heap (timers cancelled long before they are due would
+        // otherwise keep their slots, and the heap would grow with every cancel and reschedule).
+        _cancelledInHeap++;
+        if (_cancelledInHeap >= 32 && _cancelledInHeap * 2 >= _heapCount)
+        {
+            DropCancelled();
+        }
+    }
+
+    private void DropCancelled()
+    {
+        int write = 0;
+        for (int read = 0; read < _heapCount; read++)
+        {
+            int slot = _heap[read];
+            if (_slots[slot].Live)
+            {
+                _heap[write++] = slot;
+            }
+            else
+            {
+                Release(slot);
+            }
+        }
+
+        _heapCount = write;
+        _cancelledInHeap = 0;
+        for (int i = _heapCount / 2 - 1; i >= 0; i--)
+        {
+            SiftDown(i);
+        }
     }
 
     private void Release(int slot)
@@ -210,7 +245,11 @@ public sealed class TimerScheduler
     private void PopTop()
     {
         _heap[0] = _heap[--_heapCount];
-        int i = 0;
+        SiftDown(0);
+    }
+
+    private void SiftDown(int i)
+    {
         while (true)
         {
             int l = 2 * i + 1, r = l + 1, m = i;

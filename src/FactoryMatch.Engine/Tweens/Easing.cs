@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace FactoryMatch.Engine.Tweens;
 
 /// <summary>
@@ -11,6 +13,7 @@ public static class Easing
     private const float ElasticPeriod = 2f * MathF.PI / 3f;
     private const float ElasticInOutPeriod = 2f * MathF.PI / 4.5f;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Evaluate(Ease ease, float t)
     {
         if (t <= 0f)
@@ -23,6 +26,18 @@ public static class Easing
             return 1f;
         }
 
+        // The default ease and the linear one are evaluated in place; the others take a call.
+        if (ease == Ease.OutQuad)
+        {
+            return 1f - (1f - t) * (1f - t);
+        }
+
+        return ease == Ease.Linear ? t : EvaluateInside(ease, t);
+    }
+
+    /// <summary>The formulas, for t strictly inside (0, 1).</summary>
+    private static float EvaluateInside(Ease ease, float t)
+    {
         switch (ease)
         {
             case Ease.Linear:

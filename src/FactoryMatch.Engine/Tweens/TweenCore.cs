@@ -21,6 +21,9 @@ internal struct TweenCore
     public long CreatedFrame;
     public float Delay;
     public float Duration;
+
+    /// <summary>1 / <see cref="Duration"/> (0 for an instant tween), so that progress is a product, not a quotient.</summary>
+    public double InverseDuration;
     public int Generation;
 
     /// <summary>Number of cycles; -1 repeats forever.</summary>

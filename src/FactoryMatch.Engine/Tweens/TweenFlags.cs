@@ -29,4 +29,7 @@ internal enum TweenFlags : ushort
     CustomEase = 1 << 7,
 
     HasUpdate = 1 << 8,
+
+    /// <summary><see cref="TweenCore.Life"/> is a scene object: its destruction is announced by the world's ObjectDestroyed event.</summary>
+    LifeIsObject = 1 << 9,
 }

@@ -12,6 +12,7 @@ public sealed partial class TweenSystem
     private const double TimeTolerance = 1e-6;
 
     /// <summary>Evaluates a tween at <paramref name="time"/> (delay included); true when it reached its end.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private bool Evaluate(int slot, double time, bool forward) =>
         _core[slot].Kind == TweenKind.Sequence ? EvaluateSequence(slot, time, forward) : EvaluateLeaf(slot, time, forward);
 
@@ -38,7 +39,7 @@ public sealed partial class TweenSystem
             }
         }
 
-        bool done = Progress(ref c, time, out double within, out long cycle);
+        bool done = Progress(ref c, time, out double fraction, out long cycle);
         if (c.Kind == TweenKind.Call)
         {
             if (done && forward)
@@ -50,7 +51,7 @@ public sealed partial class TweenSystem
             return done;
         }
 
-        float p = c.Duration > 0f ? (float)(within / c.Duration) : 1f;
+        float p = (float)fraction;
         if (c.LoopType == LoopType.Yoyo && (cycle & 1) == 1)
         {
             p = 1f - p;
@@ -68,47 +69,55 @@ public sealed partial class TweenSystem
     }
 
     /// <summary>
-    /// Where in its cycles a tween is: the time within the current cycle and the cycle number; true when
-    /// the last cycle is over (then <paramref name="within"/> is the cycle's end). Standalone tweens that
-    /// repeat forever have their clock wound back by whole pairs of cycles, to keep its precision.
+    /// Where in its cycles a tween is: the fraction of the current cycle (0 to 1) and the cycle number;
+    /// true when the last cycle is over (then the fraction is 1). Standalone tweens that repeat forever
+    /// have their clock wound back by whole pairs of cycles, to keep its precision.
     /// </summary>
-    private static bool Progress(ref TweenCore c, double time, out double within, out long cycle)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Progress(ref TweenCore c, double time, out double fraction, out long cycle)
     {
-        double local = time - c.Delay;
-        double duration = c.Duration;
-        if (duration <= 0)
+        if (c.Duration <= 0f)
         {
-            within = 0;
+            fraction = 1;
             cycle = c.Loops > 0 ? c.Loops - 1 : 0;
             return true;
         }
 
-        if (c.Loops < 0)
+        double x = (time - c.Delay) * c.InverseDuration;
+        int loops = c.Loops;
+        if (loops < 0)
         {
-            double cycles = Math.Floor(local / duration);
-            if (cycles >= 2 && c.Parent < 0)
+            double n = Math.Floor(x);
+            if (n >= 2 && c.Parent < 0)
             {
-                double pairs = Math.Floor(cycles / 2);
-                c.Time -= 2 * duration * pairs;
-                local -= 2 * duration * pairs;
-                cycles -= 2 * pairs;
+                double pairs = Math.Floor(n * 0.5);
+                c.Time -= 2 * pairs * c.Duration;
+                n -= 2 * pairs;
+                x -= 2 * pairs;
             }
 
-            cycle = (long)cycles;
-            within = local - cycles * duration;
+            cycle = (long)n;
+            fraction = x - n;
             return false;
         }
 
-        if (local >= duration * c.Loops - TimeTolerance)
+        if (x >= loops - TimeTolerance * c.InverseDuration)
         {
-            cycle = c.Loops - 1;
-            within = duration;
+            cycle = loops - 1;
+            fraction = 1;
             return true;
         }
 
-        double n = Math.Floor(local / duration);
-        cycle = (long)n;
-        within = local - n * duration;
+        if (loops == 1)
+        {
+            cycle = 0;
+            fraction = x;
+            return false;
+        }
+
+        double m = Math.Floor(x);
+        cycle = (long)m;
+        fraction = x - m;
         return false;
     }
 
@@ -176,6 +185,20 @@ public sealed partial class TweenSystem
     private void Apply(int slot, float eased)
     {
         ref TweenCore c = ref _core[slot];
+        if (c.Kind <= TweenKind.SpriteAlpha)
+        {
+            ApplyBuiltIn(ref c, eased);
+        }
+        else if (c.Kind is not (TweenKind.Call or TweenKind.Sequence))
+        {
+            UserSet(slot, c.From * (1f - eased) + c.To * eased);
+        }
+    }
+
+    /// <summary>Writes the value of a transform or sprite tween (kinds up to <see cref="TweenKind.SpriteAlpha"/>).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void ApplyBuiltIn(ref TweenCore c, float eased)
+    {
         Vector4 v = c.From * (1f - eased) + c.To * eased;
         switch (c.Kind)
         {
@@ -217,13 +240,6 @@ public sealed partial class TweenSystem
                 r.Color = r.Color.WithAlpha(v.X);
                 break;
             }
-
-            case TweenKind.Call:
-            case TweenKind.Sequence:
-                break;
-            default:
-                UserSet(slot, v);
-                break;
         }
     }
 

@@ -80,6 +80,7 @@ public sealed partial class TweenSystem
         ref TweenCore c = ref CoreOf(t);
         c.Life = owner;
         c.Target ??= owner;
+        c.Flags = owner is GameObject ? c.Flags | TweenFlags.LifeIsObject : c.Flags & ~TweenFlags.LifeIsObject;
     }
 
     internal void Kill(Tween t, bool complete)

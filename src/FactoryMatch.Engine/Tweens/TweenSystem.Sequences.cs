@@ -47,18 +47,18 @@ public sealed partial class TweenSystem
 
         at = Math.Max(0f, at);
         c.Parent = seq;
+        _needsCompact = true;
         AddEntry(seq, new SequenceEntry(at, child.Slot, child.Generation, null, null, null));
         h.LastInsertTime = at;
         float end = at + (float)FullDuration(ref c);
-        ref TweenCore s = ref _core[seq];
-        s.Duration = Math.Max(s.Duration, end);
+        SetSequenceDuration(seq, Math.Max(_core[seq].Duration, end));
     }
 
     internal void SequenceAppendInterval(Tween sequence, float seconds)
     {
         if (IsBuildable(sequence, out int seq))
         {
-            _core[seq].Duration += Math.Max(0f, seconds);
+            SetSequenceDuration(seq, _core[seq].Duration + Math.Max(0f, seconds));
         }
     }
 
@@ -68,9 +68,15 @@ public sealed partial class TweenSystem
         {
             at = Math.Max(0f, at);
             AddEntry(seq, new SequenceEntry(at, -1, 0, callback, state, accessor));
-            ref TweenCore s = ref _core[seq];
-            s.Duration = Math.Max(s.Duration, at);
+            SetSequenceDuration(seq, Math.Max(_core[seq].Duration, at));
         }
+    }
+
+    private void SetSequenceDuration(int seq, float duration)
+    {
+        ref TweenCore s = ref _core[seq];
+        s.Duration = duration;
+        s.InverseDuration = duration > 0f ? 1.0 / duration : 0;
     }
 
     internal float SequenceDuration(Tween sequence) => IsActive(sequence) ? _core[sequence.Slot].Duration : 0f;
@@ -128,8 +134,9 @@ public sealed partial class TweenSystem
         }
 
         c.Flags |= TweenFlags.Started;
-        bool done = Progress(ref c, time, out double within, out long cycle);
+        bool done = Progress(ref c, time, out double fraction, out long cycle);
         double duration = c.Duration;
+        double within = fraction * duration;
         double seqTime = c.LoopType == LoopType.Yoyo && (cycle & 1) == 1 ? duration - within : within;
         if (duration > 0 && ((c.Flags & TweenFlags.CustomEase) != 0 || c.Ease != Ease.Linear))
         {

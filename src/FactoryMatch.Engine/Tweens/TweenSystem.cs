@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Engine.Time;
 
@@ -28,6 +29,7 @@ namespace FactoryMatch.Engine.Tweens;
 public sealed partial class TweenSystem
 {
     private const int InitialCapacity = 64;
+    private const TweenFlags FastPathMask = TweenFlags.Started | TweenFlags.CustomEase | TweenFlags.HasUpdate;
 
     private readonly World _world;
     private TweenCore[] _core = new TweenCore[InitialCapacity];
@@ -38,9 +40,18 @@ public sealed partial class TweenSystem
     private int[] _active = new int[InitialCapacity];
     private int _activeCount;
 
+    /// <summary>Some tween finished or joined a sequence since the last compaction of the active list.</summary>
+    private bool _needsCompact;
+
+    /// <summary>A scene object was destroyed since the tweens last looked: tweens tied to scene objects check theirs.</summary>
+    private bool _objectsDestroyed;
+
     internal TweenSystem(World world)
     {
         _world = world;
+        // Scene objects are only destroyed through the world, which announces each one; so the
+        // per-frame check of a tween's object is skipped on the (usual) frames when none was destroyed.
+        world.ObjectDestroyed += _ => _objectsDestroyed = true;
     }
 
     public World World => _world;
@@ -151,6 +162,8 @@ public sealed partial class TweenSystem
         double dt = clock.DeltaTime;
         double unscaledDt = clock.UnscaledDeltaTime;
         long frame = clock.FrameCount;
+        bool checkObjects = _objectsDestroyed;
+        _objectsDestroyed = false;
         int count = _activeCount;
         for (int i = 0; i < count; i++)
         {
@@ -161,14 +174,40 @@ public sealed partial class TweenSystem
                 continue;
             }
 
-            if (c.Life is not null && c.Life.IsDestroyed)
+            if (c.Life is not null && ((c.Flags & TweenFlags.LifeIsObject) == 0 || checkObjects || _objectsDestroyed) && c.Life.IsDestroyed)
             {
                 Finish(slot);
                 continue;
             }
 
-            c.Time += (c.Flags & TweenFlags.Unscaled) != 0 ? unscaledDt : dt;
-            if (Evaluate(slot, c.Time, forward: true))
+            double time = c.Time += (c.Flags & TweenFlags.Unscaled) != 0 ? unscaledDt : dt;
+            bool done;
+            if ((c.Flags & FastPathMask) == TweenFlags.Started && c.Kind < TweenKind.Call && time >= c.Delay)
+            {
+                // The common case, kept short: a started tween with a built-in ease and no update callback.
+                done = Progress(ref c, time, out double fraction, out long cycle);
+                float p = (float)fraction;
+                if (c.LoopType == LoopType.Yoyo && (cycle & 1) == 1)
+                {
+                    p = 1f - p;
+                }
+
+                float eased = Easing.Evaluate(c.Ease, p);
+                if (c.Kind <= TweenKind.SpriteAlpha)
+                {
+                    ApplyBuiltIn(ref c, eased);
+                }
+                else
+                {
+                    UserSet(slot, c.From * (1f - eased) + c.To * eased);
+                }
+            }
+            else
+            {
+                done = Evaluate(slot, time, forward: true);
+            }
+
+            if (done)
             {
                 EndStandalone(slot);
             }
@@ -178,6 +217,7 @@ public sealed partial class TweenSystem
     }
 
     /// <summary>Marks a tween (and a sequence's children) finished without any callback.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void Finish(int slot)
     {
         ref TweenCore c = ref _core[slot];
@@ -187,6 +227,7 @@ public sealed partial class TweenSystem
         }
 
         c.Status = TweenStatus.Finished;
+        _needsCompact = true;
         if (c.Kind == TweenKind.Sequence)
         {
             List<SequenceEntry> entries = _hooks[slot].Entries!;
@@ -202,6 +243,7 @@ public sealed partial class TweenSystem
     }
 
     /// <summary>A standalone tween reached its end: it is finished first, then its completion runs.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void EndStandalone(int slot)
     {
         if (_core[slot].Status != TweenStatus.Active)
@@ -210,6 +252,7 @@ public sealed partial class TweenSystem
         }
 
         _core[slot].Status = TweenStatus.Finished;
+        _needsCompact = true;
         if (_core[slot].Kind == TweenKind.Sequence)
         {
             Finish(slot);
@@ -262,7 +305,13 @@ public sealed partial class TweenSystem
         c.Status = TweenStatus.Active;
         c.Target = target;
         c.Life = life;
+        if (life is GameObject)
+        {
+            c.Flags = TweenFlags.LifeIsObject;
+        }
+
         c.Duration = duration > 0f ? duration : 0f;
+        c.InverseDuration = duration > 0f ? 1.0 / duration : 0;
         c.Loops = 1;
         c.Parent = -1;
         c.Ease = kind == TweenKind.Sequence ? Ease.Linear : Ease.OutQuad;
@@ -310,8 +359,15 @@ public sealed partial class TweenSystem
     }
 
     /// <summary>Drops finished tweens and sequence children from the active list and returns finished slots to the pool.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void Compact()
     {
+        if (!_needsCompact)
+        {
+            return;
+        }
+
+        _needsCompact = false;
         int write = 0;
         for (int read = 0; read < _activeCount; read++)
         {

@@ -54,6 +54,31 @@ public class CardEffectTests
         Assert.Null(card.imageParent.GameObject.GetComponentInChildren<ReelScroll>(includeInactive: true));
     }
 
+    [Fact]
+    public void The_reel_window_shows_the_last_cell_at_the_bottom_end_the_first_at_the_top_and_two_halves_between()
+    {
+        var host = new FactoryMatch.Engine.Hosting.HeadlessHost();
+        ReelScroll reel = FactoryMatch.Game.Scenes.TileMatchTemplateBuilder.BuildReel(host.World, host.World.Create("parent").Transform);
+        var face = new Sprite("face", "faces/f.png", new Vector2(1.254f, 1.444f), Vector2.Zero);
+        for (int i = 0; i < reel.CellCount; i++)
+        {
+            reel.Cell(i)!.Sprite = face;
+        }
+
+        float Shown(int i) => reel.Cell(i)!.Visible ? reel.Cell(i)!.DrawSize.Y : 0f;
+        Vector2 DrawnCentre(int i) => new Vector2(reel.Transform.InverseTransformPoint(reel.Cell(i)!.Transform.Position).X, reel.Transform.InverseTransformPoint(reel.Cell(i)!.Transform.Position).Y) + reel.Cell(i)!.DrawSize * 0.5f;
+
+        reel.verticalNormalizedPosition = 0f;
+        Assert.Equal([0f, 0f, 0f, 0f, 1.444f], Enumerable.Range(0, 5).Select(i => MathF.Round(Shown(i), 3)));
+        reel.verticalNormalizedPosition = 1f;
+        Assert.Equal([1.444f, 0f, 0f, 0f, 0f], Enumerable.Range(0, 5).Select(i => MathF.Round(Shown(i), 3)));
+        Assert.True(DrawnCentre(0).Length() < 1e-4f);
+
+        reel.verticalNormalizedPosition = 0.875f;
+        Assert.Equal(1.444f, Shown(0) + Shown(1), 3);
+        Assert.Equal(Shown(0), Shown(1), 3);
+    }
+
     [Theory]
     [InlineData(2.5, 1f, 1.05f)]
     [InlineData(0.25, 2f, 1.05f)]

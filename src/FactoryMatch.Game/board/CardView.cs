@@ -17,6 +17,9 @@ public sealed class CardView : Component
     public const float BlockTintAlpha = 0.3f;
     public const float BlockTintFadeSeconds = 0.3f;
 
+    /// <summary>The rate of a flight that starts on its end point: over at once, yet finite so that a frame of no time keeps it at 0.</summary>
+    public const float ZeroFlightRate = 1e6f;
+
     // Scene references, authored in the card template.
 
     /// <summary>Carries both pictures; scaled by the pick and merge animations.</summary>
@@ -148,7 +151,8 @@ public sealed class CardView : Component
         CalculateRate();
     }
 
-    public void CalculateRate() => rate = 1f / (totalDistance / 30f);
+    /// <summary>Growth of the normalised flight time per second; a flight of zero length ends on the next frame instead of dividing by zero.</summary>
+    public void CalculateRate() => rate = totalDistance > 0f ? 1f / (totalDistance / 30f) : ZeroFlightRate;
 
     // Authoring checks: run the debug windows of the blocking rules on this card's cell.
     public void BlockTestInSameLevel() => LogBlockTest("Block ", l => l.CheckBlockInSameLayerDebug(cardData!));

@@ -121,6 +121,10 @@ public class CardViewTests
         Assert.Equal(6f, card.rate, 5);
         Assert.Equal(0f, card.totalTime);
         Assert.Same(card.GetRT(), card.GetRT());
+
+        card.SetPos(Vector3.One, Vector3.One);
+        Assert.Equal(0f, card.totalDistance);
+        Assert.True(float.IsFinite(card.rate) && card.rate > 1000f);
         Assert.Same(card.Transform, card.GetRT());
     }
 

@@ -1,6 +1,9 @@
 namespace FactoryMatch.Engine.Presentation;
 
-/// <summary>The built-in shapes, each of unit size around the object's origin (a plane lies in x-z).</summary>
+/// <summary>
+/// The built-in shapes, centred on the object's origin: box, sphere and plane (in x-z, facing +y) one
+/// unit across; cylinder and capsule one unit across and two units tall along y.
+/// </summary>
 public enum MeshShape
 {
     Box,

@@ -7,7 +7,7 @@ namespace FactoryMatch.Engine.Presentation;
 /// </summary>
 public sealed class SpriteDrawOrder
 {
-    private static readonly KeyComparer Comparer = new();
+    private static readonly Comparison<Key> Compare = KeyComparer.Compare;
     private Key[] _keys = new Key[64];
 
     /// <summary>Sorts <paramref name="sprites"/> (given in scene order) into drawing order.</summary>
@@ -25,7 +25,7 @@ public sealed class SpriteDrawOrder
             _keys[i] = new Key(s, s.Transform.Position.Z, s.SortingOrder, i);
         }
 
-        Array.Sort(_keys, 0, n, Comparer);
+        _keys.AsSpan(0, n).Sort(Compare);
         for (int i = 0; i < n; i++)
         {
             sprites[i] = _keys[i].Sprite;
@@ -35,9 +35,9 @@ public sealed class SpriteDrawOrder
 
     private readonly record struct Key(SpriteRenderer Sprite, float Z, int Order, int Index);
 
-    private sealed class KeyComparer : IComparer<Key>
+    private static class KeyComparer
     {
-        public int Compare(Key a, Key b)
+        public static int Compare(Key a, Key b)
         {
             int byZ = b.Z.CompareTo(a.Z);
             if (byZ != 0)

@@ -13,6 +13,9 @@ public sealed class WorldText : Component
     public Color Color = Color.White;
     public float FontSize = 1f;
     public TextAlignment Alignment = TextAlignment.Center;
+
+    /// <summary>Drawn in the bold face of the font.</summary>
+    public bool Bold;
     public bool Visible = true;
 
     public string Text

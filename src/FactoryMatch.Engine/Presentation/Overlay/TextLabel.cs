@@ -8,6 +8,9 @@ public sealed class TextLabel : Graphic
     /// <summary>Glyph height in canvas units.</summary>
     public float FontSize = 48f;
     public TextAlignment Alignment = TextAlignment.Center;
+
+    /// <summary>Drawn in the bold face of the font.</summary>
+    public bool Bold;
     public bool Wrap = true;
 
     public TextLabel()

@@ -1,0 +1,194 @@
+using System.Diagnostics;
+using FactoryMatch.Engine.Scene;
+using FactoryMatch.Engine.Services;
+using Raylib_cs;
+
+namespace FactoryMatch.Desktop;
+
+/// <summary>
+/// The window and its frame loop: sample input, step the world (frame time capped at 0.1 s; the
+/// clock stands still while the window is minimised), draw, show. Screenshot and benchmark runs
+/// step a fixed 1/60 s per frame so that they repeat exactly.
+/// </summary>
+public static class DesktopHost
+{
+    private const float MaxFrameTime = 0.1f;
+    private const float FixedFrameTime = 1f / 60f;
+    private const int BenchWarmupFrames = 120;
+    private const int DefaultScreenshotFrames = 30;
+
+    public static int Run(HostOptions options)
+    {
+        string? content = ContentFolder.Resolve(options.ContentDir, out string? contentProblem);
+        int seed = options.Seed ?? Environment.TickCount;
+        EngineServices basic = EngineServices.CreateForDesktop(options.DataDir, seed);
+        ILog log = basic.Log;
+        if (contentProblem is not null)
+        {
+            log.Error("Content: " + contentProblem);
+            if (options.ContentDir is not null)
+            {
+                basic.Dispose();
+                return 2;
+            }
+        }
+        else
+        {
+            log.Info($"Content folder: {content}");
+        }
+
+        bool automated = options.ScreenshotPath is not null || options.BenchFrames is not null || options.Frames is not null;
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (!automated)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "FactoryMatch");
+        if (!Raylib.IsWindowReady())
+        {
+            log.Error("Window: could not open a window (is there a display?)");
+            basic.Dispose();
+            return 1;
+        }
+
+        Raylib.SetWindowMinSize(240, 400);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (!automated)
+        {
+            Raylib.SetTargetFPS(60);
+        }
+
+        var batches = new RenderBatches();
+        var audio = new RaylibAudioBackend(content, log);
+        var services = new EngineServices
+        {
+            Log = log,
+            Random = basic.Random,
+            Store = basic.Store,
+            DataFolder = basic.DataFolder,
+            Audio = audio,
+        };
+        string dataPath = (basic.DataFolder as FileDataFolder)?.Path ?? Directory.GetCurrentDirectory();
+        var screenshots = new WindowScreenshots(dataPath, log);
+        var textures = new TextureCache(content, log);
+        var text = new TextDrawer(content, log);
+        var meshes = new MeshLibrary();
+        var renderer = new SceneRenderer(textures, text, meshes);
+        var input = new RaylibInputSource();
+        var world = new World(services);
+        world.Input.Source = input;
+
+        int exitCode = 0;
+        try
+        {
+            HostScenes.Build(options, world, content);
+            exitCode = Loop(options, world, input, audio, renderer, screenshots, log);
+        }
+        finally
+        {
+            text.Dispose();
+            textures.Dispose();
+            meshes.Dispose();
+            audio.Dispose();
+            batches.Dispose();
+            Raylib.CloseWindow();
+            services.Dispose();
+        }
+
+        return exitCode;
+    }
+
+    private static int Loop(HostOptions options, World world, RaylibInputSource input, RaylibAudioBackend audio, SceneRenderer renderer, WindowScreenshots screenshots, ILog log)
+    {
+        int? stopAfter = options.BenchFrames is { } b ? b + BenchWarmupFrames
+            : options.Frames ?? (options.ScreenshotPath is not null ? DefaultScreenshotFrames : null);
+        bool fixedStep = options.ScreenshotPath is not null || options.BenchFrames is not null;
+        FrameStats? stats = options.BenchFrames is { } n ? new FrameStats(n) : null;
+        bool wasMinimised = false;
+        int frame = 0;
+        int exitCode = 0;
+
+        while (!Raylib.WindowShouldClose())
+        {
+            if (Raylib.IsWindowMinimized() && stopAfter is null)
+            {
+                // Nothing moves while nobody can see it: no world step, nothing drawn.
+                Raylib.BeginDrawing();
+                Raylib.EndDrawing();
+                wasMinimised = true;
+                continue;
+            }
+
+            float dt = fixedStep ? FixedFrameTime : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+            if (wasMinimised)
+            {
+                dt = 0f;
+                wasMinimised = false;
+            }
+
+            long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            world.Step(dt);
+            audio.Update();
+            long t1 = Stopwatch.GetTimestamp();
+            long bytes1 = GC.GetAllocatedBytesForCurrentThread();
+
+            if (input.FullscreenPressed)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            if (input.ScreenshotPressed)
+            {
+                screenshots.Capture(screenshots.NextDefaultPath());
+            }
+
+            Raylib.BeginDrawing();
+            long bytes2 = GC.GetAllocatedBytesForCurrentThread();
+            double cpu2 = ThreadCpuClock.Now();
+            long t2 = Stopwatch.GetTimestamp();
+            renderer.Draw(world);
+            Rlgl.DrawRenderBatchActive();
+            long t3 = Stopwatch.GetTimestamp();
+            double cpu3 = ThreadCpuClock.Now();
+            long bytes3 = GC.GetAllocatedBytesForCurrentThread();
+
+            frame++;
+            if (options.ScreenshotPath is not null && frame == stopAfter)
+            {
+                screenshots.Capture(options.ScreenshotPath);
+            }
+
+            if (!screenshots.SavePending() && options.ScreenshotPath is not null && frame == stopAfter)
+            {
+                exitCode = 1;
+            }
+
+            Raylib.EndDrawing();
+
+            if (stats is not null && frame > BenchWarmupFrames)
+            {
+                stats.Add(Ms(t1 - t0), bytes1 - bytes0, (cpu3 - cpu2) * 1000.0, Ms(t3 - t2), bytes3 - bytes2);
+            }
+
+            if (frame == stopAfter)
+            {
+                break;
+            }
+        }
+
+        if (stats is not null)
+        {
+            (int sprites, int meshes, int texts) = renderer.LastCounts;
+            Console.WriteLine(stats.Report($"{sprites} sprites, {meshes} meshes, {texts} labels, window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
+        }
+
+        log.Info($"Window closed after {frame} frames");
+        return exitCode;
+    }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+}

@@ -1,0 +1,73 @@
+using System.Globalization;
+
+namespace FactoryMatch.Desktop;
+
+/// <summary>Per-frame figures of the benchmark: CPU time of the host's drawing and managed allocations.</summary>
+internal sealed class FrameStats
+{
+    private readonly double[] _drawMs;
+    private readonly long[] _drawBytes;
+    private readonly long[] _stepBytes;
+    private readonly double[] _stepMs;
+    private readonly double[] _drawWallMs;
+    private int _count;
+
+    public FrameStats(int capacity)
+    {
+        _drawMs = new double[capacity];
+        _drawBytes = new long[capacity];
+        _stepBytes = new long[capacity];
+        _stepMs = new double[capacity];
+        _drawWallMs = new double[capacity];
+    }
+
+    public void Add(double stepMs, long stepBytes, double drawCpuMs, double drawWallMs, long drawBytes)
+    {
+        if (_count < _drawMs.Length)
+        {
+            _drawWallMs[_count] = drawWallMs;
+            _stepMs[_count] = stepMs;
+            _stepBytes[_count] = stepBytes;
+            _drawMs[_count] = drawCpuMs;
+            _drawBytes[_count] = drawBytes;
+            _count++;
+        }
+    }
+
+    public string Report(string scene)
+    {
+        double[] draw = _drawMs[.._count];
+        double[] step = _stepMs[.._count];
+        double[] wall = _drawWallMs[.._count];
+        Array.Sort(draw);
+        Array.Sort(step);
+        Array.Sort(wall);
+        long drawBytes = 0;
+        long stepBytes = 0;
+        long worst = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            drawBytes += _drawBytes[i];
+            stepBytes += _stepBytes[i];
+            worst = Math.Max(worst, _drawBytes[i] + _stepBytes[i]);
+        }
+
+        return string.Create(CultureInfo.InvariantCulture,
+            $"bench: {scene}; {_count} measured frames\n" +
+            $"bench: host draw CPU time per frame (scene walk + draw calls, {(ThreadCpuClock.IsThreadClock ? "thread CPU clock" : "wall clock")}): p50 {P(draw, 0.50):0.000} ms, p99 {P(draw, 0.99):0.000} ms, max {P(draw, 1.0):0.000} ms\n" +
+            $"bench: the same in wall time (includes waiting for the rasteriser): p50 {P(wall, 0.50):0.000} ms, p99 {P(wall, 0.99):0.000} ms\n" +
+            $"bench: world step per frame: p50 {P(step, 0.50):0.000} ms, p99 {P(step, 0.99):0.000} ms\n" +
+            $"bench: managed bytes per frame: draw {(double)drawBytes / Math.Max(1, _count):0.##}, step {(double)stepBytes / Math.Max(1, _count):0.##}, worst frame {worst}");
+    }
+
+    private static double P(double[] sorted, double q)
+    {
+        if (sorted.Length == 0)
+        {
+            return 0;
+        }
+
+        int i = (int)Math.Ceiling(q * sorted.Length) - 1;
+        return sorted[Math.Clamp(i, 0, sorted.Length - 1)];
+    }
+}

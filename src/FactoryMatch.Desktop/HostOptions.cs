@@ -1,0 +1,31 @@
+namespace FactoryMatch.Desktop;
+
+/// <summary>What the command line asked for. Filled by <see cref="OptionParser"/>.</summary>
+public sealed class HostOptions
+{
+    public bool ShowHelp;
+
+    /// <summary>Save a PNG of the window after <see cref="Frames"/> frames and exit.</summary>
+    public string? ScreenshotPath;
+
+    /// <summary>Frames to run before the screenshot (or before exiting when no screenshot is asked).</summary>
+    public int? Frames;
+
+    public string? DataDir;
+    public string? ContentDir;
+
+    /// <summary>Measure this many frames of the benchmark scene and print the figures.</summary>
+    public int? BenchFrames;
+
+    public int Width = 480;
+    public int Height = 1040;
+
+    /// <summary>Seed of the game's random source; null = a fresh one per run.</summary>
+    public int? Seed;
+
+    /// <summary>Which scene to open; the demo until the game's own scenes exist.</summary>
+    public string Scene = "demo";
+
+    /// <summary>Level to start in the tile-match scene.</summary>
+    public int Level = 1;
+}

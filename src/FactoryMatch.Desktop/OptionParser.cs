@@ -1,0 +1,147 @@
+using System.Globalization;
+using System.Text;
+
+namespace FactoryMatch.Desktop;
+
+/// <summary>
+/// The command line: a table of options, each with its argument (none, required or optional) and
+/// its help text. Add an option by adding a row to <see cref="Options"/>.
+/// </summary>
+public static class OptionParser
+{
+    public enum Arg
+    {
+        None,
+        Required,
+        Optional,
+    }
+
+    public sealed record Option(string Name, Arg Takes, string ArgName, string Help, Func<HostOptions, string?, string?> Apply);
+
+    public static readonly Option[] Options =
+    [
+        new("--help", Arg.None, "", "Show this list and exit.", (o, _) => { o.ShowHelp = true; return null; }),
+        new("--screenshot", Arg.Required, "PATH", "Run --frames frames (30 if not given), save the window as a PNG at PATH and exit.", (o, v) => { o.ScreenshotPath = v; return null; }),
+        new("--frames", Arg.Required, "N", "Run N frames, then exit (after the screenshot, when one is asked for).", (o, v) => PositiveInt(v, n => o.Frames = n)),
+        new("--data-dir", Arg.Required, "DIR", "Keep saves, settings and logs in DIR instead of the usual data folder.", (o, v) => { o.DataDir = v; return null; }),
+        new("--content", Arg.Required, "DIR", "Read game content (pictures, sounds, fonts, levels) from DIR.", (o, v) => { o.ContentDir = v; return null; }),
+        new("--size", Arg.Required, "WxH", "Window size in pixels (default 480x1040).", ParseSize),
+        new("--seed", Arg.Required, "N", "Seed the game's random source with N (default: a new seed each run).", (o, v) => AnyInt(v, n => o.Seed = n)),
+        new("--bench-frames", Arg.Required, "N", "Draw the benchmark scene (500 sprites, 50 meshes, 50 labels) for N frames and print host CPU time and allocations per frame.", (o, v) => PositiveInt(v, n => o.BenchFrames = n)),
+        new("--demo", Arg.None, "", "Open the demo scene of the engine's presentation features (the default).", (o, _) => { o.Scene = "demo"; return null; }),
+        new("--tilematch", Arg.Optional, "LEVEL", "Open the tile-match mode on its own at level LEVEL (default 1).", (o, v) => { o.Scene = "tilematch"; return v is null ? null : PositiveInt(v, n => o.Level = n); }),
+    ];
+
+    /// <summary>Reads <paramref name="args"/>; returns null on success or the problem to report.</summary>
+    public static string? Parse(string[] args, HostOptions into)
+    {
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? inline = null;
+            int eq = a.IndexOf('=');
+            if (a.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inline = a[(eq + 1)..];
+                a = a[..eq];
+            }
+
+            if (a == "-h")
+            {
+                a = "--help";
+            }
+
+            Option? opt = Array.Find(Options, x => x.Name == a);
+            if (opt is null)
+            {
+                return $"unknown option '{args[i]}'";
+            }
+
+            string? value = inline;
+            if (value is null && opt.Takes != Arg.None && i + 1 < args.Length && (opt.Takes == Arg.Required || !args[i + 1].StartsWith("--", StringComparison.Ordinal)))
+            {
+                value = args[++i];
+            }
+
+            if (value is null && opt.Takes == Arg.Required)
+            {
+                return $"{opt.Name} needs {opt.ArgName}";
+            }
+
+            if (value is not null && opt.Takes == Arg.None)
+            {
+                return $"{opt.Name} takes no value";
+            }
+
+            string? problem = opt.Apply(into, value);
+            if (problem is not null)
+            {
+                return $"{opt.Name}: {problem}";
+            }
+        }
+
+        return null;
+    }
+
+    public static string HelpText()
+    {
+        var sb = new StringBuilder();
+        sb.AppendLine("FactoryMatch: a car factory and a tile-match puzzle.");
+        sb.AppendLine();
+        sb.AppendLine("Usage: FactoryMatch.Desktop [options]");
+        sb.AppendLine();
+        foreach (Option o in Options)
+        {
+            string head = o.Takes switch
+            {
+                Arg.None => o.Name,
+                Arg.Required => $"{o.Name} {o.ArgName}",
+                _ => $"{o.Name} [{o.ArgName}]",
+            };
+            sb.Append("  ").Append(head.PadRight(24)).AppendLine(o.Help);
+        }
+
+        sb.AppendLine();
+        sb.AppendLine("In the window: left button = one finger (double-click = double tap), right-drag or wheel = two-finger pinch,");
+        sb.AppendLine("F11 = fullscreen, F12 = screenshot into the data folder's screenshots/.");
+        return sb.ToString();
+    }
+
+    private static string? PositiveInt(string? v, Action<int> set)
+    {
+        if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n <= 0)
+        {
+            return $"'{v}' is not a positive whole number";
+        }
+
+        set(n);
+        return null;
+    }
+
+    private static string? AnyInt(string? v, Action<int> set)
+    {
+        if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
+        {
+            return $"'{v}' is not a whole number";
+        }
+
+        set(n);
+        return null;
+    }
+
+    private static string? ParseSize(HostOptions o, string? v)
+    {
+        string[] parts = (v ?? string.Empty).Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int h)
+            || w < 100 || h < 100 || w > 8192 || h > 8192)
+        {
+            return $"'{v}' is not a size like 480x1040 (100 to 8192 each)";
+        }
+
+        o.Width = w;
+        o.Height = h;
+        return null;
+    }
+}

@@ -1,0 +1,35 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace FactoryMatch.Desktop;
+
+/// <summary>
+/// Gives Raylib a vertex batch with several buffers that it cycles through at each flush, so that
+/// filling the next batch never waits for the GPU (or a software rasteriser) to finish drawing
+/// from the same buffer a moment ago.
+/// </summary>
+internal sealed unsafe class RenderBatches : IDisposable
+{
+    private RenderBatch* _batch;
+
+    public RenderBatches(int buffers = 8, int quadsPerBuffer = 4096)
+    {
+        _batch = (RenderBatch*)NativeMemory.Alloc((nuint)sizeof(RenderBatch));
+        *_batch = Rlgl.LoadRenderBatch(buffers, quadsPerBuffer);
+        Rlgl.SetRenderBatchActive(_batch);
+    }
+
+    public void Dispose()
+    {
+        if (_batch == null)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetRenderBatchActive(null);
+        Rlgl.UnloadRenderBatch(*_batch);
+        NativeMemory.Free(_batch);
+        _batch = null;
+    }
+}

@@ -1,0 +1,349 @@
+using System.Numerics;
+using FactoryMatch.Engine.Presentation;
+using FactoryMatch.Engine.Scene;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+using Transform = FactoryMatch.Engine.Scene.Transform;
+
+namespace FactoryMatch.Desktop;
+
+/// <summary>
+/// Draws a world through its camera stack: for each camera in drawing order, the lit meshes (and
+/// outline shells), line beams, sprites from far to near, particles, then its 3D text; the screen
+/// overlay comes last. Only reads the scene. Allocation-free in steady state.
+/// </summary>
+internal sealed unsafe class SceneRenderer
+{
+    private readonly TextureCache _textures;
+    private readonly TextDrawer _text;
+    private readonly MeshLibrary _meshes;
+    private readonly OverlayRenderer _overlay;
+    private readonly SpriteDrawOrder _spriteOrder = new();
+    private readonly Stack<Transform> _walk = new(128);
+    private readonly List<Camera> _cameras = new();
+    private readonly List<MeshRenderer> _meshList = new();
+    private readonly List<SpriteRenderer> _sprites = new();
+    private readonly List<LineRenderer> _lines = new();
+    private readonly List<ParticleBurst> _particles = new();
+    private readonly List<WorldText> _texts = new();
+    private readonly List<Light> _lights = new();
+
+    public SceneRenderer(TextureCache textures, TextDrawer text, MeshLibrary meshes)
+    {
+        _textures = textures;
+        _text = text;
+        _meshes = meshes;
+        _overlay = new OverlayRenderer(textures, text);
+    }
+
+    /// <summary>Renderers drawn in the last frame (for the benchmark's sanity line).</summary>
+    public (int Sprites, int Meshes, int Texts) LastCounts { get; private set; }
+
+    public void Draw(World world)
+    {
+        _text.BeginFrame();
+        Collect(world);
+        CameraStack.Collect(world, _cameras);
+        _spriteOrder.Sort(_sprites);
+        ApplyLight();
+        LastCounts = (_sprites.Count, _meshList.Count, _texts.Count);
+
+        bool cleared = false;
+        if (_cameras.Count == 0)
+        {
+            Raylib.ClearBackground(new RColor(24, 26, 32, 255));
+        }
+
+        foreach (Camera camera in _cameras)
+        {
+            if (camera.RenderType == CameraRenderType.Base && !cleared)
+            {
+                Raylib.ClearBackground(RaylibConvert.ToRaylib(camera.BackgroundColor.WithAlpha(1f)));
+                cleared = true;
+            }
+            else
+            {
+                Rlgl.DrawRenderBatchActive();
+                GlDepthClear.Clear();
+            }
+
+            DrawCamera(camera);
+        }
+
+        _overlay.Draw(world);
+        ClearLists();
+    }
+
+    private void DrawCamera(Camera camera)
+    {
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Raylib.BeginMode3D(ToRaylib(camera));
+
+        foreach (MeshRenderer m in _meshList)
+        {
+            if (m.IsDrawn && camera.Sees(m.GameObject))
+            {
+                _meshes.Add(m.Shape, m.Transform.LocalToWorldMatrix, m.Material.Color);
+            }
+        }
+
+        _meshes.Flush();
+
+        foreach (MeshRenderer m in _meshList)
+        {
+            if (m.IsDrawn && camera.Sees(m.GameObject) && m.GetComponent<Outline>() is { Enabled: true } outline && outline.FillColor.A > 0f)
+            {
+                DrawOutline(m, outline);
+            }
+        }
+
+        foreach (LineRenderer line in _lines)
+        {
+            if (line.IsDrawn && camera.Sees(line.GameObject))
+            {
+                Vector3 a = RaylibConvert.ToRaylib(line.WorldStart);
+                Vector3 b = RaylibConvert.ToRaylib(line.WorldEnd);
+                RColor c = RaylibConvert.ToRaylib(line.Color);
+                if (line.Width > 0.02f)
+                {
+                    Raylib.DrawCylinderEx(a, b, line.Width * 0.5f, line.Width * 0.5f, 6, c);
+                }
+                else
+                {
+                    Raylib.DrawLine3D(a, b, c);
+                }
+            }
+        }
+
+        // Sprites and particles: depth-tested against the meshes but never hiding each other by depth;
+        // their order alone decides what is on top.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (SpriteRenderer s in _sprites)
+        {
+            if (s.IsDrawn && s.Sprite is not null && camera.Sees(s.GameObject))
+            {
+                DrawSprite(s);
+            }
+        }
+
+        Vector3 right = camera.Transform.Right;
+        Vector3 up = camera.Transform.Up;
+        foreach (ParticleBurst p in _particles)
+        {
+            if (p.ParticleCount > 0 && camera.Sees(p.GameObject))
+            {
+                DrawParticles(p, right, up);
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+
+        float screenH = Raylib.GetScreenHeight();
+        foreach (WorldText t in _texts)
+        {
+            if (t.IsDrawn && camera.Sees(t.GameObject))
+            {
+                DrawWorldText(camera, t, up, screenH);
+            }
+        }
+    }
+
+    private void DrawOutline(MeshRenderer m, Outline outline)
+    {
+        float grow = 1f + MathF.Max(0f, outline.Width);
+        Matrix4x4 shell = Matrix4x4.CreateScale(grow) * m.Transform.LocalToWorldMatrix;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(0);
+        Rlgl.DisableDepthMask();
+        _meshes.Add(m.Shape, shell, outline.FillColor);
+        _meshes.Flush(unlit: true);
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(1);
+    }
+
+    private void DrawSprite(SpriteRenderer s)
+    {
+        Sprite sprite = s.Sprite!;
+        Vector2 size = s.DrawSize;
+        Vector2 min = -sprite.Pivot * size;
+        Vector2 max = min + size;
+        Matrix4x4 m = s.Transform.LocalToWorldMatrix;
+        _textures.TryGet(sprite.ImagePath, out TextureRegion r);
+        RColor c = RaylibConvert.ToRaylib(s.Color);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(r.TextureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Vertex(new Vector3(min.X, max.Y, 0f), m, r.U0, r.V0);
+        Vertex(new Vector3(min.X, min.Y, 0f), m, r.U0, r.V1);
+        Vertex(new Vector3(max.X, min.Y, 0f), m, r.U1, r.V1);
+        Vertex(new Vector3(max.X, max.Y, 0f), m, r.U1, r.V0);
+        Rlgl.End();
+    }
+
+    private static void Vertex(Vector3 local, Matrix4x4 m, float u, float v)
+    {
+        Vector3 w = RaylibConvert.ToRaylib(Vector3.Transform(local, m));
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(w.X, w.Y, w.Z);
+    }
+
+    private static void DrawParticles(ParticleBurst burst, Vector3 right, Vector3 up)
+    {
+        ReadOnlySpan<Particle> particles = burst.Particles;
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly Particle p = ref particles[i];
+            RColor c = RaylibConvert.ToRaylib(burst.ColorAt(p));
+            float h = p.Size * 0.5f;
+            Vector3 a = RaylibConvert.ToRaylib(p.Position - right * h + up * h);
+            Vector3 b = RaylibConvert.ToRaylib(p.Position - right * h - up * h);
+            Vector3 d = RaylibConvert.ToRaylib(p.Position + right * h - up * h);
+            Vector3 e = RaylibConvert.ToRaylib(p.Position + right * h + up * h);
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.TexCoord2f(0f, 0f);
+            Rlgl.Vertex3f(a.X, a.Y, a.Z);
+            Rlgl.TexCoord2f(0f, 1f);
+            Rlgl.Vertex3f(b.X, b.Y, b.Z);
+            Rlgl.TexCoord2f(1f, 1f);
+            Rlgl.Vertex3f(d.X, d.Y, d.Z);
+            Rlgl.TexCoord2f(1f, 0f);
+            Rlgl.Vertex3f(e.X, e.Y, e.Z);
+            Rlgl.End();
+        }
+
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawWorldText(Camera camera, WorldText t, Vector3 cameraUp, float screenH)
+    {
+        Vector3 pos = t.Transform.Position;
+        Vector3 anchor = camera.WorldToScreenPoint(pos);
+        if (anchor.Z < camera.NearClip || anchor.Z > camera.FarClip)
+        {
+            return;
+        }
+
+        float height = t.FontSize * MathF.Abs(t.Transform.LossyScale.Y);
+        Vector3 top = camera.WorldToScreenPoint(pos + cameraUp * height);
+        float px = MathF.Abs(top.Y - anchor.Y);
+        if (px < 2f || px > 2000f)
+        {
+            return;
+        }
+
+        _text.DrawAt(t, t.Text, t.Bold, px, new Vector2(anchor.X, screenH - anchor.Y), t.Alignment, RaylibConvert.ToRaylib(t.Color));
+    }
+
+    private static Camera3D ToRaylib(Camera camera)
+    {
+        Vector3 pos = camera.Transform.Position;
+        Vector3 forward = camera.Transform.Forward;
+        Vector3 up = camera.Transform.Up;
+        bool ortho = camera.Projection == Projection.Orthographic;
+        return new Camera3D(
+            RaylibConvert.ToRaylib(pos),
+            RaylibConvert.ToRaylib(pos + forward),
+            RaylibConvert.ToRaylib(up),
+            ortho ? camera.OrthographicSize * 2f : camera.FieldOfView,
+            ortho ? CameraProjection.Orthographic : CameraProjection.Perspective);
+    }
+
+    private void ApplyLight()
+    {
+        Light? best = null;
+        foreach (Light l in _lights)
+        {
+            if (l.Type == LightType.Directional && (best is null || l.Intensity > best.Intensity))
+            {
+                best = l;
+            }
+        }
+
+        if (best is null)
+        {
+            _meshes.SetLight(Vector3.Normalize(new Vector3(0.3f, -1f, -0.5f)), new Vector3(0.8f), new Vector3(0.4f));
+            return;
+        }
+
+        Vector3 dir = RaylibConvert.ToRaylib(best.Transform.Forward);
+        Vector3 color = new Vector3(best.Color.R, best.Color.G, best.Color.B) * MathF.Max(0f, best.Intensity);
+        _meshes.SetLight(Vector3.Normalize(dir), color, new Vector3(0.35f));
+    }
+
+    private void Collect(World world)
+    {
+        _walk.Clear();
+        IReadOnlyList<GameObject> roots = world.Roots;
+        for (int i = roots.Count - 1; i >= 0; i--)
+        {
+            _walk.Push(roots[i].Transform);
+        }
+
+        while (_walk.Count > 0)
+        {
+            Transform t = _walk.Pop();
+            GameObject obj = t.GameObject;
+            if (obj.IsDestroyed || !obj.ActiveSelf)
+            {
+                continue;
+            }
+
+            IReadOnlyList<Component> components = obj.Components;
+            for (int c = 0; c < components.Count; c++)
+            {
+                Component comp = components[c];
+                if (!comp.Enabled || comp.IsDestroyed)
+                {
+                    continue;
+                }
+
+                switch (comp)
+                {
+                    case SpriteRenderer s:
+                        _sprites.Add(s);
+                        break;
+                    case MeshRenderer m:
+                        _meshList.Add(m);
+                        break;
+                    case WorldText w:
+                        _texts.Add(w);
+                        break;
+                    case LineRenderer l:
+                        _lines.Add(l);
+                        break;
+                    case ParticleBurst p:
+                        _particles.Add(p);
+                        break;
+                    case Light light:
+                        _lights.Add(light);
+                        break;
+                }
+            }
+
+            for (int i = t.ChildCount - 1; i >= 0; i--)
+            {
+                _walk.Push(t.GetChild(i));
+            }
+        }
+    }
+
+    private void ClearLists()
+    {
+        _cameras.Clear();
+        _meshList.Clear();
+        _sprites.Clear();
+        _lines.Clear();
+        _particles.Clear();
+        _texts.Clear();
+        _lights.Clear();
+    }
+}

@@ -1,0 +1,169 @@
+using FactoryMatch.Engine.Services;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace FactoryMatch.Desktop;
+
+/// <summary>
+/// Pictures by content path, loaded on first use and kept. Small pictures share atlas textures so
+/// that a board of many different cards is drawn in one batch; large ones get a texture of their
+/// own. A picture that cannot be loaded is logged once and drawn as a plain rectangle in its
+/// renderer's colour.
+/// </summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private const int AtlasSize = 2048;
+    private const int Padding = 8;
+    private const int MaxAtlasPicture = 512;
+
+    private readonly Dictionary<string, TextureRegion> _regions = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
+    private readonly List<Texture2D> _own = new();
+    private readonly List<AtlasPage> _pages = new();
+    private readonly string? _contentRoot;
+    private readonly ILog _log;
+
+    public TextureCache(string? contentRoot, ILog log)
+    {
+        _contentRoot = contentRoot;
+        _log = log;
+    }
+
+    /// <summary>The whole blank texture: what a picture-less or missing picture is drawn with.</summary>
+    public static TextureRegion Blank => new(Rlgl.GetTextureIdDefault(), 0f, 0f, 1f, 1f);
+
+    /// <summary>The region for a content path; false (and <see cref="Blank"/>) when there is none.</summary>
+    public bool TryGet(string imagePath, out TextureRegion region)
+    {
+        if (_regions.TryGetValue(imagePath, out region))
+        {
+            return true;
+        }
+
+        region = Blank;
+        if (imagePath.Length == 0 || _missing.Contains(imagePath))
+        {
+            return false;
+        }
+
+        string? full = _contentRoot is null ? null : Path.Combine(_contentRoot, imagePath);
+        if (full is null || !File.Exists(full))
+        {
+            return Missing(imagePath, "not found in the content folder");
+        }
+
+        Image image = Raylib.LoadImage(full);
+        if (image.Data == null || image.Width <= 0 || image.Height <= 0)
+        {
+            return Missing(imagePath, "could not be read");
+        }
+
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        region = image.Width <= MaxAtlasPicture && image.Height <= MaxAtlasPicture ? Place(image) : OwnTexture(image);
+        Raylib.UnloadImage(image);
+        _regions[imagePath] = region;
+        return true;
+    }
+
+    public void Dispose()
+    {
+        foreach (Texture2D t in _own)
+        {
+            Raylib.UnloadTexture(t);
+        }
+
+        foreach (AtlasPage p in _pages)
+        {
+            Raylib.UnloadTexture(p.Texture);
+        }
+
+        _own.Clear();
+        _pages.Clear();
+        _regions.Clear();
+    }
+
+    private bool Missing(string imagePath, string why)
+    {
+        _missing.Add(imagePath);
+        _log.Warning($"Picture '{imagePath}' {why}; drawing a plain rectangle instead");
+        return false;
+    }
+
+    private TextureRegion OwnTexture(Image image)
+    {
+        Texture2D t = Raylib.LoadTextureFromImage(image);
+        Raylib.GenTextureMipmaps(ref t);
+        Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+        _own.Add(t);
+        return new TextureRegion(t.Id, 0f, 0f, 1f, 1f);
+    }
+
+    private TextureRegion Place(Image image)
+    {
+        int w = image.Width;
+        int h = image.Height;
+        AtlasPage? page = _pages.Count > 0 ? _pages[^1] : null;
+        if (page is null || !page.TryReserve(w, h, out int x, out int y))
+        {
+            page = NewPage();
+            page.TryReserve(w, h, out x, out y);
+        }
+
+        Texture2D texture = page.Texture;
+        Raylib.UpdateTextureRec(texture, new Rectangle(x, y, w, h), image.Data);
+        Raylib.GenTextureMipmaps(ref texture);
+        page.Texture = texture;
+        const float s = AtlasSize;
+        return new TextureRegion(texture.Id, (x + 0.5f) / s, (y + 0.5f) / s, (x + w - 0.5f) / s, (y + h - 0.5f) / s);
+    }
+
+    private AtlasPage NewPage()
+    {
+        Image blank = Raylib.GenImageColor(AtlasSize, AtlasSize, new RColor(0, 0, 0, 0));
+        Texture2D t = Raylib.LoadTextureFromImage(blank);
+        Raylib.UnloadImage(blank);
+        Raylib.GenTextureMipmaps(ref t);
+        Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+        var page = new AtlasPage(t);
+        _pages.Add(page);
+        return page;
+    }
+
+    /// <summary>One atlas texture filled shelf by shelf, left to right, with a gap around each picture.</summary>
+    private sealed class AtlasPage
+    {
+        private int _x = Padding;
+        private int _y = Padding;
+        private int _shelf;
+
+        public AtlasPage(Texture2D texture)
+        {
+            Texture = texture;
+        }
+
+        public Texture2D Texture { get; set; }
+
+        public bool TryReserve(int w, int h, out int x, out int y)
+        {
+            if (_x + w + Padding > AtlasSize)
+            {
+                _x = Padding;
+                _y += _shelf + Padding;
+                _shelf = 0;
+            }
+
+            x = _x;
+            y = _y;
+            if (_y + h + Padding > AtlasSize)
+            {
+                return false;
+            }
+
+            _x += w + Padding;
+            _shelf = Math.Max(_shelf, h);
+            return true;
+        }
+    }
+}

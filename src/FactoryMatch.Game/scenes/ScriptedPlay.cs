@@ -14,7 +14,8 @@ namespace FactoryMatch.Game.Scenes;
 /// <item>"press:NAME" presses the active button on the object named NAME (when it is pressable);</item>
 /// <item>"card" presses the first card the player can press (waiting up to 4 s for one), "cards:N" does so N times, 30 frames apart;</item>
 /// <item>"win" finishes the current level as if its last card had merged;</item>
-/// <item>"fail" puts one card in the holder and declares the holder full.</item>
+/// <item>"fail" puts one card in the holder and declares the holder full;</item>
+/// <item>"popup:N" opens booster popup N (0 remove-cards, 1 shuffle, 2 undo).</item>
 /// </list>
 /// A step that cannot act logs why and the script goes on.
 /// </summary>
@@ -112,6 +113,9 @@ public sealed class ScriptedPlay : Component
                     c.TriggerGameFailedEvent(failed);
                 }
 
+                break;
+            case "popup":
+                c?.GetPopup(int.TryParse(argument, NumberStyles.Integer, CultureInfo.InvariantCulture, out int index) ? index : 0);
                 break;
             default:
                 World.Log.Warning("Script: unknown step \"" + verb + "\"");

@@ -32,8 +32,6 @@ public static class TileMatchHudBuilder
 
         BuildTopBar(world, root.Transform, hud);
         BuildBottomBar(world, root.Transform, hud);
-        hud.PoPup = BuildQuitConfirmation(world, root.Transform, hud);
-
         Image special = Image(world, "SpecialCardIcon", root.Transform, Centre, Vector2.Zero, new Vector2(120f), Color.White, "star");
         special.GameObject.SetActive(false);
         ui.specialCardsDummy = [special.GameObject];
@@ -44,6 +42,9 @@ public static class TileMatchHudBuilder
         handImage.Sprite = Picture("hand");
         handImage.RaycastTarget = false;
         hand.GameObject.SetActive(false);
+
+        // Last, so that it is drawn over the hand.
+        hud.PoPup = BuildQuitConfirmation(world, root.Transform, hud);
         return ui;
     }
 
@@ -107,16 +108,16 @@ public static class TileMatchHudBuilder
         bar.AnchorMax = new Vector2(1f, 0f);
         hud.bottomUI = bar;
 
-        hud.removeCardBtn = Booster(world, bar.Transform, "RemoveCardButton", -330f, Purple, PurpleDark, "magnet");
-        hud.undoBtn = Booster(world, bar.Transform, "UndoButton", 0f, Orange, OrangeDark, "undo");
-        hud.shuffleBtn = Booster(world, bar.Transform, "ShuffleButton", 330f, Teal, TealDark, "shuffle");
+        hud.removeCardBtn = Booster(world, bar.Transform, "RemoveCard", -330f, Purple, PurpleDark, "magnet");
+        hud.undoBtn = Booster(world, bar.Transform, "Undo", 0f, Orange, OrangeDark, "undo");
+        hud.shuffleBtn = Booster(world, bar.Transform, "Shuffle", 330f, Teal, TealDark, "shuffle");
     }
 
     private static ButtonView Booster(World world, Transform bar, string name, float x, Color face, Color lip, string icon)
     {
         RectTransform holder = Rect(world, name, bar, new Vector2(0.5f, 0f), new Vector2(x, 215f), new Vector2(BoosterDiameter + 60f));
         ButtonView view = holder.AddComponent<ButtonView>();
-        view.button = RoundButton(world, "Button", holder.Transform, Centre, Vector2.Zero, BoosterDiameter, face, lip, icon);
+        view.button = RoundButton(world, name + "Button", holder.Transform, Centre, Vector2.Zero, BoosterDiameter, face, lip, icon);
 
         // Badge: a green "+" disc under a blue count disc (boostView), the text over both.
         RectTransform badge = Rect(world, "Badge", view.button.Transform, Centre, new Vector2(78f, 78f), new Vector2(92f));
@@ -138,7 +139,7 @@ public static class TileMatchHudBuilder
     {
         RectTransform popup = Stretch(world, "QuitConfirmation", root);
         Tint(world, "Tint", popup.Transform, new Color(0f, 0f, 0f, 0.6f));
-        RectTransform panel = Panel(world, "Panel", popup.Transform, Centre, new Vector2(0f, 60f), new Vector2(900f, 720f), Cream, 70f);
+        RectTransform panel = Panel(world, "Panel", popup.Transform, Centre, new Vector2(0f, 60f), new Vector2(900f, 640f), Cream, 70f);
         Label(world, "Title", panel.Transform, Top, new Vector2(0f, -130f), new Vector2(800f, 120f), "Quit level?", 96f, Ink);
         Label(world, "Body", panel.Transform, Top, new Vector2(0f, -270f), new Vector2(800f, 80f), "This level's progress will be lost.", 48f, UiKit.Ink.WithAlpha(0.75f));
         Button quit = PillButton(world, "YesButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(-200f, 150f), new Vector2(340f, 150f), Red, RedDark, "Quit", 64f);

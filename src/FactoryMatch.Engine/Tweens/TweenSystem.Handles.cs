@@ -81,6 +81,10 @@ public sealed partial class TweenSystem
         c.Life = owner;
         c.Target ??= owner;
         c.Flags = owner is GameObject ? c.Flags | TweenFlags.LifeIsObject : c.Flags & ~TweenFlags.LifeIsObject;
+        if (owner.IsDestroyed && IsActive(t))
+        {
+            Finish(t.Slot);
+        }
     }
 
     internal void Kill(Tween t, bool complete)

@@ -310,6 +310,13 @@ public sealed partial class TweenSystem
             c.Flags = TweenFlags.LifeIsObject;
         }
 
+        if (life is not null && life.IsDestroyed)
+        {
+            // Tied to an object that is already gone: the tween never runs.
+            c.Status = TweenStatus.Finished;
+            _needsCompact = true;
+        }
+
         c.Duration = duration > 0f ? duration : 0f;
         c.InverseDuration = duration > 0f ? 1.0 / duration : 0;
         c.Loops = 1;

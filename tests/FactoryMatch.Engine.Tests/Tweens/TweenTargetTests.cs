@@ -78,6 +78,8 @@ public class TweenTargetTests
 
         World.Destroy(parent);
         World.Destroy(sprite);
+        World.Tweens.DelayedCall(0.1f, () => calls.Add("call linked to a destroyed object")).SetLink(parent);
+        World.Tweens.DelayedCall(parent, 0.1f, static p => throw new InvalidOperationException("state was destroyed"));
         _host.Step(60);
 
         Assert.Empty(calls);

@@ -1,5 +1,6 @@
 using FactoryMatch.LevelTool.Faces;
 using FactoryMatch.LevelTool.Generation;
+using FactoryMatch.LevelTool.Simulation;
 using FactoryMatch.LevelTool.Validation;
 
 namespace FactoryMatch.LevelTool;
@@ -10,7 +11,9 @@ public static class CommandLine
     public const string Usage = """
         usage: FactoryMatch.LevelTool <command> [options]
           faces                       draw the card faces, the blank tile and the tileset
-          generate [--seed N]         write the level maps and content/levels/levels.json (and the faces)
+          generate [--seed N] [--candidates C] [--fit-runs R] [--no-fit]
+                                      write the faces, the level maps and content/levels/levels.json; each level's
+                                      form is the candidate whose bot win rate lies nearest the difficulty curve
           validate                    check the committed content; one line per problem, exit 1 on any
           simulate [--runs N] [--levels A-B] [--seed N] [--report FILE]
                                       play every level with a bot and report win rates
@@ -43,9 +46,11 @@ public static class CommandLine
             case "faces":
                 return FacesCommand.Run(content, output, options.Get("sheet"));
             case "generate":
-                return GenerateCommand.Run(content, options.GetInt("seed", GenerateCommand.DefaultSeed), output);
+                return GenerateCommand.Run(content, options, output, error);
             case "validate":
                 return ValidateCommand.Run(content, output);
+            case "simulate":
+                return SimulateCommand.Run(content, options, output, error);
             case "preview":
                 return PreviewCommand.Run(content, options, output);
             default:

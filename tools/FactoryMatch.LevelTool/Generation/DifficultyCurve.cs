@@ -20,9 +20,30 @@ public static class DifficultyCurve
             return 0;
         }
 
-        float trend = Math.Clamp((level - 4) / 56f, 0f, 1f);
+        float trend = MathF.Pow(Math.Clamp((level - 4) / 56f, 0f, 1f), 0.75f);
         float wave = (level % 5 - 2) * 0.05f; // 1 to 4 within a wave: -0.05 .. +0.10
         return IsBreather(level) ? trend * 0.45f : Math.Clamp(trend + wave, 0.02f, 1f);
+    }
+
+    /// <summary>
+    /// The share of attempts without boosters that the simulation's bot should win: all of the first
+    /// levels, falling to about a quarter by the last one, a little lower at the end of each wave of
+    /// five, and markedly higher on the breathers.
+    /// </summary>
+    public static double TargetWinRate(int level)
+    {
+        if (level <= 4)
+        {
+            return 1;
+        }
+
+        double trend = 1 - 0.72 * Math.Pow((level - 4) / 56.0, 0.85);
+        if (IsBreather(level))
+        {
+            return Math.Min(1, trend + 0.3);
+        }
+
+        return Math.Clamp(trend + (2 - level % 5) * 0.04, 0.05, 1);
     }
 
     public static LevelPlan Plan(int level, int classTurn)

@@ -1,5 +1,6 @@
 using FactoryMatch.LevelTool.Faces;
 using FactoryMatch.LevelTool.Maps;
+using FactoryMatch.LevelTool.Simulation;
 
 namespace FactoryMatch.LevelTool.Generation;
 
@@ -8,10 +9,29 @@ public static class GenerateCommand
 {
     public const int DefaultSeed = 20261223;
 
-    public static int Run(string content, int seed, TextWriter output)
+    public const int DefaultCandidates = 8;
+    public const int DefaultFitRuns = 30;
+
+    /// <summary>Writes the faces, then the levels; unless --no-fit, each level's form is chosen by playing its candidates.</summary>
+    public static int Run(string content, Options options, TextWriter output, TextWriter progress)
     {
+        int seed = options.GetInt("seed", DefaultSeed);
         FacesCommand.Run(content, output);
-        var generated = LevelGenerator.Generate(seed, FaceCatalog.Normal.Count, FaceCatalog.Special.Count);
+        DifficultyFit? fit = null;
+        if (!options.Has("no-fit"))
+        {
+            var probe = new WinRateProbe(content, Math.Max(1, options.GetInt("fit-runs", DefaultFitRuns)));
+            var gate = new object();
+            fit = new DifficultyFit(Math.Max(1, options.GetInt("candidates", DefaultCandidates)), probe.WinRate, (plan, rate, target) =>
+            {
+                lock (gate)
+                {
+                    progress.WriteLine($"level {plan.Number,2}: bot win rate {rate:P0} (target {target:P0})");
+                }
+            });
+        }
+
+        var generated = LevelGenerator.Generate(seed, FaceCatalog.Normal.Count, FaceCatalog.Special.Count, fit);
         string levels = Path.Combine(content, "levels");
         string mapsDir = Path.Combine(levels, "maps");
         Directory.CreateDirectory(mapsDir);

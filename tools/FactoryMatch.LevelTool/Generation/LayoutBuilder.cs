@@ -146,8 +146,8 @@ public static class LayoutBuilder
     /// <summary>Per-level shifts of stacked cards: visible faces beneath at first, hidden ones later.</summary>
     private static (int Dx, int Dy)[] Offsets(float difficulty) => difficulty switch
     {
-        < 0.3f => [(0, 3), (3, 0), (2, 2), (3, 3), (-2, 3)],
-        < 0.6f => [(0, 2), (2, 0), (2, 2), (1, 2), (-2, 2), (0, 1)],
+        < 0.25f => [(0, 3), (3, 0), (2, 2), (3, 3), (-2, 3)],
+        < 0.5f => [(0, 2), (2, 0), (2, 2), (1, 2), (-2, 2), (0, 1)],
         _ => [(0, 1), (1, 1), (1, 0), (0, 2), (2, 1), (-1, 1)],
     };
 

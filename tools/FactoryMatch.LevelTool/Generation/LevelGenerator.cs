@@ -13,12 +13,17 @@ public static class LevelGenerator
 {
     private const int Attempts = 40;
 
-    public static GeneratedContent Generate(int seed, int normalFaces, int specialFaces)
+    /// <summary>
+    /// Generates the table. With <paramref name="fit"/>, every level from the fourth on is made in several
+    /// candidate forms (other layout families and depths); each is played by the fit's judge and the one
+    /// whose win rate lies nearest the curve's target is kept. Candidates are made in a fixed order from the
+    /// seed and judged on fixed seeds, so the result stays the same for a seed.
+    /// </summary>
+    public static GeneratedContent Generate(int seed, int normalFaces, int specialFaces, DifficultyFit? fit = null)
     {
         var rng = new SeededRandom(seed);
-        var table = new LevelTable();
-        var maps = new Dictionary<string, LevelMap>(StringComparer.Ordinal);
         var plans = new List<LevelPlan>();
+        var candidates = new List<List<List<LevelMap>>>();
         var kinds = new Queue<ShapeKind>();
         int classTurn = 0;
 
@@ -32,14 +37,30 @@ public static class LevelGenerator
             }
 
             plans.Add(plan);
-            var entry = new LevelEntry { UniqueLevelId = plan.UniqueLevelId, UseSpecialCard = plan.UseSpecialCard, LevelOrder = level };
-            for (int sub = 0; sub < plan.SubLevelCards.Count; sub++)
+            int count = level <= 3 || fit == null ? 1 : fit.Candidates;
+            var forms = new List<List<LevelMap>>();
+            for (int k = 0; k < count; k++)
             {
-                var map = level == 1
-                    ? TutorialLayout.Build()
-                    : BuildSubLevel(rng, plan, plan.SubLevelCards[sub], NextKind(rng, kinds), normalFaces, specialFaces);
-                string path = $"maps/level_{level:000}_{sub + 1}.json";
-                maps[path] = map;
+                var variant = k == 0 ? plan : plan with { Layers = Math.Max(2, plan.Layers + (k % 3) - 1) };
+                forms.Add(level == 1
+                    ? [TutorialLayout.Build()]
+                    : variant.SubLevelCards.Select(cards => BuildSubLevel(rng, variant, cards, NextKind(rng, kinds), normalFaces, specialFaces)).ToList());
+            }
+
+            candidates.Add(forms);
+        }
+
+        var chosen = Choose(plans, candidates, fit);
+        var table = new LevelTable();
+        var maps = new Dictionary<string, LevelMap>(StringComparer.Ordinal);
+        foreach (var plan in plans)
+        {
+            var entry = new LevelEntry { UniqueLevelId = plan.UniqueLevelId, UseSpecialCard = plan.UseSpecialCard, LevelOrder = plan.Number };
+            var forms = chosen[plan.Number - 1];
+            for (int sub = 0; sub < forms.Count; sub++)
+            {
+                string path = $"maps/level_{plan.Number:000}_{sub + 1}.json";
+                maps[path] = forms[sub];
                 entry.MiniLevel.Add(path);
             }
 
@@ -47,6 +68,33 @@ public static class LevelGenerator
         }
 
         return new GeneratedContent(table, maps, plans);
+    }
+
+    private static List<List<LevelMap>> Choose(List<LevelPlan> plans, List<List<List<LevelMap>>> candidates, DifficultyFit? fit)
+    {
+        if (fit == null)
+        {
+            return candidates.Select(c => c[0]).ToList();
+        }
+
+        var jobs = plans.SelectMany(p => candidates[p.Number - 1].Select((maps, k) => (Plan: p, K: k, Maps: maps)))
+            .Where(j => candidates[j.Plan.Number - 1].Count > 1).ToList();
+        var rates = new System.Collections.Concurrent.ConcurrentDictionary<(int, int), double>();
+        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
+            j => rates[(j.Plan.Number, j.K)] = fit.WinRate(j.Plan, j.Maps));
+        return plans.Select(p =>
+        {
+            var forms = candidates[p.Number - 1];
+            if (forms.Count == 1)
+            {
+                return forms[0];
+            }
+
+            double target = DifficultyCurve.TargetWinRate(p.Number);
+            int best = Enumerable.Range(0, forms.Count).MinBy(k => Math.Abs(rates[(p.Number, k)] - target));
+            fit.Chosen?.Invoke(p, rates[(p.Number, best)], target);
+            return forms[best];
+        }).ToList();
     }
 
     private static ShapeKind NextKind(IRandomSource rng, Queue<ShapeKind> kinds)

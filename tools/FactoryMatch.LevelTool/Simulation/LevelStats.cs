@@ -1,0 +1,15 @@
+namespace FactoryMatch.LevelTool.Simulation;
+
+/// <summary>The simulation figures of one level.</summary>
+public sealed record LevelStats(
+    int Level,
+    int SubLevels,
+    int Cards,
+    int Layers,
+    int Faces,
+    bool Breather,
+    double WinRateWithoutBoosters,
+    double WinRateWithBoosters,
+    double BoostersPerWin,
+    int Runs,
+    string? Error);

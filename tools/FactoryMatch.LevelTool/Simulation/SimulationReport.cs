@@ -1,0 +1,38 @@
+using System.Globalization;
+using System.Text;
+
+namespace FactoryMatch.LevelTool.Simulation;
+
+/// <summary>The simulation's figures as a Markdown report (content/levels/report.md).</summary>
+public static class SimulationReport
+{
+    public static string Write(IReadOnlyList<LevelStats> stats, int runs, int seed)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var sb = new StringBuilder();
+        sb.AppendLine("# Level simulation report");
+        sb.AppendLine();
+        sb.AppendLine(c, $"Written by `dotnet run --project tools/FactoryMatch.LevelTool -c Release -- simulate --runs {runs} --seed {seed}`.");
+        sb.AppendLine(c, $"Every level was played {runs} times on the game's real board code, each time on a new random deal, by a greedy");
+        sb.AppendLine("bot with a two-pick look-ahead that sees only what a player sees (free cards, faces that are not hidden, the holder)");
+        sb.AppendLine("and clicks only cards the board calls free: once without boosters, once with the boosters a new player starts with");
+        sb.AppendLine("(remove-cards, undo and shuffle, shared by the level's sub-levels). A level with two sub-levels is won when both are.");
+        sb.AppendLine("The bot is a steady but unimaginative player: people who plan further ahead win more often.");
+        sb.AppendLine();
+        sb.AppendLine("| Level | Sub-levels | Cards | Layers | Faces | Win rate, no boosters | Win rate, starting boosters | Boosters per win | |");
+        sb.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---:|---|");
+        foreach (var s in stats)
+        {
+            string note = s.Error != null ? "error: " + s.Error : s.Breather ? "breather" : s.Level == 1 ? "tutorial" : "";
+            sb.AppendLine(c, $"| {s.Level} | {s.SubLevels} | {s.Cards} | {s.Layers} | {s.Faces} | {s.WinRateWithoutBoosters:P0} | {s.WinRateWithBoosters:P0} | {s.BoostersPerWin:0.0} | {note} |");
+        }
+
+        sb.AppendLine();
+        foreach (var block in stats.Chunk(10))
+        {
+            sb.AppendLine(c, $"- Levels {block[0].Level} to {block[^1].Level}: mean win rate {block.Average(s => s.WinRateWithoutBoosters):P0} without boosters, {block.Average(s => s.WinRateWithBoosters):P0} with them.");
+        }
+
+        return sb.ToString();
+    }
+}

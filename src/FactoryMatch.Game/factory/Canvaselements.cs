@@ -13,14 +13,25 @@ public sealed class Canvaselements : Component
     [NotCopied]
     public float totalmon;
 
+    [NotCopied]
+    private string? _shown;
+
     protected override void Awake() => Refresh();
 
     protected override void Update() => Refresh();
 
     private void Refresh()
     {
+        // The text is rebuilt only when the amount changed, so a steady frame allocates nothing.
+        if (_shown is not null && totalmon.Equals(Moneycollected.Money)
+            && (money is null || ReferenceEquals(money.Text, _shown)) && (moneylumo is null || ReferenceEquals(moneylumo.Text, _shown)))
+        {
+            return;
+        }
+
         totalmon = Moneycollected.Money;
         string text = MoneyText.Full(totalmon);
+        _shown = text;
         if (money is not null)
         {
             money.Text = text;

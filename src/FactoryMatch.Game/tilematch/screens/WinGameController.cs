@@ -49,6 +49,9 @@ public sealed class WinGameController : Component
     [NotCopied]
     private bool _blockingInput;
 
+    [NotCopied]
+    private int? _shownMetal;
+
     private static LumoGameController? Controller => LumoGameController.instance;
 
     /// <summary>Whether the player has taken the reward or asked for the video.</summary>
@@ -140,9 +143,10 @@ public sealed class WinGameController : Component
 
     private void ShowMetal()
     {
-        if (Metalvalue is not null)
+        if (Metalvalue is not null && _shownMetal != IntegrationDemo.Metals)
         {
-            Metalvalue.Text = IntegrationDemo.Metals.ToString(CultureInfo.InvariantCulture);
+            _shownMetal = IntegrationDemo.Metals;
+            Metalvalue.Text = _shownMetal.Value.ToString(CultureInfo.InvariantCulture);
         }
     }
 

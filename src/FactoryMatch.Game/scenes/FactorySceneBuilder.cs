@@ -57,6 +57,7 @@ public static class FactorySceneBuilder
         RectTransform main = Stretch(world, "MainCanvas", factoryCanvasObj.Transform);
         (TextLabel moneyLabel, TextLabel metalLabel) = BuildCounters(world, main.Transform, tagIcons: true);
         (Button play, TextLabel levelLabel) = BuildTileMatchCard(world, main.Transform);
+        BuildLine(world, main.Transform);
 
         // Tile-match overlay: its wallet panel and the HUD's parent; drawn over the factory's.
         GameObject tileCanvasObj = world.Create("TileMatchCanvas");
@@ -129,6 +130,31 @@ public static class FactorySceneBuilder
         }
 
         return (moneyText, metalText);
+    }
+
+    /// <summary>A picture of the production line under the card: a belt with three cars on it.</summary>
+    private static void BuildLine(World world, Transform parent)
+    {
+        var bottom = new Vector2(0.5f, 0f);
+        Pill(world, "BeltShadow", parent, bottom, new Vector2(0f, 222f), new Vector2(1040f, 70f), IndigoDark);
+        Pill(world, "Belt", parent, bottom, new Vector2(0f, 232f), new Vector2(1040f, 60f), Ink);
+        for (int i = 0; i < 9; i++)
+        {
+            Image(world, "Roller", parent, bottom, new Vector2(-440f + (i * 110f), 232f), new Vector2(34f), Indigo, "circle");
+        }
+
+        Color[] bodies = [Red, Gold, Teal];
+        for (int i = 0; i < bodies.Length; i++)
+        {
+            float x = -330f + (i * 330f);
+            Panel(world, "CarRoof", parent, bottom, new Vector2(x - 10f, 370f), new Vector2(150f, 80f), bodies[i], 36f);
+            Image(world, "CarWindow", parent, bottom, new Vector2(x - 10f, 372f), new Vector2(110f, 46f), Cream, null);
+            Panel(world, "CarBody", parent, bottom, new Vector2(x, 312f), new Vector2(250f, 86f), bodies[i], 36f);
+            Image(world, "WheelBack", parent, bottom, new Vector2(x - 70f, 272f), new Vector2(66f), IndigoDark, "circle");
+            Image(world, "WheelFront", parent, bottom, new Vector2(x + 70f, 272f), new Vector2(66f), IndigoDark, "circle");
+            Image(world, "HubBack", parent, bottom, new Vector2(x - 70f, 272f), new Vector2(26f), Cream, "circle");
+            Image(world, "HubFront", parent, bottom, new Vector2(x + 70f, 272f), new Vector2(26f), Cream, "circle");
+        }
     }
 
     /// <summary>The card that leads into the tile-match mode, with the next level's number.</summary>

@@ -125,5 +125,31 @@ public sealed class ContentLoaderTests : IDisposable
         Assert.All(faces.sprites.Concat(faces.specialCards.Select(s => s.sprite!)), s => Assert.True(File.Exists(Path.Combine(content!, s.ImagePath)), s.ImagePath));
     }
 
+    [Fact]
+    public void Every_shipped_sub_level_builds_with_whole_triples_of_faces_and_no_error()
+    {
+        string content = ContentFolder.Find()!;
+        LevelsScriptableWrapper table = LevelTableLoader.LoadFromContent(content, _log);
+        Assert.Empty(_log.Errors);
+        Assert.NotEmpty(table.levels);
+
+        var fixture = new BoardFixture();
+        fixture.Controller.gameSpritesData = FaceTableLoader.LoadFromContent(content, _log);
+        fixture.Controller.BuildSpriteWithId();
+        foreach (LevelData level in table.levels)
+        {
+            for (int sub = 0; sub < level.miniLevel.Count; sub++)
+            {
+                fixture.Log.Clear();
+                LumoGameLogic logic = fixture.Build(level, sub);
+
+                Assert.True(logic.IsBuilt, level + " sub-level " + sub);
+                Assert.Empty(fixture.Log.Errors);
+                Assert.All(logic.allCards.GroupBy(c => c.uniqueId), g => Assert.Equal(0, g.Count() % 3));
+                logic.DisposeObjects();
+            }
+        }
+    }
+
     private void WriteTable(string json) => File.WriteAllText(Path.Combine(_root, "levels", "levels.json"), json);
 }

@@ -2,7 +2,10 @@ using FactoryMatch.Engine.Scene;
 
 namespace FactoryMatch.Engine.Presentation;
 
-/// <summary>A light. The brightest active directional light shades every mesh; point lights add a glow.</summary>
+/// <summary>
+/// A light. The desktop host shades every mesh with the brightest active directional light (plus a
+/// fixed ambient term); point lights are kept as data (intensity, range) for effects that read them.
+/// </summary>
 public sealed class Light : Component
 {
     public LightType Type = LightType.Directional;

@@ -66,7 +66,12 @@ public sealed class PosLogic
             Transform rt = card.GetRT();
             if (card.cardStatusForAnimationOnly != CardStatus.InGame)
             {
-                rt.LocalPosition = MoveTowards(rt.LocalPosition, SlotPosition(i), maxStep);
+                Vector3 here = rt.LocalPosition;
+                Vector3 target = SlotPosition(i);
+                if (here != target)
+                {
+                    rt.LocalPosition = MoveTowards(here, target, maxStep);
+                }
             }
             else
             {

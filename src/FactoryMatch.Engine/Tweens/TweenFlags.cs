@@ -32,4 +32,7 @@ internal enum TweenFlags : ushort
 
     /// <summary><see cref="TweenCore.Life"/> is a scene object: its destruction is announced by the world's ObjectDestroyed event.</summary>
     LifeIsObject = 1 << 9,
+
+    /// <summary>Rotations only: a single Euler angle changes, so the rotation is built from one sine and cosine.</summary>
+    SingleAxis = 1 << 10,
 }

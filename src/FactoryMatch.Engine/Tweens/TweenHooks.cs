@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace FactoryMatch.Engine.Tweens;
 
 /// <summary>The rarely touched part of a pooled tween: delegates, callback states and sequence bookkeeping.</summary>
@@ -31,4 +33,9 @@ internal struct TweenHooks
     public double PreviousTime;
 
     public int Cycle;
+
+    /// <summary>Single-axis rotations: the fixed rotations before and after the turning axis (Euler order y, x, z).</summary>
+    public Quaternion RotationBefore;
+
+    public Quaternion RotationAfter;
 }

@@ -145,6 +145,76 @@ public sealed partial class TweenSystem
         {
             c.To += c.From;
         }
+
+        if (c.Kind is TweenKind.Rotate or TweenKind.LocalRotate)
+        {
+            PrepareSingleAxisRotation(slot);
+        }
+    }
+
+    /// <summary>
+    /// When only one Euler angle changes (a turn about y, a spin about z), the rotation of every step is
+    /// the fixed rotations of the other two angles around the turning one: one sine and cosine a frame.
+    /// </summary>
+    private void PrepareSingleAxisRotation(int slot)
+    {
+        ref TweenCore c = ref _core[slot];
+        // Angles read back from a rotation carry float noise, so "changes" means by more than a thousandth of a degree.
+        const float still = 1e-3f;
+        bool x = MathF.Abs(c.To.X - c.From.X) > still, y = MathF.Abs(c.To.Y - c.From.Y) > still, z = MathF.Abs(c.To.Z - c.From.Z) > still;
+        if ((x ? 1 : 0) + (y ? 1 : 0) + (z ? 1 : 0) > 1)
+        {
+            return;
+        }
+
+        ref TweenHooks h = ref _hooks[slot];
+        Quaternion qx = Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitX, c.From.X * MathUtil.Deg2Rad);
+        Quaternion qy = Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, c.From.Y * MathUtil.Deg2Rad);
+        Quaternion qz = Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, c.From.Z * MathUtil.Deg2Rad);
+        if (x)
+        {
+            c.Axis = 0;
+            h.RotationBefore = qy;
+            h.RotationAfter = qz;
+        }
+        else if (y)
+        {
+            c.Axis = 1;
+            h.RotationBefore = Quaternion.Identity;
+            h.RotationAfter = qx * qz;
+        }
+        else
+        {
+            c.Axis = 2;
+            h.RotationBefore = qy * qx;
+            h.RotationAfter = Quaternion.Identity;
+        }
+
+        c.Flags |= TweenFlags.SingleAxis;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void ApplySingleAxisRotation(int slot, ref TweenCore c, Vector4 v)
+    {
+        float degrees = GetAxis(TweenValues.Xyz(v), c.Axis);
+        (float sin, float cos) = MathF.SinCos(degrees * (MathUtil.Deg2Rad * 0.5f));
+        Quaternion turn = c.Axis switch
+        {
+            0 => new Quaternion(sin, 0f, 0f, cos),
+            1 => new Quaternion(0f, sin, 0f, cos),
+            _ => new Quaternion(0f, 0f, sin, cos),
+        };
+        ref TweenHooks h = ref _hooks[slot];
+        Quaternion q = h.RotationBefore * turn * h.RotationAfter;
+        Transform t = Unsafe.As<Transform>(c.Target!);
+        if (c.Kind == TweenKind.LocalRotate)
+        {
+            t.LocalRotation = q;
+        }
+        else
+        {
+            t.Rotation = q;
+        }
     }
 
     private Vector4 ReadCurrent(int slot)
@@ -187,7 +257,7 @@ public sealed partial class TweenSystem
         ref TweenCore c = ref _core[slot];
         if (c.Kind <= TweenKind.SpriteAlpha)
         {
-            ApplyBuiltIn(ref c, eased);
+            ApplyBuiltIn(slot, ref c, eased);
         }
         else if (c.Kind is not (TweenKind.Call or TweenKind.Sequence))
         {
@@ -197,9 +267,15 @@ public sealed partial class TweenSystem
 
     /// <summary>Writes the value of a transform or sprite tween (kinds up to <see cref="TweenKind.SpriteAlpha"/>).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void ApplyBuiltIn(ref TweenCore c, float eased)
+    private void ApplyBuiltIn(int slot, ref TweenCore c, float eased)
     {
         Vector4 v = c.From * (1f - eased) + c.To * eased;
+        if ((c.Flags & TweenFlags.SingleAxis) != 0)
+        {
+            ApplySingleAxisRotation(slot, ref c, v);
+            return;
+        }
+
         switch (c.Kind)
         {
             case TweenKind.LocalMove:

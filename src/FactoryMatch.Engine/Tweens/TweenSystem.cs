@@ -195,7 +195,7 @@ public sealed partial class TweenSystem
                 float eased = Easing.Evaluate(c.Ease, p);
                 if (c.Kind <= TweenKind.SpriteAlpha)
                 {
-                    ApplyBuiltIn(ref c, eased);
+                    ApplyBuiltIn(slot, ref c, eased);
                 }
                 else
                 {

@@ -66,4 +66,24 @@ public class RotationTweenTests
         Assert.Equal(0f, MathUtil.DeltaAngle(45f, child.EulerAngles.Z), 2);
         Assert.Equal(0f, MathUtil.DeltaAngle(-45f, child.LocalEulerAngles.Z), 2);
     }
+
+    [Theory]
+    [InlineData(10f, 20f, 30f, 10f, 20f, 120f)]
+    [InlineData(10f, 20f, 30f, 10f, 200f, 30f)]
+    [InlineData(10f, 20f, 30f, 60f, 20f, 30f)]
+    [InlineData(10f, 20f, 30f, 60f, 80f, 90f)]
+    public void Every_step_equals_the_rotation_of_the_interpolated_angles(float fx, float fy, float fz, float tx, float ty, float tz)
+    {
+        Transform t = NewTransform(new Vector3(fx, fy, fz));
+        Vector3 from = t.LocalEulerAngles;
+        Vector3 to = new(tx, ty, tz);
+        _host.World.Tweens.LocalRotate(t, to, 1f, RotateMode.FastBeyond360).SetEase(Ease.Linear);
+        for (int frame = 1; frame <= 60; frame += 7)
+        {
+            _host.Step(frame == 1 ? 1 : 7);
+            float p = frame / 60f;
+            Quaternion expected = MathUtil.FromEulerDegrees(Vector3.Lerp(from, to, p));
+            Assert.True(MathF.Abs(Quaternion.Dot(expected, t.LocalRotation)) > 0.99999f, $"frame {frame}: {t.LocalRotation} vs {expected}");
+        }
+    }
 }

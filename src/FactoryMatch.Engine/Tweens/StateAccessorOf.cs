@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using FactoryMatch.Engine.Presentation;
 
 namespace FactoryMatch.Engine.Tweens;
@@ -10,22 +11,24 @@ internal sealed class StateAccessorOf<T> : StateAccessor where T : class
 
     public override void Call(Delegate callback, object? state) => ((Action<T>)callback)((T)state!);
 
+    // The setters and getters below were stored with their state by typed overloads, so their types are known.
+
     public override void Set(TweenKind kind, Delegate setter, object? state, Vector4 value)
     {
-        T s = (T)state!;
+        T s = Unsafe.As<T>(state!);
         switch (kind)
         {
             case TweenKind.Float:
-                ((Action<T, float>)setter)(s, value.X);
+                Unsafe.As<Action<T, float>>(setter)(s, value.X);
                 break;
             case TweenKind.Vector2:
-                ((Action<T, Vector2>)setter)(s, new Vector2(value.X, value.Y));
+                Unsafe.As<Action<T, Vector2>>(setter)(s, new Vector2(value.X, value.Y));
                 break;
             case TweenKind.Vector3:
-                ((Action<T, Vector3>)setter)(s, new Vector3(value.X, value.Y, value.Z));
+                Unsafe.As<Action<T, Vector3>>(setter)(s, new Vector3(value.X, value.Y, value.Z));
                 break;
             default:
-                ((Action<T, Color>)setter)(s, TweenValues.ToColor(value));
+                Unsafe.As<Action<T, Color>>(setter)(s, TweenValues.ToColor(value));
                 break;
         }
     }

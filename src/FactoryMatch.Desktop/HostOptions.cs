@@ -24,7 +24,10 @@ public sealed class HostOptions
     public int? Seed;
 
     /// <summary>Which scene to open; the demo until the game's own scenes exist.</summary>
-    public string Scene = "demo";
+    public string Scene = "factory";
+
+    /// <summary>Steps of a scripted play (see ScriptedPlay), or null.</summary>
+    public string? Script;
 
     /// <summary>Level to start in the tile-match scene.</summary>
     public int Level = 1;

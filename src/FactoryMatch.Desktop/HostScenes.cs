@@ -15,8 +15,16 @@ internal static class HostScenes
             return;
         }
 
+        if (options.Script is not null)
+        {
+            ScriptedPlay.Attach(world, options.Script);
+        }
+
         switch (options.Scene)
         {
+            case "factory":
+                FactorySceneBuilder.Build(world, contentRoot);
+                break;
             case "tilematch" when contentRoot is not null:
                 TileMatchDevScene.Build(world, contentRoot, options.Level);
                 break;

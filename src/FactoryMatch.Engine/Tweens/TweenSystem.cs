@@ -89,10 +89,15 @@ public sealed partial class TweenSystem
 
     /// <summary>Stops every tween on <paramref name="target"/> (a transform, renderer, state object or linked
     /// object; a scene object also matches tweens on its transform and components). Without
-    /// <paramref name="complete"/> no completion runs; with it, each jumps to its end and completes.
-    /// Returns how many were stopped.</summary>
+    /// <paramref name="complete"/> no completion runs; with it, each jumps to its end and completes
+    /// (tweens inside a sequence are only stopped: complete the sequence instead). Returns how many were stopped.</summary>
     public int Kill(object target, bool complete = false)
     {
+        if (target is null)
+        {
+            return 0;
+        }
+
         int killed = 0;
         int count = _slotCount;
         for (int slot = 0; slot < count; slot++)
@@ -144,6 +149,11 @@ public sealed partial class TweenSystem
     /// <summary>True while some tween runs or waits on <paramref name="target"/>.</summary>
     public bool IsTweening(object target)
     {
+        if (target is null)
+        {
+            return false;
+        }
+
         for (int slot = 0; slot < _slotCount; slot++)
         {
             ref TweenCore c = ref _core[slot];

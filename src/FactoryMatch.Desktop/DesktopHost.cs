@@ -107,6 +107,7 @@ public static class DesktopHost
             : options.Frames ?? (options.ScreenshotPath is not null ? DefaultScreenshotFrames : null);
         bool fixedStep = options.ScreenshotPath is not null || options.BenchFrames is not null;
         FrameStats? stats = options.BenchFrames is { } n ? new FrameStats(n) : null;
+        var stray = new StrayScreenshots();
         bool wasMinimised = false;
         int frame = 0;
         int exitCode = 0;
@@ -118,6 +119,7 @@ public static class DesktopHost
                 // Nothing moves while nobody can see it: no world step, nothing drawn.
                 Raylib.BeginDrawing();
                 Raylib.EndDrawing();
+            stray.AfterFrame();
                 wasMinimised = true;
                 continue;
             }
@@ -168,6 +170,7 @@ public static class DesktopHost
             }
 
             Raylib.EndDrawing();
+            stray.AfterFrame();
 
             if (stats is not null && frame > BenchWarmupFrames)
             {

@@ -73,7 +73,7 @@ public sealed class DemoController : Component
         if (Laser is not null && Sparks is not null)
         {
             _sweep += Time.DeltaTime;
-            var hit = new Vector3(MathF.Sin(_sweep * 0.8f) * 2.5f, 0.05f, 1.5f);
+            var hit = new Vector3(MathF.Sin(_sweep * 0.8f) * 2.5f, 0.45f, 0.6f);
             Laser.To = hit;
             Sparks.Transform.LocalPosition = hit;
         }
@@ -109,7 +109,7 @@ public sealed class DemoController : Component
     private void Pick(ClickArea2D card)
     {
         card.Enabled = false;
-        card.Transform.Position = TrayStart + new Vector3(1.4f * (_picked % 7), 0f, 0f);
+        card.Transform.Position = TrayStart + new Vector3(1.3f * (_picked % 7), 0f, 0f);
         _picked++;
         ClickSound?.Play();
         Say($"Picked {card.Name} (the card nearest the viewer wins)");

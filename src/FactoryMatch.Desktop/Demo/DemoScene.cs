@@ -37,34 +37,34 @@ public static class DemoScene
         Camera main = world.Create<Camera>("Main Camera");
         main.FieldOfView = 50f;
         main.BackgroundColor = new Color(0.55f, 0.72f, 0.86f);
-        main.Transform.Position = new Vector3(0f, 5.5f, -10f);
-        main.Transform.EulerAngles = new Vector3(18f, 0f, 0f);
+        main.Transform.Position = new Vector3(0f, 11.5f, -8.5f);
+        main.Transform.EulerAngles = new Vector3(36f, 0f, 0f);
 
         Light sun = world.Create<Light>("Sun");
         sun.Intensity = 0.9f;
         sun.Transform.EulerAngles = new Vector3(50f, -35f, 0f);
 
         Transform floor = world.Create("Factory floor").Transform;
-        floor.Position = new Vector3(0f, 2.2f, 3f);
+        floor.Position = new Vector3(0f, 3.2f, 3f);
         Mesh(world, "Floor", MeshShape.Plane, Vector3.Zero, new Vector3(14f, 1f, 10f), new Color(0.62f, 0.64f, 0.68f), floor);
-        Mesh(world, "Conveyor", MeshShape.Box, new Vector3(0f, 0.25f, 1.5f), new Vector3(7f, 0.5f, 1.2f), new Color(0.22f, 0.24f, 0.28f), floor);
+        Mesh(world, "Conveyor", MeshShape.Box, new Vector3(0f, 0.2f, 0.6f), new Vector3(7f, 0.4f, 1.1f), new Color(0.22f, 0.24f, 0.28f), floor);
 
-        MeshRenderer machine = Mesh(world, "Welder", MeshShape.Box, new Vector3(-3f, 1.1f, 3f), new Vector3(1.8f, 2.2f, 1.6f), new Color(0.95f, 0.55f, 0.15f), floor);
+        MeshRenderer machine = Mesh(world, "Welder", MeshShape.Box, new Vector3(-2.4f, 1.1f, 3f), new Vector3(1.8f, 2.2f, 1.6f), new Color(0.95f, 0.55f, 0.15f), floor);
         machine.AddComponent<BoxCollider>();
         Outline outline = machine.AddComponent<Outline>();
         demo.MachineOutline = outline;
-        Text3D(world, "Welder label", "Chassis welding", new Vector3(-3f, 2.7f, 3f), 0.35f, Color.White, floor);
+        Text3D(world, "Welder label", "Chassis welding", new Vector3(-1.6f, 2.75f, 3f), 0.35f, Color.White, floor);
 
-        MeshRenderer table = Mesh(world, "Turntable", MeshShape.Cylinder, new Vector3(2.6f, 0.15f, 3f), new Vector3(2.2f, 0.15f, 2.2f), new Color(0.3f, 0.55f, 0.85f), floor);
+        MeshRenderer table = Mesh(world, "Turntable", MeshShape.Cylinder, new Vector3(2.2f, 0.15f, 3f), new Vector3(2.2f, 0.15f, 2.2f), new Color(0.3f, 0.55f, 0.85f), floor);
         table.AddComponent<Spin>().DegreesPerSecond = 60f;
         Mesh(world, "Car body", MeshShape.Box, new Vector3(0f, 4f, 0f), new Vector3(0.5f, 3.5f, 0.35f), new Color(0.85f, 0.15f, 0.2f), table.Transform);
-        Mesh(world, "Lamp", MeshShape.Sphere, new Vector3(5.2f, 3f, 4.5f), new Vector3(0.7f), new Color(1f, 0.95f, 0.6f), floor);
+        Mesh(world, "Lamp", MeshShape.Sphere, new Vector3(3.6f, 3.2f, 5.5f), new Vector3(0.7f), new Color(1f, 0.95f, 0.6f), floor);
         Mesh(world, "Worker", MeshShape.Capsule, new Vector3(-0.8f, 1f, 3.4f), new Vector3(0.6f, 0.5f, 0.6f), new Color(0.2f, 0.7f, 0.35f), floor);
-        Text3D(world, "Price", "$1.2K", new Vector3(2.6f, 1.6f, 3f), 0.4f, new Color(1f, 0.9f, 0.2f), floor);
+        Text3D(world, "Price", "$1.2K", new Vector3(2.2f, 2.2f, 3f), 0.4f, new Color(1f, 0.9f, 0.2f), floor);
 
         LineRenderer laser = world.Create<LineRenderer>("Laser", floor);
         laser.UseWorldSpace = false;
-        laser.From = new Vector3(-5.5f, 3.5f, 1.5f);
+        laser.From = new Vector3(-3.8f, 4.5f, 5f);
         laser.Width = 0.06f;
         laser.Color = new Color(1f, 0.15f, 0.1f);
         demo.Laser = laser;
@@ -107,7 +107,7 @@ public static class DemoScene
                 string face = Faces[n % Faces.Length];
                 GameObject card = world.Create(face, board);
                 card.Layer = cardLayer;
-                card.Transform.LocalPosition = new Vector3((i - (count - 1) * 0.5f) * 1.3f, -4.6f + layer * 0.45f, -layer);
+                card.Transform.LocalPosition = new Vector3((i - (count - 1) * 0.5f) * 1.3f, -4.1f + layer * 0.45f, -layer);
                 SpriteRenderer back = card.AddComponent<SpriteRenderer>();
                 back.Sprite = new Sprite("card", "faces/card_blank.png", size);
                 GameObject icon = world.Create("icon", card.Transform);
@@ -123,11 +123,11 @@ public static class DemoScene
 
         GameObject tray = world.Create("Tray", board);
         tray.Layer = cardLayer;
-        tray.Transform.LocalPosition = new Vector3(0f, -7.35f, 1f);
+        tray.Transform.LocalPosition = new Vector3(0f, -6.5f, 1f);
         SpriteRenderer trayBack = tray.AddComponent<SpriteRenderer>();
         trayBack.Sprite = Sprite.Rectangle("tray", new Vector2(9.4f, 1.8f));
         trayBack.Color = new Color(0.1f, 0.12f, 0.18f, 0.75f);
-        demo.TrayStart = origin + new Vector3(-4.2f, -7.35f, -3f);
+        demo.TrayStart = origin + new Vector3(-3.9f, -6.5f, -3f);
     }
 
     private static (Button Pulse, Button Off) BuildOverlay(World world, DemoController demo)

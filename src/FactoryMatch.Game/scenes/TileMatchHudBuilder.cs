@@ -62,6 +62,7 @@ public static class TileMatchHudBuilder
         Button back = RoundButton(world, "BackButton", bar.Transform, new Vector2(0f, 1f), new Vector2(135f, -170f), 150f, Red, RedDark, "back", 0.55f);
         back.OnClick.AddListener(hud.close);
         hud.backbutton = back.GameObject;
+        back.GameObject.SetActive(false); // shown by the controller once the first cards have landed
 
         GameTopUI top = bar.AddComponent<GameTopUI>();
         hud.gameTopUI = top;

@@ -64,15 +64,45 @@ public static class Layout
         return false;
     }
 
-    /// <summary>Removes cards of the highest levels, those nearest the middle first, until the count is a multiple of 3 and at most <paramref name="max"/>.</summary>
+    /// <summary>
+    /// Removes cards of the highest levels until the count is a multiple of 3 and at most <paramref name="max"/>.
+    /// It keeps a mirror-symmetric layout symmetric where it can: a card on the middle line goes alone,
+    /// others go with their mirror image; a layout without such cards loses its cards nearest the middle.
+    /// </summary>
     public static List<Slot> Trim(List<Slot> slots, int max)
     {
         var result = new List<Slot>(slots);
-        float mid = result.Count == 0 ? 0 : (result.Min(s => s.X) + result.Max(s => s.X)) / 2f;
-        while (result.Count > 0 && (result.Count % 3 != 0 || result.Count > max))
+        if (result.Count == 0)
         {
-            var victim = result.OrderByDescending(s => s.Level).ThenByDescending(s => s.Y).ThenBy(s => Math.Abs(s.X - mid)).First();
-            result.Remove(victim);
+            return result;
+        }
+
+        int axis2 = result.Min(s => s.X) + result.Max(s => s.X); // twice the middle line
+        int target = Math.Min(result.Count, max) / 3 * 3;
+        while (result.Count > target)
+        {
+            int need = result.Count - target;
+            var set = result.ToHashSet();
+            var byHeight = result.OrderByDescending(s => s.Level).ThenByDescending(s => s.Y).ThenBy(s => Math.Abs(2 * s.X - axis2)).ToList();
+            Slot? single = byHeight.Cast<Slot?>().FirstOrDefault(s => 2 * s!.Value.X == axis2);
+            Slot? pair = byHeight.Cast<Slot?>().FirstOrDefault(s => 2 * s!.Value.X != axis2 && set.Contains(s.Value with { X = axis2 - s.Value.X }));
+            if (need % 2 == 1 && single is { } one && (pair == null || one.Level >= pair.Value.Level))
+            {
+                result.Remove(one);
+            }
+            else if (need >= 2 && pair is { } p)
+            {
+                result.Remove(p);
+                result.Remove(p with { X = axis2 - p.X });
+            }
+            else if (need == 1 && pair != null && target >= 3)
+            {
+                target -= 3; // four cards in two pairs instead of one card off the middle line
+            }
+            else
+            {
+                result.Remove(byHeight[0]);
+            }
         }
 
         return result;

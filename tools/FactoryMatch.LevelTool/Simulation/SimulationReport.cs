@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using FactoryMatch.LevelTool.Generation;
 
 namespace FactoryMatch.LevelTool.Simulation;
 
@@ -19,12 +20,15 @@ public static class SimulationReport
         sb.AppendLine("(remove-cards, undo and shuffle, shared by the level's sub-levels). A level with two sub-levels is won when both are.");
         sb.AppendLine("The bot is a steady but unimaginative player: people who plan further ahead win more often.");
         sb.AppendLine();
-        sb.AppendLine("| Level | Sub-levels | Cards | Layers | Faces | Win rate, no boosters | Win rate, starting boosters | Boosters per win | |");
-        sb.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---:|---|");
+        sb.AppendLine("The generator chose each level's form by the curve's target win rate without boosters (its own shorter runs);");
+        sb.AppendLine("\"Faces\" is the number of distinct faces a sub-level's deal uses.");
+        sb.AppendLine();
+        sb.AppendLine("| Level | Sub-levels | Cards | Layers | Faces | Target | Win rate, no boosters | Win rate, starting boosters | Boosters per win | |");
+        sb.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---|");
         foreach (var s in stats)
         {
             string note = s.Error != null ? "error: " + s.Error : s.Breather ? "breather" : s.Level == 1 ? "tutorial" : "";
-            sb.AppendLine(c, $"| {s.Level} | {s.SubLevels} | {s.Cards} | {s.Layers} | {s.Faces} | {s.WinRateWithoutBoosters:P0} | {s.WinRateWithBoosters:P0} | {s.BoostersPerWin:0.0} | {note} |");
+            sb.AppendLine(c, $"| {s.Level} | {s.SubLevels} | {s.Cards} | {s.Layers} | {s.Faces} | {DifficultyCurve.TargetWinRate(s.Level):P0} | {s.WinRateWithoutBoosters:P0} | {s.WinRateWithBoosters:P0} | {s.BoostersPerWin:0.0} | {note} |");
         }
 
         sb.AppendLine();

@@ -26,6 +26,9 @@ public sealed class HostOptions
     /// <summary>Which scene to open; the demo until the game's own scenes exist.</summary>
     public string Scene = "factory";
 
+    /// <summary>The scene was named on the command line (the benchmark then measures it instead of its own).</summary>
+    public bool SceneChosen;
+
     /// <summary>Steps of a scripted play (see ScriptedPlay), or null.</summary>
     public string? Script;
 

@@ -9,7 +9,7 @@ internal static class HostScenes
 {
     public static void Build(HostOptions options, World world, string? contentRoot)
     {
-        if (options.BenchFrames is not null)
+        if (options.BenchFrames is not null && !options.SceneChosen)
         {
             BenchScene.Build(world);
             return;

@@ -27,11 +27,11 @@ public static class OptionParser
         new("--content", Arg.Required, "DIR", "Read game content (pictures, sounds, fonts, levels) from DIR.", (o, v) => { o.ContentDir = v; return null; }),
         new("--size", Arg.Required, "WxH", "Window size in pixels (default 480x1040).", ParseSize),
         new("--seed", Arg.Required, "N", "Seed the game's random source with N (default: a new seed each run).", (o, v) => AnyInt(v, n => o.Seed = n)),
-        new("--bench-frames", Arg.Required, "N", "Draw the benchmark scene (500 sprites, 50 meshes, 50 labels) for N frames and print host CPU time and allocations per frame.", (o, v) => PositiveInt(v, n => o.BenchFrames = n)),
-        new("--factory", Arg.None, "", "Open the game: the factory scene with its tile-match button (the default).", (o, _) => { o.Scene = "factory"; return null; }),
-        new("--demo", Arg.None, "", "Open the demo scene of the engine's presentation features.", (o, _) => { o.Scene = "demo"; return null; }),
+        new("--bench-frames", Arg.Required, "N", "Draw the benchmark scene (500 sprites, 50 meshes, 50 labels), or the scene named by --factory, --demo or --tilematch, for N frames and print host CPU time and allocations per frame.", (o, v) => PositiveInt(v, n => o.BenchFrames = n)),
+        new("--factory", Arg.None, "", "Open the game: the factory scene with its tile-match button (the default).", (o, _) => { o.Scene = "factory"; o.SceneChosen = true; return null; }),
+        new("--demo", Arg.None, "", "Open the demo scene of the engine's presentation features.", (o, _) => { o.Scene = "demo"; o.SceneChosen = true; return null; }),
         new("--play", Arg.Required, "STEPS", "Play a script of steps, e.g. \"press:TileMatchButton,wait:200,cards:3,win\" (wait:N, press:NAME, card, cards:N, win, fail, popup:N).", (o, v) => { o.Script = v; return null; }),
-        new("--tilematch", Arg.Optional, "LEVEL", "Open the tile-match mode on its own at level LEVEL (default 1).", (o, v) => { o.Scene = "tilematch"; return v is null ? null : PositiveInt(v, n => o.Level = n); }),
+        new("--tilematch", Arg.Optional, "LEVEL", "Open the tile-match mode on its own at level LEVEL (default 1).", (o, v) => { o.Scene = "tilematch"; o.SceneChosen = true; return v is null ? null : PositiveInt(v, n => o.Level = n); }),
     ];
 
     /// <summary>Reads <paramref name="args"/>; returns null on success or the problem to report.</summary>

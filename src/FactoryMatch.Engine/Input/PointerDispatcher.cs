@@ -339,9 +339,18 @@ public sealed class PointerDispatcher
 
     private void Raise(Component owner, GameEvent e, string what)
     {
-        if (_enabled)
+        if (!_enabled)
         {
-            _world.Guard(owner, what, _ => e.Raise());
+            return;
+        }
+
+        try
+        {
+            e.Raise();
+        }
+        catch (Exception ex) when (!_world.RethrowCallbackExceptions)
+        {
+            _world.Log.Error($"{what} of {owner} failed: {ex}", owner);
         }
     }
 

@@ -13,7 +13,8 @@ namespace FactoryMatch.Engine.Input;
 /// take the press); otherwise it lands on the world target nearest the viewer along the ray of the
 /// topmost camera that has one under the pointer (2D click areas and colliders). Releasing over
 /// the same button or target clicks it; dragging an overlay drag handler further than
-/// <see cref="DragThreshold"/> pixels scrolls it instead. Colliders are also hovered by the pointer.
+/// <see cref="DragThreshold"/> pixels scrolls it instead. A second finger makes the touch a gesture
+/// that clicks nothing until every finger has lifted. Colliders are also hovered by the pointer.
 /// While <see cref="Enabled"/> is false nothing receives anything, and a press in progress is dropped.
 /// </summary>
 public sealed class PointerDispatcher
@@ -36,6 +37,7 @@ public sealed class PointerDispatcher
     private bool _dragging;
     private Component? _worldTarget;
     private Collider? _hovered;
+    private bool _gesture;
 
     internal PointerDispatcher(World world)
     {
@@ -151,6 +153,12 @@ public sealed class PointerDispatcher
         bool pointerKnown = touches.Count > 0 || input.Frame.MousePresent;
         Hover(pointerKnown ? input.PointerPosition : null);
 
+        // A second finger turns the press into a gesture (a pinch, a two-finger drag): it clicks nothing.
+        if (_finger >= 0 && CountDown(touches) > 1)
+        {
+            DropPress();
+        }
+
         bool tracked = false;
         for (int i = 0; i < touches.Count; i++)
         {
@@ -168,7 +176,7 @@ public sealed class PointerDispatcher
             Release(_pressPosition, click: false);
         }
 
-        if (_finger < 0)
+        if (_finger < 0 && !_gesture && CountDown(touches) == 1)
         {
             for (int i = 0; i < touches.Count; i++)
             {
@@ -178,6 +186,11 @@ public sealed class PointerDispatcher
                     break;
                 }
             }
+        }
+
+        if (_gesture && CountDown(touches) == 0)
+        {
+            _gesture = false;
         }
     }
 
@@ -319,6 +332,41 @@ public sealed class PointerDispatcher
         {
             _hovered = null;
         }
+    }
+
+    /// <summary>Ends a press that became a gesture: a drag in progress ends, nothing is clicked.</summary>
+    private void DropPress()
+    {
+        if (_dragging && _dragHandler is not null)
+        {
+            _dragHandler.EndDrag();
+        }
+
+        if (_button.IsAlive())
+        {
+            _button.SetPressed(false);
+        }
+
+        _finger = -1;
+        _button = null;
+        _dragHandler = null;
+        _dragging = false;
+        _worldTarget = null;
+        _gesture = true;
+    }
+
+    private static int CountDown(IReadOnlyList<Touch> touches)
+    {
+        int n = 0;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            if (touches[i].IsDown)
+            {
+                n++;
+            }
+        }
+
+        return n;
     }
 
     /// <summary>Forgets the press, drag and hover without raising anything.</summary>

@@ -21,7 +21,15 @@ public sealed class WorldText : Component
     public string Text
     {
         get => _text;
-        set => _text = value ?? string.Empty;
+        set
+        {
+            // An equal text keeps the string already drawn, so the renderer has nothing to rebuild.
+            string v = value ?? string.Empty;
+            if (!string.Equals(_text, v, StringComparison.Ordinal))
+            {
+                _text = v;
+            }
+        }
     }
 
     public bool IsDrawn => IsActiveAndEnabled && Visible && Color.A > 0f && _text.Length > 0;

@@ -203,4 +203,34 @@ public class ClickDispatchTests
         Assert.False(Physics.Raycast(s.World, ray, out _, maxDistance: 1f));
         Assert.False(Physics.Raycast(s.World, new Ray(Vector3.Zero, -Vector3.UnitZ), out _));
     }
+
+    [Fact]
+    public void A_second_finger_turns_the_press_into_a_gesture_that_clicks_nothing()
+    {
+        var s = new PointerScene();
+        var log = new List<string>();
+        s.Area("card", new Vector3(0f, 0f, 0f), log);
+        Button button = s.Button(s.Canvas(), "button", new Vector2(500f, 300f), log);
+
+        s.Input.TouchDown(0, PointerScene.Pixel(0f, 0f));
+        s.Host.Step();
+        s.Input.TouchDown(1, PointerScene.Pixel(2f, 0f));
+        s.Host.Step();
+        s.Input.TouchUp(0);
+        s.Host.Step();
+        s.Input.TouchUp(1);
+        s.Host.Step();
+
+        s.Input.TouchDown(0, new Vector2(500f, 300f));
+        s.Input.TouchDown(1, new Vector2(520f, 300f));
+        s.Host.Step();
+        Assert.False(button.IsPressed);
+        s.Input.TouchUp(0);
+        s.Input.TouchUp(1);
+        s.Host.Step();
+        Assert.Empty(log);
+
+        s.Tap(PointerScene.Pixel(0f, 0f));
+        Assert.Equal(["card"], log);
+    }
 }

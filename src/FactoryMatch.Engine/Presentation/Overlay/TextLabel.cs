@@ -21,6 +21,14 @@ public sealed class TextLabel : Graphic
     public string Text
     {
         get => _text;
-        set => _text = value ?? string.Empty;
+        set
+        {
+            // An equal text keeps the string already drawn, so the renderer has nothing to rebuild.
+            string v = value ?? string.Empty;
+            if (!string.Equals(_text, v, StringComparison.Ordinal))
+            {
+                _text = v;
+            }
+        }
     }
 }

@@ -1,34 +1,35 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace FactoryMatch.Engine.Scene;
 
-/// <summary>Finds a component's parameterless operation by name, for timers that call an operation by name.</summary>
+/// <summary>
+/// Finds a component's parameterless operation by name, for timers that call an operation by name.
+/// The result is one compiled delegate per (component type, name), called with the component, so a
+/// call by name allocates nothing after the first.
+/// </summary>
 internal static class OperationResolver
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Cache = new();
+    private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> Cache = new();
 
-    public static Action Resolve(Component target, string name)
+    public static Action<Component> Resolve(Component target, string name)
     {
-        MethodInfo? method = Cache.GetOrAdd((target.GetType(), name), static key =>
+        Action<Component>? call = Cache.GetOrAdd((target.GetType(), name), static key =>
         {
             for (Type? t = key.Item1; t is not null; t = t.BaseType)
             {
                 MethodInfo? m = t.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
                 if (m is not null)
                 {
-                    return m;
+                    ParameterExpression c = Expression.Parameter(typeof(Component), "c");
+                    return Expression.Lambda<Action<Component>>(Expression.Call(Expression.Convert(c, key.Item1), m), c).Compile();
                 }
             }
 
             return null;
         });
 
-        if (method is null)
-        {
-            throw new MissingMethodException(target.GetType().Name, name);
-        }
-
-        return method.CreateDelegate<Action>(target);
+        return call ?? throw new MissingMethodException(target.GetType().Name, name);
     }
 }

@@ -236,14 +236,10 @@ public sealed class Transform
 
     private void MarkDirty()
     {
+        // A dirty node's descendants are always dirty too (a clean child implies a clean parent),
+        // so the walk stops at the first node that is already dirty.
         if (_dirty)
         {
-            // Children are already dirty whenever this node is, except right after construction.
-            foreach (Transform c in _children)
-            {
-                c.MarkDirty();
-            }
-
             return;
         }
 

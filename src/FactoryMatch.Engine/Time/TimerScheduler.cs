@@ -47,6 +47,15 @@ public sealed class TimerScheduler
         return new TimerHandle(this, slot, s.Generation);
     }
 
+    /// <summary>Calls <paramref name="operation"/> on <paramref name="owner"/> once, after a delay. With a cached
+    /// operation (one delegate per component type, as calls by name use) scheduling allocates nothing.</summary>
+    public TimerHandle Schedule(Component owner, string name, float delaySeconds, Action<Component> operation)
+    {
+        TimerHandle handle = Schedule(owner, name, delaySeconds, (Action)null!);
+        _slots[handle.Slot].OwnerOperation = operation;
+        return handle;
+    }
+
     public void Cancel(TimerHandle handle)
     {
         if (IsPending(handle))
@@ -136,6 +145,7 @@ public sealed class TimerScheduler
             PopTop();
             Component? owner = s.Owner;
             Action? op = s.Operation;
+            Action<Component>? ownerOp = s.OwnerOperation;
             string? name = s.Name;
             s.Live = false;
             _pending--;
@@ -147,7 +157,14 @@ public sealed class TimerScheduler
 
             try
             {
-                op!();
+                if (ownerOp is not null)
+                {
+                    ownerOp(owner!);
+                }
+                else
+                {
+                    op!();
+                }
             }
             catch (Exception ex) when (!_world.RethrowCallbackExceptions)
             {
@@ -160,6 +177,7 @@ public sealed class TimerScheduler
     {
         _slots[slot].Live = false;
         _slots[slot].Operation = null;
+        _slots[slot].OwnerOperation = null;
         _slots[slot].Owner = null;
         _pending--;
         // The heap entry is dropped lazily when it reaches the top, or all at once when cancelled
@@ -199,6 +217,7 @@ public sealed class TimerScheduler
     private void Release(int slot)
     {
         _slots[slot].Operation = null;
+        _slots[slot].OwnerOperation = null;
         _slots[slot].Owner = null;
         _free.Push(slot);
     }
@@ -278,6 +297,7 @@ public sealed class TimerScheduler
         public Component? Owner;
         public string? Name;
         public Action? Operation;
+        public Action<Component>? OwnerOperation;
         public double Due;
         public long Sequence;
         public int Generation;

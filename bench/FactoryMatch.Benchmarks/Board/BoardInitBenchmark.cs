@@ -9,8 +9,12 @@ namespace FactoryMatch.Benchmarks.Board;
 /// "Init" plays a sub-level whose map was read before (a restart, a repeated level); the other
 /// reads the map text as well. Each iteration builds one board in a fresh level container, after
 /// the previous board was disposed and a full collection ran, so it starts from cold memory.
+/// One build per iteration calls the per-board code too rarely for the runtime to have optimised
+/// it after a few warm-up iterations, so there are many of them (a running game has built boards before).
 /// </summary>
 [MemoryDiagnoser]
+[WarmupCount(60)]
+[IterationCount(30)]
 public class BoardInitBenchmark
 {
     private BenchBoard _board = null!;

@@ -18,9 +18,10 @@ public static class TemplateCopier
     public static GameObject Copy(GameObject template, Transform? parent, bool worldPositionStays)
     {
         World world = template.World;
-        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
-        var transforms = new Dictionary<Transform, Transform>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component Source, Component Copy)>();
+        (int objects, int components) = CountTree(template);
+        var map = new Dictionary<EngineObject, EngineObject>(objects + components, ReferenceEqualityComparer.Instance);
+        var transforms = new Dictionary<Transform, Transform>(objects, ReferenceEqualityComparer.Instance);
+        var pairs = new List<(Component Source, Component Copy)>(components);
 
         GameObject root = CopyNode(template, parent, world, map, transforms, pairs, isRoot: true);
         if (parent is not null && worldPositionStays)
@@ -91,6 +92,20 @@ public static class TemplateCopier
         }
 
         return copy;
+    }
+
+    private static (int Objects, int Components) CountTree(GameObject node)
+    {
+        int objects = 1;
+        int components = node.ComponentList.Count;
+        foreach (Transform child in node.Transform.Children)
+        {
+            (int o, int c) = CountTree(child.GameObject);
+            objects += o;
+            components += c;
+        }
+
+        return (objects, components);
     }
 
     private static ComponentCopier CopierOf(Type type) => ComponentCopier.For(type, FieldsOf, CopyValue);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using static FactoryMatch.Game.Board.LumoGameLogic;
 
 namespace FactoryMatch.Game.Board;
@@ -157,6 +158,7 @@ internal sealed class BlockingIndex
     }
 
     /// <summary>Adds <paramref name="delta"/> to every entry of the table from column <paramref name="x0"/> and row <paramref name="y0"/> on.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddToTail(int[] table, int stride, int rows, int x0, int y0, int delta)
     {
         if (x0 >= stride)
@@ -218,6 +220,7 @@ internal sealed class BlockingIndex
         _noLayers = new int[(_unionWidth + 1) * (_unionHeight + 1)];
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BuildOwn(int l)
     {
         int w = _widths[l];
@@ -239,6 +242,7 @@ internal sealed class BlockingIndex
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BuildAbove(int l)
     {
         int[] target = _above[l];

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Engine.Services;
 using FactoryMatch.Game.TileMatch;
@@ -284,6 +285,7 @@ public partial class LumoGameLogic
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Layer CreateLayer(int index, TiledTileLayer source)
     {
         int width = source.width;
@@ -302,6 +304,7 @@ public partial class LumoGameLogic
         return new Layer(index, gridConfig, width, height, data);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BuildLayer(Layer layer, Dictionary<int, int> specificClassOrdinals)
     {
         layer.layerParent = CreateLayerContainer(layer.index);

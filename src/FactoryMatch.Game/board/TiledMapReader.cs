@@ -327,6 +327,7 @@ public static class TiledMapReader
             return invalid ? null : value;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private void ReadData(ref Utf8JsonReader reader)
         {
             _hasData = true;

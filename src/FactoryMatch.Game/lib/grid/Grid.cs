@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Services;
 
@@ -76,6 +77,7 @@ public class Grid<T> : IEnumerable<T> where T : IEmptyCell, new()
     private T[,] Nodes => nodes ?? throw new InvalidOperationException("The grid has no cells yet; call Rebuild first.");
 
     /// <summary>Computes the metrics, allocates the cells (x outer, y inner) and places each one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public T[,] Rebuild(Func<T>? factory = null)
     {
         ComputeMetrics();

@@ -138,19 +138,19 @@ internal sealed unsafe class SceneRenderer
             }
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
-        Raylib.EndMode3D();
-
-        float screenH = Raylib.GetScreenHeight();
+        // 3D text: in the plane of its object, hidden by meshes in front of it, over the sprites.
         foreach (WorldText t in _texts)
         {
             if (t.IsDrawn && camera.Sees(t.GameObject))
             {
-                DrawWorldText(camera, t, up, screenH);
+                DrawWorldText(t);
             }
         }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
     }
 
     private void DrawOutline(MeshRenderer m, Outline outline)
@@ -223,24 +223,16 @@ internal sealed unsafe class SceneRenderer
         Rlgl.SetTexture(0);
     }
 
-    private void DrawWorldText(Camera camera, WorldText t, Vector3 cameraUp, float screenH)
+    private void DrawWorldText(WorldText t)
     {
-        Vector3 pos = t.Transform.Position;
-        Vector3 anchor = camera.WorldToScreenPoint(pos);
-        if (anchor.Z < camera.NearClip || anchor.Z > camera.FarClip)
-        {
-            return;
-        }
-
-        float height = t.FontSize * MathF.Abs(t.Transform.LossyScale.Y);
-        Vector3 top = camera.WorldToScreenPoint(pos + cameraUp * height);
-        float px = MathF.Abs(top.Y - anchor.Y);
-        if (px < 2f || px > 2000f)
-        {
-            return;
-        }
-
-        _text.DrawAt(t, t.Text, t.Bold, px, new Vector2(anchor.X, screenH - anchor.Y), t.Alignment, RaylibConvert.ToRaylib(t.Color));
+        // Glyphs are laid out in font pixels with y down; scale them to the label's height in the
+        // object's local x-y plane, then place them with the object's transform (in Raylib's space).
+        float k = t.FontSize / TextDrawer.BaseSize;
+        Matrix4x4 m = Matrix4x4.CreateScale(k, -k, 1f) * t.Transform.LocalToWorldMatrix * RaylibConvert.FlipZ;
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf((float*)&m);
+        _text.DrawAt(t, t.Text, t.Bold, TextDrawer.BaseSize, Vector2.Zero, t.Alignment, RaylibConvert.ToRaylib(t.Color));
+        Rlgl.PopMatrix();
     }
 
     private static Camera3D ToRaylib(Camera camera)

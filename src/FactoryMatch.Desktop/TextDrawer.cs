@@ -14,7 +14,8 @@ namespace FactoryMatch.Desktop;
 /// </summary>
 internal sealed unsafe class TextDrawer : IDisposable
 {
-    private const int BaseSize = 72;
+    /// <summary>Pixel size the fonts are rasterised at.</summary>
+    public const int BaseSize = 72;
     private const float SpacingFactor = 0.02f;
     private const float LineHeightFactor = 1.2f;
     private const int SweepEveryFrames = 600;

@@ -3,8 +3,10 @@ using FactoryMatch.Engine.Scene;
 namespace FactoryMatch.Engine.Presentation;
 
 /// <summary>
-/// A text label placed in the world (prices over a station, a revenue popup). Its height in world
-/// units is <see cref="FontSize"/> times the object's scale; it always faces the viewer.
+/// A text label placed in the world (prices over a station, a revenue popup), written in its
+/// object's local x-y plane (readable from the -z side, like a sprite) and placed around the
+/// object's origin as <see cref="Alignment"/> says. Its height in world units is
+/// <see cref="FontSize"/> times the object's scale; meshes in front of it hide it.
 /// </summary>
 public sealed class WorldText : Component
 {

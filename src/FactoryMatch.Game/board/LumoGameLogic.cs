@@ -170,6 +170,12 @@ public partial class LumoGameLogic
     /// <summary>Appends a new, empty top layer with the geometry of layer 0. Callers re-apply the layer depths afterwards.</summary>
     public void AddLayerAsAsFirst()
     {
+        if (layers.Count == 0 || layerParentPrefab is null)
+        {
+            Log.Error("No layer can be added to the board of " + levelData + ": it was not built");
+            return;
+        }
+
         Layer template = layers[0];
         var layer = new Layer(layers.Count, gridConfig, template.width, template.height);
         layers.Add(layer);

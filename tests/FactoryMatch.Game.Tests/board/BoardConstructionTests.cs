@@ -226,5 +226,10 @@ public class BoardConstructionTests
         Assert.Contains(fixture.Log.Errors, e => e.Contains("level 4, sub-level 1", StringComparison.Ordinal));
         Assert.False(logic.IsBuilt);
         Assert.Empty(logic.allCards);
+
+        logic.AddLayerAsAsFirst();
+        logic.UpdateCardViewBasedOnBlockStatus();
+        Assert.Empty(logic.layers);
+        Assert.Contains(fixture.Log.Errors, e => e.Contains("it was not built", StringComparison.Ordinal));
     }
 }

@@ -44,6 +44,13 @@ public static class DesktopHost
             flags |= ConfigFlags.VSyncHint;
         }
 
+        if (DisplayProbe.Problem() is { } noDisplay)
+        {
+            log.Error("Window: " + noDisplay);
+            basic.Dispose();
+            return 1;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "FactoryMatch");

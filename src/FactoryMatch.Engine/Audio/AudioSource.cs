@@ -48,7 +48,9 @@ public sealed class AudioSource : Component
 
     public bool IsPlaying => !IsDestroyed && Backend.IsPlaying(this);
 
-    private IAudioBackend Backend => World.Services.Audio;
+    private IAudioBackend Backend => GameObject is null ? NoBackend : World.Services.Audio;
+
+    private static readonly SilentAudioBackend NoBackend = new() { Record = false };
 
     public void Play()
     {

@@ -8,7 +8,7 @@ namespace FactoryMatch.Engine.Input;
 /// </summary>
 public sealed class InputFrame
 {
-    internal const int KeyCount = (int)Key.LeftControl + 1;
+    internal static readonly int KeyCount = (int)Enum.GetValues<Key>().Max() + 1;
     internal const int ButtonCount = 3;
 
     /// <summary>Window size in pixels.</summary>

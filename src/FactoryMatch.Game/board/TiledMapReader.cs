@@ -327,6 +327,29 @@ public static class TiledMapReader
             return invalid ? null : value;
         }
 
+        /// <summary>The common case of a tile id: up to nine plain digits, read without the general number parser.</summary>
+        private static bool TryReadPlainDigits(ReadOnlySpan<byte> digits, out long value)
+        {
+            value = 0;
+            if (digits.Length is 0 or > 9)
+            {
+                return false;
+            }
+
+            foreach (byte b in digits)
+            {
+                uint d = (uint)(b - '0');
+                if (d > 9)
+                {
+                    return false;
+                }
+
+                value = (value * 10) + d;
+            }
+
+            return true;
+        }
+
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private void ReadData(ref Utf8JsonReader reader)
         {
@@ -345,7 +368,7 @@ public static class TiledMapReader
                 while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
                 {
                     long id = -1;
-                    if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt64(out id) || id < 0)
+                    if (reader.TokenType != JsonTokenType.Number || !(TryReadPlainDigits(reader.ValueSpan, out id) || reader.TryGetInt64(out id)) || id < 0)
                     {
                         if (_badIdAt < 0)
                         {

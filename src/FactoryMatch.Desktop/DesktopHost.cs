@@ -68,6 +68,11 @@ public static class DesktopHost
             Raylib.SetTargetFPS(60);
         }
 
+        if (!GlDepthClear.Available)
+        {
+            log.Warning("Window: OpenGL's glClear was not found; overlay cameras draw without clearing depth");
+        }
+
         var batches = new RenderBatches();
         var audio = new RaylibAudioBackend(content, log);
         var services = new EngineServices

@@ -5,10 +5,16 @@ using MouseButton = Raylib_cs.MouseButton;
 
 namespace FactoryMatch.Desktop;
 
-/// <summary>The window's mouse and keyboard as the engine's input: the mouse plays touches (see <see cref="MouseTouchEmulator"/>).</summary>
+/// <summary>
+/// The window's mouse and keyboard as the engine's input: the mouse plays touches (see
+/// <see cref="MouseTouchEmulator"/>). Keys come from Raylib's queue of presses, so a key pressed and
+/// released between two frames still counts. Mouse buttons are read as held or not once per frame
+/// (all Raylib offers), so a click shorter than a frame is not seen.
+/// </summary>
 internal sealed class RaylibInputSource : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+    private static readonly Key[] KeyByRaylibCode = BuildReverseMap();
     private readonly MouseTouchEmulator _emulator = new();
 
     /// <summary>Keys the host itself handles this frame (F11, F12), read from the same sample.</summary>
@@ -37,15 +43,34 @@ internal sealed class RaylibInputSource : IInputSource
             {
                 frame.KeysHeld[(int)key] = true;
             }
+        }
 
-            if (Raylib.IsKeyPressed(rk))
+        // The queue of keys pressed since the last frame also holds keys already released again.
+        FullscreenPressed = false;
+        ScreenshotPressed = false;
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            FullscreenPressed |= code == (int)KeyboardKey.F11;
+            ScreenshotPressed |= code == (int)KeyboardKey.F12;
+            if (code > 0 && code < KeyByRaylibCode.Length && KeyByRaylibCode[code] != Key.None && !frame.KeysPressed.Contains(KeyByRaylibCode[code]))
             {
-                frame.PressKey(key);
+                frame.PressKey(KeyByRaylibCode[code]);
+            }
+        }
+    }
+
+    private static Key[] BuildReverseMap()
+    {
+        var map = new Key[512];
+        foreach ((Key key, KeyboardKey rk) in BuildKeyMap())
+        {
+            if ((int)rk > 0 && (int)rk < map.Length)
+            {
+                map[(int)rk] = key;
             }
         }
 
-        FullscreenPressed = Raylib.IsKeyPressed(KeyboardKey.F11);
-        ScreenshotPressed = Raylib.IsKeyPressed(KeyboardKey.F12);
+        return map;
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()

@@ -75,6 +75,8 @@ public static class DesktopHost
 
         var batches = new RenderBatches();
         var audio = new RaylibAudioBackend(content, log);
+        string dataPath = (basic.DataFolder as FileDataFolder)?.Path ?? Directory.GetCurrentDirectory();
+        var screenshots = new WindowScreenshots(dataPath, log);
         var services = new EngineServices
         {
             Log = log,
@@ -82,9 +84,8 @@ public static class DesktopHost
             Store = basic.Store,
             DataFolder = basic.DataFolder,
             Audio = audio,
+            Screenshots = screenshots,
         };
-        string dataPath = (basic.DataFolder as FileDataFolder)?.Path ?? Directory.GetCurrentDirectory();
-        var screenshots = new WindowScreenshots(dataPath, log);
         var textures = new TextureCache(content, log);
         var text = new TextDrawer(content, log);
         var meshes = new MeshLibrary();

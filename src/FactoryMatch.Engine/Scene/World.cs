@@ -44,6 +44,7 @@ public sealed class World
     public IRandomSource Random => Services.Random;
     public IKeyValueStore Store => Services.Store;
     public IDataFolder DataFolder => Services.DataFolder;
+    public IScreenshotService? Screenshots => Services.Screenshots;
 
     public IReadOnlyList<GameObject> Roots => _roots;
 

@@ -13,6 +13,9 @@ public sealed class EngineServices : IDisposable
     /// <summary>Where audio sources play; silent unless the host gives a real one.</summary>
     public IAudioBackend Audio { get; init; } = new SilentAudioBackend();
 
+    /// <summary>Development screen captures; null where no window draws (headless runs).</summary>
+    public IScreenshotService? Screenshots { get; init; }
+
     /// <summary>In-memory store and folder, a capturing log and a random source with seed 1.</summary>
     public static EngineServices CreateDefault(int seed = 1) => new()
     {

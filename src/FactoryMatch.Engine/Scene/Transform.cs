@@ -50,7 +50,14 @@ public sealed class Transform
     public Vector3 LocalEulerAngles
     {
         get => MathUtil.ToEulerDegrees(_localRotation);
-        set => LocalRotation = MathUtil.FromEulerDegrees(value);
+        set => SetLocalRotationUnit(MathUtil.FromEulerDegrees(value));
+    }
+
+    /// <summary>Sets a local rotation that is already of unit length (built from angles or from products of such), skipping the normalisation.</summary>
+    internal void SetLocalRotationUnit(Quaternion rotation)
+    {
+        _localRotation = rotation;
+        MarkDirty();
     }
 
     public Matrix4x4 LocalMatrix =>

@@ -209,7 +209,7 @@ public sealed partial class TweenSystem
         Transform t = Unsafe.As<Transform>(c.Target!);
         if (c.Kind == TweenKind.LocalRotate)
         {
-            t.LocalRotation = q;
+            t.SetLocalRotationUnit(q);
         }
         else
         {

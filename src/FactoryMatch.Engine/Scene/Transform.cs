@@ -37,7 +37,7 @@ public sealed class Transform
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { _localRotation = NormalizedIfNeeded(value); MarkDirty(); }
     }
 
     public Vector3 LocalScale
@@ -51,6 +51,13 @@ public sealed class Transform
     {
         get => MathUtil.ToEulerDegrees(_localRotation);
         set => SetLocalRotationUnit(MathUtil.FromEulerDegrees(value));
+    }
+
+    /// <summary>The rotation itself when it is unit length to float precision (so a rotation read back and set again is kept exactly), else normalised.</summary>
+    private static Quaternion NormalizedIfNeeded(Quaternion q)
+    {
+        float lengthSquared = q.LengthSquared();
+        return MathF.Abs(lengthSquared - 1f) <= 1e-6f ? q : Quaternion.Normalize(q);
     }
 
     /// <summary>Sets a local rotation that is already of unit length (built from angles or from products of such), skipping the normalisation.</summary>

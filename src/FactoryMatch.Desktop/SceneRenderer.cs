@@ -12,14 +12,13 @@ namespace FactoryMatch.Desktop;
 /// outline shells), line beams, sprites from far to near, particles, then its 3D text; the screen
 /// overlay comes last. Only reads the scene. Allocation-free in steady state.
 /// </summary>
-internal sealed unsafe class SceneRenderer
+internal sealed unsafe class SceneRenderer : IComponentVisitor
 {
     private readonly TextureCache _textures;
     private readonly TextDrawer _text;
     private readonly MeshLibrary _meshes;
     private readonly OverlayRenderer _overlay;
     private readonly SpriteDrawOrder _spriteOrder = new();
-    private readonly Stack<Transform> _walk = new(128);
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _meshList = new();
     private readonly List<SpriteRenderer> _sprites = new();
@@ -273,58 +272,33 @@ internal sealed unsafe class SceneRenderer
 
     private void Collect(World world)
     {
-        _walk.Clear();
-        IReadOnlyList<GameObject> roots = world.Roots;
-        for (int i = roots.Count - 1; i >= 0; i--)
+        SceneRenderer self = this;
+        SceneQuery.Visit(world, ref self);
+    }
+
+    /// <summary>Sorts one component of the scene walk into the list its renderer draws from.</summary>
+    public void Visit(Component component)
+    {
+        switch (component)
         {
-            _walk.Push(roots[i].Transform);
-        }
-
-        while (_walk.Count > 0)
-        {
-            Transform t = _walk.Pop();
-            GameObject obj = t.GameObject;
-            if (obj.IsDestroyed || !obj.ActiveSelf)
-            {
-                continue;
-            }
-
-            IReadOnlyList<Component> components = obj.Components;
-            for (int c = 0; c < components.Count; c++)
-            {
-                Component comp = components[c];
-                if (!comp.Enabled || comp.IsDestroyed)
-                {
-                    continue;
-                }
-
-                switch (comp)
-                {
-                    case SpriteRenderer s:
-                        _sprites.Add(s);
-                        break;
-                    case MeshRenderer m:
-                        _meshList.Add(m);
-                        break;
-                    case WorldText w:
-                        _texts.Add(w);
-                        break;
-                    case LineRenderer l:
-                        _lines.Add(l);
-                        break;
-                    case ParticleBurst p:
-                        _particles.Add(p);
-                        break;
-                    case Light light:
-                        _lights.Add(light);
-                        break;
-                }
-            }
-
-            for (int i = t.ChildCount - 1; i >= 0; i--)
-            {
-                _walk.Push(t.GetChild(i));
-            }
+            case SpriteRenderer s:
+                _sprites.Add(s);
+                break;
+            case MeshRenderer m:
+                _meshList.Add(m);
+                break;
+            case WorldText w:
+                _texts.Add(w);
+                break;
+            case LineRenderer l:
+                _lines.Add(l);
+                break;
+            case ParticleBurst p:
+                _particles.Add(p);
+                break;
+            case Light light:
+                _lights.Add(light);
+                break;
         }
     }
 

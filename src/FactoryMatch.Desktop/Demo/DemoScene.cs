@@ -1,5 +1,6 @@
 using System.Numerics;
 using FactoryMatch.Engine.Audio;
+using FactoryMatch.Engine.Physics;
 using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FactoryMatch.Engine.Physics;
 using FactoryMatch.Engine.Scene;
 
 namespace FactoryMatch.Engine.Presentation;

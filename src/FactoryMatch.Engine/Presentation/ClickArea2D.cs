@@ -1,5 +1,6 @@
 using System.Numerics;
 using FactoryMatch.Engine.Events;
+using FactoryMatch.Engine.Physics;
 using FactoryMatch.Engine.Scene;
 
 namespace FactoryMatch.Engine.Presentation;

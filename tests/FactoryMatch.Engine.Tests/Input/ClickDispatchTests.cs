@@ -1,9 +1,13 @@
 using System.Numerics;
+using FactoryMatch.Engine.Physics;
 using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
 
 namespace FactoryMatch.Engine.Tests.Input;
+
+// Inside the engine's namespaces the bare name Physics means the namespace, not the class.
+using Physics = FactoryMatch.Engine.Physics.Physics;
 
 public class ClickDispatchTests
 {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FactoryMatch.Engine.Hosting;
 using FactoryMatch.Engine.Input;
+using FactoryMatch.Engine.Physics;
 using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Scene;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace FactoryMatch.Engine.Presentation;
+namespace FactoryMatch.Engine.Physics;
 
 /// <summary>A half-line from <see cref="Origin"/> along the unit vector <see cref="Direction"/>.</summary>
 public readonly record struct Ray

@@ -1,7 +1,7 @@
 using FactoryMatch.Engine.Events;
 using FactoryMatch.Engine.Scene;
 
-namespace FactoryMatch.Engine.Presentation;
+namespace FactoryMatch.Engine.Physics;
 
 /// <summary>
 /// A solid shape for ray casts and pointer events. While the pointer is over it (and over no

@@ -1,6 +1,6 @@
 using FactoryMatch.Engine.Scene;
 
-namespace FactoryMatch.Engine.Presentation;
+namespace FactoryMatch.Engine.Physics;
 
 /// <summary>Ray casts against the active colliders of a world.</summary>
 public static class Physics

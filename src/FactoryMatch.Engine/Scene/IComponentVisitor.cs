@@ -1,6 +1,4 @@
-using FactoryMatch.Engine.Scene;
-
-namespace FactoryMatch.Engine.Presentation;
+namespace FactoryMatch.Engine.Scene;
 
 /// <summary>Receives the components of a scene walk (see <see cref="SceneQuery.Visit"/>).</summary>
 public interface IComponentVisitor

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace FactoryMatch.Engine.Presentation;
+namespace FactoryMatch.Engine.Physics;
 
 /// <summary>A sphere around a local centre; its world radius follows the largest axis of the object's scale.</summary>
 public sealed class SphereCollider : Collider

@@ -1,6 +1,4 @@
-using FactoryMatch.Engine.Scene;
-
-namespace FactoryMatch.Engine.Presentation;
+namespace FactoryMatch.Engine.Scene;
 
 /// <summary>Allocation-free walks of the scene for renderers and pointer targets.</summary>
 public static class SceneQuery

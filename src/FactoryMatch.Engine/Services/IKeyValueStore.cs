@@ -23,4 +23,12 @@ public interface IKeyValueStore
     void DeleteKey(string key);
 
     void DeleteAll();
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> as one commit: after a crash or kill at any moment, either every
+    /// change made inside is saved or none is (a reward and what it was paid for, for example). When
+    /// <paramref name="writes"/> throws, its changes are undone and the exception goes on. A batch
+    /// inside a batch joins the outer one.
+    /// </summary>
+    void Batch(Action writes);
 }

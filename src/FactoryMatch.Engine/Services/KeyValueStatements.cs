@@ -21,6 +21,9 @@ internal sealed class KeyValueStatements : IDisposable
     private readonly sqlite3_stmt _upsert;
     private readonly sqlite3_stmt _delete;
     private readonly sqlite3_stmt _deleteAll;
+    private readonly sqlite3_stmt _begin;
+    private readonly sqlite3_stmt _commit;
+    private readonly sqlite3_stmt _rollback;
     private bool _disposed;
 
     public KeyValueStatements(SqliteConnection connection, string table)
@@ -31,6 +34,9 @@ internal sealed class KeyValueStatements : IDisposable
         _upsert = Prepare($"INSERT INTO {table} (key, kind, value) VALUES (?1, ?2, ?3) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;");
         _delete = Prepare($"DELETE FROM {table} WHERE key = ?1;");
         _deleteAll = Prepare($"DELETE FROM {table};");
+        _begin = Prepare("BEGIN IMMEDIATE;");
+        _commit = Prepare("COMMIT;");
+        _rollback = Prepare("ROLLBACK;");
     }
 
     public void Upsert(string key, in KeyValueEntry entry)
@@ -65,6 +71,21 @@ internal sealed class KeyValueStatements : IDisposable
 
     public void DeleteAll() => Run(_deleteAll);
 
+    /// <summary>Starts a transaction that takes the write lock at once, so its commit cannot be refused as busy halfway.</summary>
+    public void Begin() => Run(_begin);
+
+    public void Commit() => Run(_commit);
+
+    /// <summary>Undoes an open transaction; does nothing (and never throws) when SQLite has already rolled it back.</summary>
+    public void Rollback()
+    {
+        if (raw.sqlite3_get_autocommit(_db) == 0)
+        {
+            raw.sqlite3_step(_rollback);
+            raw.sqlite3_reset(_rollback);
+        }
+    }
+
     public void Dispose()
     {
         if (_disposed)
@@ -76,6 +97,9 @@ internal sealed class KeyValueStatements : IDisposable
         _upsert.Dispose();
         _delete.Dispose();
         _deleteAll.Dispose();
+        _begin.Dispose();
+        _commit.Dispose();
+        _rollback.Dispose();
     }
 
     private sqlite3_stmt Prepare(string sql)

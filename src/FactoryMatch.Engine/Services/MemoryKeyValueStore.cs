@@ -24,4 +24,24 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public void DeleteKey(string key) => _entries.Remove(key);
 
     public void DeleteAll() => _entries.Clear();
+
+    public void Batch(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        var before = new Dictionary<string, object>(_entries, StringComparer.Ordinal);
+        try
+        {
+            writes();
+        }
+        catch
+        {
+            _entries.Clear();
+            foreach (KeyValuePair<string, object> entry in before)
+            {
+                _entries.Add(entry.Key, entry.Value);
+            }
+
+            throw;
+        }
+    }
 }

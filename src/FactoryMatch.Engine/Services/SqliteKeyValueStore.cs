@@ -23,6 +23,7 @@ namespace FactoryMatch.Engine.Services;
 /// (kept, never deleted) and replaced by a fresh database. When no database can be opened at all
 /// (for example a folder that cannot be written), the store logs one error and keeps its values in
 /// memory for the session. A write that fails is logged once and retried with the next write.
+/// The changes of a <see cref="Batch"/> are one transaction, and stay one when they are retried.
 /// </para>
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
@@ -48,6 +49,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private WalCheckpointer? _checkpointer;
     private bool _writeFailing;
     private bool _unsavedAll;
+
+    // An open batch: its changed keys are written together in one transaction when it ends.
+    private int _batchDepth;
+    private readonly HashSet<string> _batchKeys = new(StringComparer.Ordinal);
+    private bool _batchDeleteAll;
 
     /// <summary>Opens (or creates) the database <paramref name="fileName"/> in <paramref name="folderPath"/>. Never throws for a bad file or folder.</summary>
     public SqliteKeyValueStore(string folderPath, ILog log, string fileName = DefaultFileName)
@@ -105,17 +111,30 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (!_cache.Remove(key) || _connection == null)
+        if (!_cache.Remove(key))
         {
             return;
         }
 
-        Write(key);
+        if (_batchDepth > 0)
+        {
+            _batchKeys.Add(key);
+        }
+        else if (_connection != null)
+        {
+            Write(key);
+        }
     }
 
     public void DeleteAll()
     {
         _cache.Clear();
+        if (_batchDepth > 0)
+        {
+            _batchDeleteAll = true;
+            return;
+        }
+
         _unsaved.Clear();
         if (_connection == null)
         {
@@ -132,6 +151,53 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             _unsavedAll = true;
             WriteFailed("all entries", e);
+        }
+    }
+
+    public void Batch(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        if (_batchDepth > 0)
+        {
+            writes();
+            return;
+        }
+
+        var before = new Dictionary<string, KeyValueEntry>(_cache, StringComparer.Ordinal);
+        _batchDepth = 1;
+        try
+        {
+            writes();
+        }
+        catch
+        {
+            _cache.Clear();
+            foreach (KeyValuePair<string, KeyValueEntry> entry in before)
+            {
+                _cache.Add(entry.Key, entry.Value);
+            }
+
+            EndBatch();
+            throw;
+        }
+
+        if (_connection != null && (_batchKeys.Count > 0 || _batchDeleteAll))
+        {
+            if (_batchDeleteAll)
+            {
+                _unsaved.Clear();
+                _unsavedAll = true;
+            }
+
+            _unsaved.UnionWith(_batchKeys);
+
+            string what = $"{_batchKeys.Count} values changed together";
+            EndBatch();
+            CommitUnsaved(what);
+        }
+        else
+        {
+            EndBatch();
         }
     }
 
@@ -177,10 +243,68 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
 
         _cache[key] = entry;
-        if (_connection != null)
+        if (_batchDepth > 0)
+        {
+            _batchKeys.Add(key);
+        }
+        else if (_connection != null)
         {
             Write(key);
         }
+    }
+
+    private void EndBatch()
+    {
+        _batchDepth = 0;
+        _batchKeys.Clear();
+        _batchDeleteAll = false;
+    }
+
+    /// <summary>Writes every unsaved change in one transaction: all of them are saved, or (after one error line) none.</summary>
+    private void CommitUnsaved(string what)
+    {
+        try
+        {
+            WriteUnsavedTogether();
+            WriteSucceeded();
+        }
+        catch (SqliteException e)
+        {
+            WriteFailed(what, e);
+        }
+
+        _checkpointer?.NoteWrite();
+        if (_checkpointer is { HasFailures: true })
+        {
+            ReportCheckpointFailures();
+        }
+    }
+
+    private void WriteUnsavedTogether()
+    {
+        try
+        {
+            _statements!.Begin();
+            if (_unsavedAll)
+            {
+                _statements.DeleteAll();
+            }
+
+            foreach (string key in _unsaved)
+            {
+                WriteRow(key);
+            }
+
+            _statements.Commit();
+        }
+        catch (SqliteException)
+        {
+            _statements!.Rollback();
+            throw;
+        }
+
+        _unsavedAll = false;
+        _unsaved.Clear();
     }
 
     /// <summary>Writes the cached state of one key (an upsert, or a delete when the key is gone).</summary>
@@ -252,17 +376,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
         try
         {
-            if (_unsavedAll)
-            {
-                _statements!.DeleteAll();
-                _unsavedAll = false;
-            }
-
-            foreach (string key in _unsaved.ToArray())
-            {
-                WriteRow(key);
-                _unsaved.Remove(key);
-            }
+            // Values that failed together (a batch) are saved together.
+            WriteUnsavedTogether();
         }
         catch (SqliteException)
         {

@@ -164,6 +164,74 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Single(_log.Errors);
     }
 
+    [Fact]
+    public void A_batch_refused_by_a_lock_saves_none_of_its_values_until_they_are_saved_together()
+    {
+        using (SqliteKeyValueStore store = Open())
+        {
+            store.SetInt("metals", 100);
+            store.SetInt("Level", 7);
+            using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+            {
+                other.Open();
+                using SqliteTransaction hold = other.BeginTransaction(deferred: false);
+                store.Batch(() =>
+                {
+                    store.SetInt("metals", 200);
+                    store.SetInt("Level", 8);
+                });
+                Assert.Equal(200, store.GetInt("metals"));
+                Assert.Contains("2 values changed together", Assert.Single(_log.Errors), StringComparison.Ordinal);
+                hold.Rollback();
+            }
+
+            using (SqliteKeyValueStore meanwhile = Open())
+            {
+                Assert.Equal((100, 7), (meanwhile.GetInt("metals"), meanwhile.GetInt("Level")));
+            }
+
+            store.SetInt("other", 1);
+        }
+
+        using SqliteKeyValueStore reopened = Open();
+        Assert.Equal((200, 8, 1), (reopened.GetInt("metals"), reopened.GetInt("Level"), reopened.GetInt("other")));
+    }
+
+    [Theory]
+    [InlineData("memory")]
+    [InlineData("sqlite")]
+    public void A_batch_is_saved_whole_and_one_that_throws_leaves_every_value_as_it_was(string kind)
+    {
+        using var sqlite = kind == "sqlite" ? Open() : null;
+        IKeyValueStore store = sqlite is null ? new MemoryKeyValueStore() : sqlite;
+        store.SetInt("metals", 100);
+        store.SetInt("Level", 7);
+
+        Assert.Throws<InvalidOperationException>(() => store.Batch(() =>
+        {
+            store.SetInt("metals", 200);
+            store.Batch(() => store.SetString("new", "x"));
+            store.DeleteKey("Level");
+            throw new InvalidOperationException("killed");
+        }));
+        Assert.Equal((100, 7, false), (store.GetInt("metals"), store.GetInt("Level"), store.HasKey("new")));
+
+        store.Batch(() =>
+        {
+            store.SetInt("metals", 210);
+            store.SetInt("Level", 8);
+            store.DeleteKey("absent");
+        });
+        Assert.Equal((210, 8), (store.GetInt("metals"), store.GetInt("Level")));
+        if (sqlite is not null)
+        {
+            using SqliteKeyValueStore reader = Open();
+            Assert.Equal((210, 8, false), (reader.GetInt("metals"), reader.GetInt("Level"), reader.HasKey("new")));
+        }
+
+        Assert.Empty(_log.Errors);
+    }
+
     public static TheoryData<string> BrokenFiles => new() { "garbage", "damaged pages" };
 
     [Theory]

@@ -16,13 +16,14 @@ namespace FactoryMatch.Game.Tests.TileMatch;
 /// </summary>
 internal sealed class FactoryFixture
 {
-    public FactoryFixture(Action<IKeyValueStore>? saved = null)
+    /// <param name="services">The world's services (e.g. a store on disk); in-memory ones when null.</param>
+    public FactoryFixture(Action<IKeyValueStore>? saved = null, EngineServices? services = null)
     {
         LumoGameController.ForgetInstance();
         LumoGameConfigManager.ResetToDefault();
         SlotMachineEffect.ResetSharedSequence();
         Instantiatemoney.index = 0;
-        Host = new HeadlessHost(new World(EngineServices.CreateDefault(7)));
+        Host = new HeadlessHost(new World(services ?? EngineServices.CreateDefault(7)));
         saved?.Invoke(Store);
         Scene = FactorySceneBuilder.Build(World, ContentFolder.Find() ?? throw new InvalidOperationException("content folder not found"));
         Events = new MemoryAnalyticsClient();

@@ -39,7 +39,8 @@ public class IntegrationDemoTests
         f.Press(f.Win().takeRewardButton!);
         f.Host.StepSeconds(3.1);
         Assert.Equal(["lumogame:start:level_007", "lumogame:end:level_007"], f.Events.Events);
-        Assert.Equal(7, f.Store.GetInt("Level"));
+        Assert.Equal(7, f.Bridge.levelIndex);
+        Assert.Equal(8, f.Store.GetInt("Level"));
         f.StepUntilFactory();
 
         Assert.Equal(8, f.Store.GetInt("Level"));

@@ -198,6 +198,13 @@ public sealed class IntegrationDemo : Component
         SetLevelLabel();
     }
 
+    /// <summary>
+    /// Saves "Level" as the level after the one being played, for the win screen to save together
+    /// with the reward it pays. The counter itself moves on at the return (<see cref="Delaywin"/>),
+    /// so the end event still carries the won level.
+    /// </summary>
+    public void SaveWonLevel() => World.Store.SetInt(LevelKey, levelIndex + 1);
+
     /// <summary>The second half of leaving after a win.</summary>
     public void Delaywin()
     {

@@ -66,8 +66,15 @@ public sealed class WinGameController : Component
 
         Money?.GameObject.SetActive(true);
         metal?.GameObject.SetActive(true);
-        IntegrationDemo.Metals = MetalReward.AddTo(IntegrationDemo.Metals, addedmetalvalue);
-        metalincreasecalculation();
+        // The reward, the next reward and the level it was paid for are saved as one: a game closed
+        // or killed before the return to the factory neither keeps the reward without the level
+        // nor pays the same level again at the next start.
+        World.Store.Batch(() =>
+        {
+            IntegrationDemo.Metals = MetalReward.AddTo(IntegrationDemo.Metals, addedmetalvalue);
+            metalincreasecalculation();
+            IM?.SaveWonLevel();
+        });
         if (Moneyvalue is not null)
         {
             Moneyvalue.Text = MoneyText.Full(Moneycollected.Money);

@@ -65,7 +65,9 @@ public static class OptionParser
                 value = args[++i];
             }
 
-            if (value is null && opt.Takes == Arg.Required)
+            // An empty value ("--data-dir=" from an unset variable) is refused like a missing one, never
+            // read as "use the default".
+            if (opt.Takes == Arg.Required && string.IsNullOrWhiteSpace(value))
             {
                 return $"{opt.Name} needs {opt.ArgName}";
             }

@@ -24,7 +24,6 @@ internal sealed unsafe class TextDrawer : IDisposable
     private readonly List<object> _stale = new();
     private readonly Font _regular;
     private readonly Font _bold;
-    private readonly bool _ownFonts;
     private int _frame;
 
     public TextDrawer(string? contentRoot, ILog log)
@@ -32,17 +31,8 @@ internal sealed unsafe class TextDrawer : IDisposable
         int[] codepoints = Codepoints();
         string? regular = contentRoot is null ? null : Path.Combine(contentRoot, "fonts", "DejaVuSans.ttf");
         string? bold = contentRoot is null ? null : Path.Combine(contentRoot, "fonts", "DejaVuSans-Bold.ttf");
-        if (regular is not null && File.Exists(regular))
-        {
-            _regular = Load(regular, codepoints);
-            _bold = bold is not null && File.Exists(bold) ? Load(bold, codepoints) : _regular;
-            _ownFonts = true;
-        }
-        else
-        {
-            log.Warning("Font content/fonts/DejaVuSans.ttf not found; using the built-in pixel font");
-            _regular = _bold = Raylib.GetFontDefault();
-        }
+        _regular = Load(regular, codepoints, log, null) ?? Raylib.GetFontDefault();
+        _bold = Load(bold, codepoints, log, _regular) ?? _regular;
     }
 
     public void BeginFrame()
@@ -115,13 +105,15 @@ internal sealed unsafe class TextDrawer : IDisposable
 
     public void Dispose()
     {
-        if (_ownFonts)
+        uint builtIn = Raylib.GetFontDefault().Texture.Id;
+        if (_regular.Texture.Id != builtIn)
         {
             Raylib.UnloadFont(_regular);
-            if (_bold.Texture.Id != _regular.Texture.Id)
-            {
-                Raylib.UnloadFont(_bold);
-            }
+        }
+
+        if (_bold.Texture.Id != _regular.Texture.Id && _bold.Texture.Id != builtIn)
+        {
+            Raylib.UnloadFont(_bold);
         }
     }
 
@@ -198,9 +190,44 @@ internal sealed unsafe class TextDrawer : IDisposable
         }
     }
 
-    private static Font Load(string path, int[] codepoints)
+    /// <summary>
+    /// Loads a font file, or says why it cannot be used (missing, or not a font Raylib can read) and
+    /// returns null so the caller falls back (the regular face to the built-in pixel font, the bold
+    /// face to the regular one).
+    /// </summary>
+    private static Font? Load(string? path, int[] codepoints, ILog log, Font? fallback)
     {
+        string fallbackName = fallback is null ? "the built-in pixel font" : "the regular face";
+        if (path is null || !File.Exists(path))
+        {
+            log.Warning($"Font {path ?? "(no content folder)"} not found; using {fallbackName}");
+            return null;
+        }
+
+        string? problem;
+        try
+        {
+            problem = FontFileCheck.Problem(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+        }
+
+        if (problem is not null)
+        {
+            log.Warning($"Font {path} cannot be used ({problem}); using {fallbackName}");
+            return null;
+        }
+
         Font f = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        // Raylib hands back its default font (or an empty one) when the file is not a usable font.
+        if (!Raylib.IsFontValid(f) || f.GlyphCount == 0 || f.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            log.Warning($"Font {path} could not be read as a font; using {fallbackName}");
+            return null;
+        }
+
         Raylib.GenTextureMipmaps(ref f.Texture);
         Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
         return f;

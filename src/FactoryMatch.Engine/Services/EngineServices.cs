@@ -34,7 +34,7 @@ public sealed class EngineServices : IDisposable
     public static EngineServices CreateForDesktop(string? dataDir, int seed)
     {
         var console = new ConsoleLog();
-        string folderPath = string.IsNullOrWhiteSpace(dataDir) ? FileDataFolder.DefaultPath() : dataDir;
+        string folderPath = dataDir ?? FileDataFolder.DefaultPath();
         ILog log = console;
         string logPath = System.IO.Path.Combine(folderPath, FileLog.DefaultFileName);
         FileLog? file = FileLog.TryOpen(logPath, out string? logError);

@@ -31,4 +31,10 @@ public interface IKeyValueStore
     /// inside a batch joins the outer one.
     /// </summary>
     void Batch(Action writes);
+
+    /// <summary>
+    /// Why changes are not reaching the disk right now, in a few plain words for the player (for
+    /// example "the disk is full"); null while every change is being saved.
+    /// </summary>
+    string? SaveProblem => null;
 }

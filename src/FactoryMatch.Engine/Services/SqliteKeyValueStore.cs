@@ -48,6 +48,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private KeyValueStatements? _statements;
     private WalCheckpointer? _checkpointer;
     private bool _writeFailing;
+    private string? _openProblem;
+    private SqliteException? _openFailure;
+    private string _writeProblem = string.Empty;
     private bool _unsavedAll;
 
     // An open batch: its changed keys are written together in one transaction when it ends.
@@ -81,6 +84,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     /// <summary>False when no database could be opened: values then live in memory for this session only.</summary>
     public bool IsPersistent => _connection != null;
+
+    /// <inheritdoc />
+    public string? SaveProblem => _openProblem ?? (_writeFailing ? _writeProblem : null);
 
     /// <summary>Where a broken database was moved on open, or null.</summary>
     public string? MovedAsidePath { get; private set; }
@@ -364,6 +370,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
 
         _writeFailing = true;
+        _writeProblem = SaveProblemText.From(e);
         _log.Error($"Key-value store: could not save {what} to {DatabasePath} ({e.Message}); the value is kept in memory and saving is retried with the next change");
     }
 
@@ -412,6 +419,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             _log.Error($"Key-value store: cannot create the folder {folderPath} ({e.Message}); values are kept in memory only and will not be saved");
+            _openProblem = SaveProblemText.From(e);
             return;
         }
 
@@ -426,6 +434,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             if (aside == null)
             {
                 _log.Error($"Key-value store: {DatabasePath} is not a readable database ({error}) and could not be moved aside ({moveError}); values are kept in memory only and will not be saved");
+                _openProblem = SaveProblemText.Unreadable;
                 return;
             }
 
@@ -438,6 +447,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
 
         _log.Error($"Key-value store: cannot open {DatabasePath} ({error}); values are kept in memory only and will not be saved");
+        _openProblem = _openFailure is null ? SaveProblemText.CannotOpen : SaveProblemText.From(_openFailure);
     }
 
     private bool TryOpen(out string error, out bool corrupt)
@@ -474,6 +484,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             connection.Dispose();
             _cache.Clear();
             error = e.Message;
+            _openFailure = e;
             corrupt = IsUnusableFile(e, opened);
             return false;
         }

@@ -4,6 +4,8 @@ using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Game.Board;
 using FactoryMatch.Game.Factory;
+using FactoryMatch.Game.Factory.Floor;
+using FactoryMatch.Game.Scenes.Factory;
 using FactoryMatch.Game.TileMatch;
 using static FactoryMatch.Game.Scenes.UiKit;
 
@@ -27,7 +29,8 @@ public static class FactorySceneBuilder
         TextLabel MoneyLabel,
         TextLabel MetalLabel,
         TextLabel LevelLabel,
-        Camera Camera);
+        Camera Camera,
+        FactoryNotice Notice);
 
     /// <summary>The whole scene, with the level and face tables of <paramref name="contentFolder"/>.</summary>
     public static FactoryScene Build(World world, string? contentFolder)
@@ -58,6 +61,7 @@ public static class FactorySceneBuilder
         (TextLabel moneyLabel, TextLabel metalLabel) = BuildCounters(world, main.Transform, tagIcons: true);
         (Button play, TextLabel levelLabel) = BuildTileMatchCard(world, main.Transform);
         BuildLine(world, main.Transform);
+        FactoryNotice notice = FactoryNoticeBuilder.Build(world, main.Transform);
 
         // Tile-match overlay: its wallet panel and the HUD's parent; drawn over the factory's.
         GameObject tileCanvasObj = world.Create("TileMatchCanvas");
@@ -110,7 +114,7 @@ public static class FactorySceneBuilder
         play.OnClick.AddListener(bridge.startlumogame);
         demo.SetActive(true);
 
-        return new FactoryScene(bridge, play, moneyLabel, metalLabel, levelLabel, camera);
+        return new FactoryScene(bridge, play, moneyLabel, metalLabel, levelLabel, camera, notice);
     }
 
     /// <summary>The wallet and metal counters at the top of the factory overlay.</summary>
@@ -125,8 +129,8 @@ public static class FactorySceneBuilder
         TextLabel metalText = Label(world, "Metal", metal.Transform, Centre, new Vector2(45f, 0f), new Vector2(320f, 110f), "100", 66f, Color.White);
         if (tagIcons)
         {
-            coin.GameObject.Tag = Factory.Floor.MoneyMove.Tag;
-            ingot.GameObject.Tag = Factory.Floor.MetalMove.Tag;
+            coin.GameObject.Tag = MoneyMove.Tag;
+            ingot.GameObject.Tag = MetalMove.Tag;
         }
 
         return (moneyText, metalText);

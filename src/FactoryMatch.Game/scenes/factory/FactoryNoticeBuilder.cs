@@ -18,6 +18,7 @@ public static class FactoryNoticeBuilder
         notice.panel = panel.GameObject;
         notice.label = Label(world, "NoticeText", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(980f, 140f), string.Empty, 40f, Color.White);
         notice.label.Bold = true;
+        notice.label.Wrap = true;
         panel.GameObject.SetActive(false);
         return notice;
     }

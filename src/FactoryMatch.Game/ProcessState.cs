@@ -24,5 +24,12 @@ public static class ProcessState
     public static void ResetAll()
     {
         Store = null;
+        Cameras.Cammove.onUI = false;
+        Cameras.Cammove.taptaptut = false;
+        Cameras.Cammove.lowmetals = false;
+        Cameras.Cammove.taptaponce = false;
+        Cameras.CameraManager.instance = null;
+        Cameras.NavigationGates.Reset();
+        Services.Audio.AudioManager.musicSources.Clear();
     }
 }

@@ -1,0 +1,415 @@
+using System.Collections;
+using System.Numerics;
+using FactoryMatch.Engine.Input;
+using FactoryMatch.Engine.Presentation;
+using FactoryMatch.Engine.Presentation.Overlay;
+using FactoryMatch.Engine.Scene;
+using FactoryMatch.Engine.Time;
+using FactoryMatch.Engine.Tweens;
+using FactoryMatch.Game.Services.Audio;
+using FactoryMatch.Game.TileMatch;
+
+namespace FactoryMatch.Game.Cameras;
+
+/// <summary>
+/// The controller on the factory's camera rig. One finger slides the rig along the line (world z),
+/// with a short coast after release; two fingers zoom the virtual camera along its local z. The
+/// anchor nearest to the rig is the current page: the station strip follows it and the page's
+/// station sound plays. A station button flies the rig to its anchor (<see cref="Buttonclickmove"/>),
+/// and the strip settling on a page does the same (<see cref="setcamera"/>). The rig never leaves
+/// z in [<see cref="MinZ"/>, <see cref="MaxZ"/>] on a frame that reaches the clamp. It also carries
+/// the swipe and pinch steps of the factory tutorial.
+/// </summary>
+public sealed class Cammove : Component
+{
+#pragma warning disable CS8981 // the two direction enumerations keep their lower-case names
+    public enum swipeleftright
+    {
+        Left,
+        Right,
+        none,
+    }
+
+    public enum swipetopbot
+    {
+        Top,
+        Bottom,
+        none,
+    }
+#pragma warning restore CS8981
+
+    public const float MinZ = -370f;
+    public const float MaxZ = -30f;
+    public const float FlightSeconds = 0.5f;
+    public const string TutorialKey = "tutorial";
+    public const string TutorialFinishedKey = "tutorial_finished";
+    public const float FactsCooldownAfterTutorial = 30f;
+
+    /// <summary>The current touch began on a station button (set by the station); cleared when no finger is down.</summary>
+    public static bool onUI;
+
+    /// <summary>The first two-finger touch has happened.</summary>
+    public static bool taptaptut;
+
+    /// <summary>Cleared by the factory bridge; nothing reads it.</summary>
+    public static bool lowmetals;
+
+    /// <summary>Kept for the scene; nothing reads it.</summary>
+    public static bool taptaponce;
+
+    /// <summary>Slide speed of the rig, world units per second.</summary>
+    public float speed = 60f;
+
+    /// <summary>Zoom speed, local units per second.</summary>
+    public float sensitivity = 12f;
+
+    /// <summary>The virtual camera that follows the rig; its local z is the zoom.</summary>
+    public VirtualCamera? V;
+
+    /// <summary>The station strip: one page per station, in anchor order.</summary>
+    public PageStrip? Horizontal;
+
+    public AudioManager? Audiom;
+
+    /// <summary>The factory bridge, whose station array is in page order.</summary>
+    public IntegrationDemo? IM;
+
+    /// <summary>Tutorial hints: swipe, pinch and tap-tap.</summary>
+    public GameObject? swiping;
+    public GameObject? pinch;
+    public GameObject? TapTap;
+
+    /// <summary>Objects switched on when facts and trivia start.</summary>
+    public GameObject?[] Randomizer = [];
+
+    public float temp;
+    public float mouseposy;
+    public float mouseposx;
+    public bool secondhand;
+    public float offset = 24.61f;
+    public GameObject? Outofmetals;
+    public GameObject? Bighand;
+
+    [NotCopied]
+    public bool pinchstart;
+
+    [NotCopied]
+    public bool scroll;
+
+    [NotCopied]
+    public bool oncetap;
+
+    /// <summary>The page (0-based) last computed from the rig's position.</summary>
+    [NotCopied]
+    public int page;
+
+    [NotCopied]
+    public swipeleftright Swipinglr = swipeleftright.none;
+
+    [NotCopied]
+    public swipetopbot Swipingtb = swipetopbot.none;
+
+    [NotCopied]
+    private readonly DragGlide _glide = new();
+
+    [NotCopied]
+    private readonly PinchZoom _zoom = new();
+
+    [NotCopied]
+    private bool _finishedStored;
+
+    /// <summary>The drag and coasting state.</summary>
+    public DragGlide Glide => _glide;
+
+    /// <summary>The pinch state.</summary>
+    public PinchZoom Zoom => _zoom;
+
+    /// <summary>A pinch is in progress.</summary>
+    public bool once => _zoom.once;
+
+    public float magnitude => _glide.magnitude;
+
+    public Vector3 direction => _glide.direction;
+
+    public int multiplier
+    {
+        get => _glide.multiplier;
+        set => _glide.multiplier = value;
+    }
+
+    /// <summary>Recomputes the page from the rig's position; on a change the strip and the station sound follow.</summary>
+    public void setpage()
+    {
+        if (CameraManager.instance is not { } anchors)
+        {
+            return;
+        }
+
+        int nearest = anchors.FindNearestCamera(Transform.Position);
+        if (nearest < 0)
+        {
+            return;
+        }
+
+        int shown = ShownPage(nearest);
+        page = nearest;
+        if (page != shown)
+        {
+            Audiom?.StopAll();
+            Horizontal?.ChangePage(page);
+            PlayPageSound(page);
+        }
+    }
+
+    /// <summary>Flies the rig to the strip's current page (bound to the strip settling), unless a drag is in progress.</summary>
+    public void setcamera()
+    {
+        if (scroll || Horizontal is null || CameraManager.instance is not { } anchors)
+        {
+            return;
+        }
+
+        int current = Horizontal.CurrentPage;
+        if (current >= 0 && current < anchors.cameras.Length && anchors.cameras[current] is { } target)
+        {
+            Buttonclickmove(target);
+        }
+
+        if (Audiom is not null && Audiom.IsUnlocked(current))
+        {
+            Audiom.StopAll();
+            Audiom.play(AudioManager.LevelName(current));
+        }
+    }
+
+    /// <summary>Flies the rig to <paramref name="target"/>'s position in half a second, replacing any flight in progress.</summary>
+    public void Buttonclickmove(Transform target)
+    {
+        Transform.KillTweens();
+        Transform.TweenMove(target.Position, FlightSeconds).OnComplete(this, static c => c.FlightDone());
+    }
+
+    protected override void Start()
+    {
+        if (World.Store.GetInt(TutorialKey, 1) == 1)
+        {
+            return;
+        }
+
+        pinchstart = true;
+        StartFactsAndTrivia();
+    }
+
+    protected override void Update()
+    {
+        InputState input = World.Input.State;
+        float dt = Time.DeltaTime;
+        if (scroll)
+        {
+            setpage();
+        }
+
+        if (input.GetKeyDown(Key.Space))
+        {
+            TutorialEndSteps(twoFingers: false);
+        }
+
+        if (input.TouchCount == 0)
+        {
+            onUI = false;
+        }
+        else if (onUI)
+        {
+            return;
+        }
+
+        if (input.IsPointerOverOverlay)
+        {
+            return;
+        }
+
+        if (NavigationGates.tutorial2)
+        {
+            switch (input.TouchCount)
+            {
+                case 1:
+                    Drag(input.GetTouch(0), dt);
+                    break;
+                case 2:
+                    TutorialEndSteps(twoFingers: true);
+                    Pinch(input.GetTouch(0).Position, input.GetTouch(1).Position, dt);
+                    break;
+                default:
+                    _zoom.End();
+                    if (_glide.magnitude > DragGlide.MinTravel)
+                    {
+                        Slide(_glide.Coast(speed, dt));
+                    }
+
+                    break;
+            }
+        }
+
+        Clamp();
+    }
+
+    private void Drag(Touch touch, float dt)
+    {
+        scroll = true;
+        switch (touch.Phase)
+        {
+            case TouchPhase.Began:
+                _glide.Anchor(touch.Position);
+                break;
+            case TouchPhase.Moved:
+                swiping?.SetActive(false);
+                NavigationGates.tutorial3 = true;
+                Slide(_glide.Move(touch.Position, speed, dt));
+                break;
+            case TouchPhase.Ended:
+                Swipinglr = swipeleftright.none;
+                Swipingtb = swipetopbot.none;
+                scroll = false;
+                break;
+            case TouchPhase.Stationary:
+                _glide.Anchor(touch.Position);
+                Swipinglr = swipeleftright.none;
+                Swipingtb = swipetopbot.none;
+                break;
+            default:
+                break;
+        }
+
+        if (!pinchstart && NavigationGates.tutorial3)
+        {
+            StartRoutine(pinching());
+            pinchstart = true;
+        }
+    }
+
+    private void Pinch(Vector2 a, Vector2 b, float dt)
+    {
+        if (V is null)
+        {
+            return;
+        }
+
+        Vector3 local = V.Transform.LocalPosition;
+        float z = _zoom.Step(Vector2.Distance(a, b), local.Z, dt, sensitivity);
+        if (z != local.Z)
+        {
+            V.Transform.LocalPosition = new Vector3(local.X, local.Y, z);
+        }
+    }
+
+    private void Slide(float dz)
+    {
+        if (dz != 0f)
+        {
+            Vector3 p = Transform.Position;
+            Transform.Position = new Vector3(p.X, p.Y, p.Z + dz);
+        }
+    }
+
+    private void Clamp()
+    {
+        Vector3 p = Transform.Position;
+        float z = Math.Clamp(p.Z, MinZ, MaxZ);
+        if (z != p.Z)
+        {
+            Transform.Position = new Vector3(p.X, p.Y, z);
+        }
+    }
+
+    private void TutorialEndSteps(bool twoFingers)
+    {
+        pinch?.SetActive(false);
+        if (twoFingers)
+        {
+            taptaptut = true;
+        }
+
+        if (!oncetap && World.Store.GetInt(TutorialKey, 1) == 1)
+        {
+            StartRoutine(TapTapscreen());
+            oncetap = true;
+        }
+
+        // "tutorial_finished" is written once for the life of the installation; once seen, it is not looked up again.
+        if (!_finishedStored && !World.Store.HasKey(TutorialFinishedKey))
+        {
+            NavigationGates.CooldownTimer = FactsCooldownAfterTutorial;
+            NavigationGates.isFactsEnabled = false;
+            QuillSDK.logevents(TutorialFinishedKey);
+            World.Store.SetInt(TutorialFinishedKey, 0);
+        }
+
+        _finishedStored = true;
+    }
+
+    private void FlightDone()
+    {
+        if (CameraManager.instance is not { } anchors)
+        {
+            return;
+        }
+
+        int nearest = anchors.FindNearestCamera(Transform.Position);
+        if (nearest < 0)
+        {
+            return;
+        }
+
+        page = nearest;
+        Audiom?.StopAll();
+        PlayPageSound(page);
+
+        // The strip follows the rig to the station it flew to.
+        if (Horizontal is not null && Horizontal.CurrentPage != page && page < Horizontal.PageCount)
+        {
+            Horizontal.ChangePage(page);
+        }
+    }
+
+    /// <summary>The page the strip shows; without a strip that can show <paramref name="candidate"/>, the page last computed.</summary>
+    private int ShownPage(int candidate)
+    {
+        PageStrip? strip = Horizontal;
+        return strip is not null && candidate < strip.PageCount ? strip.CurrentPage : page;
+    }
+
+    private void PlayPageSound(int p)
+    {
+        if (Audiom is not null && Audiom.IsUnlocked(p))
+        {
+            Audiom.play(AudioManager.LevelName(p));
+        }
+    }
+
+    private void StartFactsAndTrivia()
+    {
+        foreach (GameObject? o in Randomizer)
+        {
+            o?.SetActive(true);
+        }
+    }
+
+    public IEnumerator pinching()
+    {
+        yield return new WaitForSeconds(1.5f);
+        pinch?.SetActive(true);
+    }
+
+    public IEnumerator TapTapscreen()
+    {
+        yield return new WaitForSeconds(2f);
+        TapTap?.SetActive(true);
+        NavigationGates.taptaptutstart = true;
+    }
+
+    public IEnumerator Startfactsandtrivia()
+    {
+        yield return new WaitForSeconds(30f);
+        StartFactsAndTrivia();
+    }
+}

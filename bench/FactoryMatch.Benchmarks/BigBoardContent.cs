@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Numerics;
-using System.Text;
 using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Engine.Services;
@@ -33,37 +31,5 @@ internal static class BigBoardContent
     };
 
     /// <summary>The map; with <paramref name="slotMachineCards"/> about one card in ten carries a reveal id (7 to 12).</summary>
-    public static string MapText(bool slotMachineCards)
-    {
-        var random = new SeededRandom(7);
-        var layers = new List<int[]>();
-        for (int l = 0; l < Layers; l++)
-        {
-            layers.Add(new int[Width * Height]);
-        }
-
-        for (int placed = 0; placed < Cards;)
-        {
-            int[] data = layers[placed % Layers];
-            int cell = random.Range(0, Width * Height);
-            if (data[cell] == 0)
-            {
-                data[cell] = slotMachineCards && random.Range(0, 10) == 0 ? random.Range(7, 13) : 1;
-                placed++;
-            }
-        }
-
-        var text = new StringBuilder("{\"type\":\"map\",\"version\":\"1.10\",\"infinite\":false,\"width\":80,\"height\":100,\"layers\":[");
-        for (int l = 0; l < Layers; l++)
-        {
-            text.Append(l == 0 ? string.Empty : ",")
-                .Append("{\"type\":\"tilelayer\",\"id\":").Append((l + 1).ToString(CultureInfo.InvariantCulture))
-                .Append(",\"name\":\"Layer ").Append(l.ToString(CultureInfo.InvariantCulture))
-                .Append("\",\"width\":80,\"height\":100,\"x\":0,\"y\":0,\"opacity\":1,\"visible\":true,\"data\":[")
-                .Append(string.Join(",", layers[l]))
-                .Append("]}");
-        }
-
-        return text.Append("]}").ToString();
-    }
+    public static string MapText(bool slotMachineCards) => RandomBoardMap.Text(Cards, Layers, slotMachineCards);
 }

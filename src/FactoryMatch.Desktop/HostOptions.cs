@@ -34,4 +34,7 @@ public sealed class HostOptions
 
     /// <summary>Level to start in the tile-match scene.</summary>
     public int Level = 1;
+
+    /// <summary>Cards of a generated board to play in the tile-match scene instead of a level; 0 = none.</summary>
+    public int Cards;
 }

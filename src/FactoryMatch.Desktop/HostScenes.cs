@@ -26,7 +26,7 @@ internal static class HostScenes
                 FactorySceneBuilder.Build(world, contentRoot);
                 break;
             case "tilematch" when contentRoot is not null:
-                TileMatchDevScene.Build(world, contentRoot, options.Level);
+                TileMatchDevScene.Build(world, contentRoot, options.Level, options.Cards);
                 break;
             case "tilematch":
                 world.Log.Error("The tile-match mode needs the content folder; opening the demo instead");

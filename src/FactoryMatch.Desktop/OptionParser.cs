@@ -32,6 +32,7 @@ public static class OptionParser
         new("--demo", Arg.None, "", "Open the demo scene of the engine's presentation features.", (o, _) => { o.Scene = "demo"; o.SceneChosen = true; return null; }),
         new("--play", Arg.Required, "STEPS", "Play a script of steps, e.g. \"press:TileMatchButton,wait:200,cards:3,win\" (wait:N, press:NAME, card, cards:N, win, fail, popup:N).", (o, v) => { o.Script = v; return null; }),
         new("--tilematch", Arg.Optional, "LEVEL", "Open the tile-match mode on its own at level LEVEL (default 1).", (o, v) => { o.Scene = "tilematch"; o.SceneChosen = true; return v is null ? null : PositiveInt(v, n => o.Level = n); }),
+        new("--cards", Arg.Required, "N", "With --tilematch: play a generated board of N cards (a multiple of 3, up to 30000) at random cells, about 38 a layer, instead of a level (for measuring).", CardCount),
     ];
 
     /// <summary>Reads <paramref name="args"/>; returns null on success or the problem to report.</summary>
@@ -119,6 +120,17 @@ public static class OptionParser
         }
 
         set(n);
+        return null;
+    }
+
+    private static string? CardCount(HostOptions o, string? v)
+    {
+        if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n <= 0 || n % 3 != 0 || n > 30000)
+        {
+            return $"'{v}' is not a multiple of 3 from 3 to 30000";
+        }
+
+        o.Cards = n;
         return null;
     }
 

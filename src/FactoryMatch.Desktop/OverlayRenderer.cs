@@ -86,7 +86,7 @@ internal sealed class OverlayRenderer
         Vector2 min = item.RectMin;
         Vector2 size = item.RectSize;
         Matrix3x2 m = item.LocalToScreen;
-        TextureRegion r = image.Sprite is { } sprite && _textures.TryGet(sprite.ImagePath, out TextureRegion found) ? found : TextureCache.Blank;
+        TextureRegion r = image.Sprite is { } sprite && _textures.TryGet(sprite.ImagePath, out TextureRegion found) ? found : _textures.Plain;
         RColor c = RaylibConvert.ToRaylib(color, item.GroupAlpha);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(r.TextureId);

@@ -192,10 +192,13 @@ internal sealed unsafe class SceneRenderer : IComponentVisitor
         Rlgl.Vertex3f(w.X, w.Y, w.Z);
     }
 
-    private static void DrawParticles(ParticleBurst burst, Vector3 right, Vector3 up)
+    private void DrawParticles(ParticleBurst burst, Vector3 right, Vector3 up)
     {
         ReadOnlySpan<Particle> particles = burst.Particles;
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        TextureRegion plain = _textures.Plain;
+        float u = plain.U0;
+        float v = plain.V0;
+        Rlgl.SetTexture(plain.TextureId);
         for (int i = 0; i < particles.Length; i++)
         {
             ref readonly Particle p = ref particles[i];
@@ -208,13 +211,13 @@ internal sealed unsafe class SceneRenderer : IComponentVisitor
             Rlgl.CheckRenderBatchLimit(4);
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Rlgl.TexCoord2f(0f, 0f);
+            Rlgl.TexCoord2f(u, v);
             Rlgl.Vertex3f(a.X, a.Y, a.Z);
-            Rlgl.TexCoord2f(0f, 1f);
+            Rlgl.TexCoord2f(u, v);
             Rlgl.Vertex3f(b.X, b.Y, b.Z);
-            Rlgl.TexCoord2f(1f, 1f);
+            Rlgl.TexCoord2f(u, v);
             Rlgl.Vertex3f(d.X, d.Y, d.Z);
-            Rlgl.TexCoord2f(1f, 0f);
+            Rlgl.TexCoord2f(u, v);
             Rlgl.Vertex3f(e.X, e.Y, e.Z);
             Rlgl.End();
         }

@@ -8,13 +8,16 @@ namespace FactoryMatch.Desktop;
 /// Pictures by content path, loaded on first use and kept. Small pictures share atlas textures so
 /// that a board of many different cards is drawn in one batch; large ones get a texture of their
 /// own. A picture that cannot be loaded is logged once and drawn as a plain rectangle in its
-/// renderer's colour.
+/// renderer's colour. That plain colour comes from a white block in the first atlas page, so that
+/// plain rectangles (tints, backdrops, particles) and pictures between them stay in one draw call
+/// instead of switching textures at every other sprite.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
     private const int AtlasSize = 2048;
     private const int Padding = 8;
     private const int MaxAtlasPicture = 512;
+    private const int PlainBlock = 16;
 
     private readonly Dictionary<string, TextureRegion> _regions = new(StringComparer.Ordinal);
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
@@ -22,6 +25,7 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly List<AtlasPage> _pages = new();
     private readonly string? _contentRoot;
     private readonly ILog _log;
+    private TextureRegion? _plain;
 
     public TextureCache(string? contentRoot, ILog log)
     {
@@ -29,19 +33,28 @@ internal sealed unsafe class TextureCache : IDisposable
         _log = log;
     }
 
-    /// <summary>The whole blank texture: what a picture-less or missing picture is drawn with.</summary>
-    public static TextureRegion Blank => new(Rlgl.GetTextureIdDefault(), 0f, 0f, 1f, 1f);
+    /// <summary>
+    /// Plain white: what a picture-less or missing picture is drawn with. Every corner samples the
+    /// middle of the white block of the first atlas page (created on first use).
+    /// </summary>
+    public TextureRegion Plain => _plain ??= CreatePlain();
 
-    /// <summary>The region for a content path; false (and <see cref="Blank"/>) when there is none.</summary>
+    /// <summary>The region for a content path; false (and <see cref="Plain"/>) when there is none.</summary>
     public bool TryGet(string imagePath, out TextureRegion region)
     {
+        if (imagePath.Length == 0)
+        {
+            region = Plain;
+            return false;
+        }
+
         if (_regions.TryGetValue(imagePath, out region))
         {
             return true;
         }
 
-        region = Blank;
-        if (imagePath.Length == 0 || _missing.Contains(imagePath))
+        region = Plain;
+        if (_missing.Contains(imagePath))
         {
             return false;
         }
@@ -80,6 +93,13 @@ internal sealed unsafe class TextureCache : IDisposable
         _own.Clear();
         _pages.Clear();
         _regions.Clear();
+        _plain = null;
+    }
+
+    private TextureRegion CreatePlain()
+    {
+        AtlasPage page = _pages.Count > 0 ? _pages[0] : NewPage();
+        return page.Plain;
     }
 
     private bool Missing(string imagePath, string why)
@@ -101,6 +121,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private TextureRegion Place(Image image)
     {
+        _ = Plain;
         int w = image.Width;
         int h = image.Height;
         AtlasPage? page = _pages.Count > 0 ? _pages[^1] : null;
@@ -121,12 +142,27 @@ internal sealed unsafe class TextureCache : IDisposable
     private AtlasPage NewPage()
     {
         Image blank = Raylib.GenImageColor(AtlasSize, AtlasSize, new RColor(0, 0, 0, 0));
+        bool first = _pages.Count == 0;
+        if (first)
+        {
+            Raylib.ImageDrawRectangle(ref blank, Padding, Padding, PlainBlock, PlainBlock, RColor.White);
+        }
+
         Texture2D t = Raylib.LoadTextureFromImage(blank);
         Raylib.UnloadImage(blank);
         Raylib.GenTextureMipmaps(ref t);
         Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(t, TextureWrap.Clamp);
         var page = new AtlasPage(t);
+        if (first)
+        {
+            page.TryReserve(PlainBlock, PlainBlock, out int x, out int y);
+            const float s = AtlasSize;
+            float u = (x + (PlainBlock * 0.5f)) / s;
+            float v = (y + (PlainBlock * 0.5f)) / s;
+            page.Plain = new TextureRegion(t.Id, u, v, u, v);
+        }
+
         _pages.Add(page);
         return page;
     }
@@ -144,6 +180,9 @@ internal sealed unsafe class TextureCache : IDisposable
         }
 
         public Texture2D Texture { get; set; }
+
+        /// <summary>The white block's middle (first page only).</summary>
+        public TextureRegion Plain { get; set; }
 
         public bool TryReserve(int w, int h, out int x, out int y)
         {

@@ -13,10 +13,16 @@ namespace FactoryMatch.Game.Scenes;
 /// </summary>
 public static class TileMatchDevScene
 {
-    /// <summary>Builds the scene into <paramref name="world"/> and starts sequence position <paramref name="level"/> when ready.</summary>
-    public static LumoGameController Build(World world, string contentFolder, int level)
+    /// <summary>
+    /// Builds the scene into <paramref name="world"/> and starts sequence position <paramref name="level"/> when ready;
+    /// with <paramref name="generatedCards"/> above 0 the only level is a measuring board of that many cards
+    /// (<see cref="RandomBoardMap"/>) instead of the content's level table.
+    /// </summary>
+    public static LumoGameController Build(World world, string contentFolder, int level, int generatedCards = 0)
     {
-        LevelsScriptableWrapper levels = LevelTableLoader.LoadFromContent(contentFolder, world.Log);
+        LevelsScriptableWrapper levels = generatedCards > 0
+            ? new LevelsScriptableWrapper([GeneratedLevel(generatedCards)])
+            : LevelTableLoader.LoadFromContent(contentFolder, world.Log);
         SpriteScriptableWrapper faces = FaceTableLoader.LoadFromContent(contentFolder, world.Log);
         LumoGameController controller = TileMatchTemplateBuilder.Build(world, faces, levels);
 
@@ -29,6 +35,12 @@ public static class TileMatchDevScene
 
         controller.onGameInitialize.AddListener(() => controller.StartGameWithAnimation(Math.Max(1, level)));
         return controller;
+    }
+
+    private static LevelData GeneratedLevel(int cards)
+    {
+        string map = RandomBoardMap.Text(cards, RandomBoardMap.LayersFor(cards), slotMachineCards: false);
+        return new LevelData { uniqueLevelId = 20, useSpecialCard = true, miniLevel = [new TextFile("generated.json", map)] };
     }
 
     private static LumoGamePlayUI BuildHud(World world, Transform parent)

@@ -31,5 +31,8 @@ public static class ProcessState
         Cameras.CameraManager.instance = null;
         Cameras.NavigationGates.Reset();
         Services.Audio.AudioManager.musicSources.Clear();
+        Factory.Buttonclickers.ResetShared();
+        Factory.Clicker.ResetShared();
+        Factory.Settings.ResetShared();
     }
 }

@@ -162,6 +162,27 @@ public sealed class FileDataFolder : IDataFolder
         }
     }
 
+    public bool TryMove(string fromName, string toName)
+    {
+        string? from = Resolve(fromName);
+        string? to = Resolve(toName);
+        if (from == null || to == null || !File.Exists(from))
+        {
+            return false;
+        }
+
+        try
+        {
+            File.Move(from, to, overwrite: false);
+            return true;
+        }
+        catch (Exception e) when (IsFileSystemError(e))
+        {
+            _log.Error($"Data folder: cannot rename {from} to {to} ({e.Message})");
+            return false;
+        }
+    }
+
     public void Delete(string fileName)
     {
         string? full = Resolve(fileName);

@@ -16,6 +16,22 @@ public interface IDataFolder
 
     void Delete(string fileName);
 
+    /// <summary>
+    /// Renames a file inside the folder; false when the source is missing, the target exists or the
+    /// rename fails. Used to keep a file that cannot be used beside a fresh one.
+    /// </summary>
+    bool TryMove(string fromName, string toName)
+    {
+        if (!Exists(fromName) || Exists(toName) || ReadAllText(fromName) is not { } text)
+        {
+            return false;
+        }
+
+        WriteAllText(toName, text);
+        Delete(fromName);
+        return Exists(toName) && !Exists(fromName);
+    }
+
     /// <summary>Adds text at the end of a file, creating it when absent. Folders on disk should append in place.</summary>
     void AppendAllText(string fileName, string text) => WriteAllText(fileName, (ReadAllText(fileName) ?? string.Empty) + text);
 }

@@ -1,0 +1,1000 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using FactoryMatch.Engine.Presentation;
+using FactoryMatch.Engine.Presentation.Overlay;
+using FactoryMatch.Engine.Scene;
+using FactoryMatch.Engine.Time;
+using FactoryMatch.Engine.Tweens;
+using FactoryMatch.Game.TileMatch;
+
+namespace FactoryMatch.Game.Factory;
+
+/// <summary>
+/// One production station, on its button in the factory overlay; the station is known by the name
+/// of that object ("Buttontut" for the chassis station at the head of the line, "Button" and
+/// "Button (1)" to "Button (12)" for the car stations). A locked station unlocks on its first
+/// affordable tap after the tutorial; an unlocked one sells earnings upgrades (5 % more revenue per
+/// car, price +10 % each, unlimited) and speed upgrades (0.5 s shorter cycle, price +10 % each,
+/// limited). Its progress is kept in its save file through <see cref="ButtonDataclass"/>.
+/// </summary>
+public sealed class Buttonclickers : Component
+{
+    public const string TutorialKey = "tutorial";
+    public const float EarnDelaySeconds = 0.5f;
+    public const float EarnEffectSeconds = 1f;
+    public const float NotEnoughSeconds = 1.5f;
+    public const float CameraBackSeconds = 3f;
+    public const float EarningHandSeconds = 2f;
+    public const float SwipeHintSeconds = 3f;
+    public const float LineClipSeconds = 20f;
+    public const float ChassisClipSeconds = 6.19f;
+    public const string MaxText = "MAX";
+
+    // ---- Shared flags (one copy for all stations; cleared by ProcessState.ResetAll) ----
+
+    /// <summary>The upgrade panel shown at the moment.</summary>
+    public static GameObject? selected;
+
+    /// <summary>The selection arrow shown at the moment.</summary>
+    public static GameObject? selectedarrow;
+
+    /// <summary>The station button drawn with the selected sprite.</summary>
+    public static Image? clicked;
+
+    /// <summary>The upgrade object of the last station unlocked along the "Button (5)"/"Button (6)" path.</summary>
+    public static GameObject? upg;
+
+    public static bool tutorial1;
+    public static bool tutorial2;
+    public static bool tutorial3;
+    public static bool tutorial1done;
+    public static bool firsttutorial;
+    public static bool alltutdone;
+    public static bool taptaptutstart;
+
+    /// <summary>The first station's car line runs.</summary>
+    public static bool level1unlock;
+
+    // ---- Station numbers (from content/factory/stations.json) ----
+
+    public float unlockvalue;
+    public float Earningvalue;
+    public float Speedvalue;
+    public float Revenuevalue;
+    public float Timevalue;
+    public int MaxSpeedupgrades;
+    public int value;
+    public string Factoryname = string.Empty;
+
+    // ---- Saved state ----
+
+    public float animatorspeed;
+    public float startspeed;
+    public int i;
+    public int j;
+    public int speedlvl;
+    public int earnlvl;
+    public float timeforcar;
+    public bool started;
+    public bool buttonunlocked;
+    public bool unlocked;
+    public bool clickingbutton;
+    public bool buttonclickonce;
+    public bool buttonclicksmall;
+    public bool swipetutdone;
+    public float Timedecrement;
+    public float increment;
+    public int count;
+
+    // ---- Scene references ----
+
+    public RevenueAdd? Rev;
+    public ButtonDataclass? BT;
+    public Button? But;
+    public Image? img;
+    public IntegrationDemo? Integrate;
+    public VirtualCamera? V;
+
+    public TextLabel? values;
+    public TextLabel? valuesearn;
+    public TextLabel? valuesspeed;
+    public TextLabel? Valuesspeedeff;
+
+    /// <summary>The price popup's label (its <c>value</c>): the last price paid.</summary>
+    public TextLabel? Earn_eff;
+
+    public WorldText? scrennearn;
+    public WorldText? screenspeed;
+
+    public GameObject? features;
+    public GameObject? arrowshow;
+    public GameObject? locked;
+    public GameObject? upgrade;
+    public GameObject? Screen;
+    public GameObject? machine;
+    public GameObject? machineworking;
+    public GameObject? env;
+    public GameObject? ENV;
+    public GameObject? humans;
+    public GameObject? Car;
+    public GameObject? chassismaker;
+    public GameObject? chassismachine;
+    public GameObject? hand;
+    public GameObject? earnings;
+    public GameObject? swiping;
+    public GameObject? earninghands;
+    public MeshRenderer[] items = [];
+    public Material? original;
+
+    public Button? earningbutton;
+    public Button? earning;
+    public GameObject? EARN_Button;
+    public GameObject? SPEED_Button;
+
+    public GameObject? earneff;
+    public GameObject? Notenoughprefab;
+    public GameObject? buttonparticleobj;
+    public Transform? earneffect;
+    public Transform? speedeffect;
+    public Transform? earntrans;
+    public Transform? speedtrans;
+    public Transform? buttrans;
+
+    public Sprite? selectedimage;
+    public Sprite? unselectedimage;
+    public Sprite? lockedimage;
+
+    /// <summary>Raised after each change of what the station shows (unlock, purchase, restore); the overlay refreshes from it.</summary>
+    [NotCopied]
+    public readonly Engine.Events.GameEvent Changed = new();
+
+    /// <summary>Unlocked flag of the station's saved sound entry while no audio manager is wired.</summary>
+    [NotCopied]
+    private bool _savedSoundUnlocked;
+
+    /// <summary>This station's row of <see cref="StationTable"/>; null for an object that is not a station.</summary>
+    public StationRow? Row => StationTable.Find(Name);
+
+    public bool IsHead => Name == StationTable.Head;
+
+    /// <summary>The key "tutorial" reads 0: the factory tutorial is over.</summary>
+    public bool TutorialOver => World.Store.GetInt(TutorialKey, 1) == 0;
+
+    /// <summary>Clears every shared flag (program start).</summary>
+    public static void ResetShared()
+    {
+        selected = null;
+        selectedarrow = null;
+        clicked = null;
+        upg = null;
+        tutorial1 = false;
+        tutorial2 = false;
+        tutorial3 = false;
+        tutorial1done = false;
+        firsttutorial = false;
+        alltutdone = false;
+        taptaptutstart = false;
+        level1unlock = false;
+    }
+
+    /// <summary>Takes the station's numbers from the content table.</summary>
+    public void ApplyNumbers(StationNumbers numbers)
+    {
+        unlockvalue = numbers.unlockvalue;
+        Earningvalue = numbers.earningvalue;
+        Speedvalue = numbers.speedvalue;
+        Revenuevalue = numbers.revenuevalue;
+        Timevalue = numbers.timevalue;
+        MaxSpeedupgrades = numbers.maxspeedupgrades;
+        value = numbers.value;
+        Factoryname = numbers.factoryname;
+    }
+
+    // ---- Tap on the station button ----
+
+    public void buttonclicker()
+    {
+        CameraOnUI();
+        if (unlockvalue > Moneycollected.Money && !buttonunlocked)
+        {
+            return;
+        }
+
+        MediumPulse();
+        if (features is not null && ReferenceEquals(selected, features))
+        {
+            MoveCameraTo(V?.Transform);
+            features.SetActive(true);
+            selectedarrow?.SetActive(true);
+            return;
+        }
+
+        if (IsHead)
+        {
+            TapHead();
+        }
+        else if (Row is { } row)
+        {
+            TapCarStation(row);
+        }
+
+        animatorspeed = startspeed;
+        ApplySpeed(animatorspeed, SpeedOccasion.Tap);
+        if (IsHead)
+        {
+            World.Log.Info("Metakl Making", this);
+        }
+
+        savedata();
+        Changed.Raise();
+    }
+
+    private void TapHead()
+    {
+        locked?.SetActive(false);
+        Select(features, arrowshow);
+        if (!buttonunlocked)
+        {
+            QuillSDK.logevents(StationTable.Rows[0].Event);
+        }
+
+        buttonunlocked = clickingbutton = true;
+        upgrade?.SetActive(true);
+        started = true;
+        MarkClicked();
+        if (!firsttutorial)
+        {
+            SetSoundUnlocked(0, true);
+            PlaySound("Level 1");
+            EnableAnimator(chassismaker);
+            StartRoutine(earninghand());
+            Screen?.SetActive(true);
+            hand?.SetActive(false);
+            firsttutorial = true;
+            StartMetalMould();
+            unlocked = true;
+        }
+
+        SpawnButtonParticlesOnce(ref buttonclickonce, Transform);
+        savedata();
+    }
+
+    private void TapCarStation(StationRow row)
+    {
+        if (Integrate is not null && row.Slot < Integrate.E.Length)
+        {
+            Integrate.E[row.Slot] = Revenuevalue;
+        }
+
+        selectedarrow?.SetActive(false);
+        arrowshow?.SetActive(true);
+        selectedarrow = arrowshow;
+        MarkClicked();
+        SetSoundUnlocked(row.Slot, true);
+
+        bool tutorialOver = TutorialOver;
+        bool firstTwo = Name is "Button" or "Button (1)";
+        if (firstTwo && !started)
+        {
+            World.Log.Info("start", this);
+        }
+
+        // While the tutorial runs a tap only selects: paying here would not unlock the station, and the
+        // tap after the tutorial would charge the price a second time. A station that already counts
+        // as unlocked is never charged again.
+        if (!started && !buttonunlocked && tutorialOver && unlockvalue <= Moneycollected.Money)
+        {
+            Moneycollected.Money -= unlockvalue;
+            locked?.SetActive(false);
+            if (firstTwo)
+            {
+                Select(features, null);
+            }
+        }
+
+        if (!tutorialOver)
+        {
+            return;
+        }
+
+        Select(features, null);
+        Screen?.SetActive(true);
+        SetLevelFlag(row.LevelFlag);
+        World.Store.SetInt(row.UnlockKey!, 1);
+        if (!buttonunlocked)
+        {
+            machine?.SetActive(true);
+        }
+
+        humans?.SetActive(true);
+        if (row.LevelFlag <= 4)
+        {
+            ResetItems();
+        }
+
+        if (!unlocked)
+        {
+            if (V is not null)
+            {
+                V.Priority = 11;
+            }
+
+            StartRoutine(camerachangeback());
+        }
+
+        unlocked = true;
+        if (Name is "Button (5)" or "Button (6)")
+        {
+            upg = upgrade;
+        }
+
+        if (!buttonunlocked)
+        {
+            QuillSDK.logevents(row.Event);
+        }
+
+        buttonunlocked = clickingbutton = true;
+        upgrade?.SetActive(true);
+        started = true;
+        locked?.SetActive(false);
+        savedata();
+    }
+
+    // ---- Earnings upgrade ----
+
+    public void Earnings()
+    {
+        MediumPulse();
+        Pulse(EARN_Button);
+        if (tutorial3)
+        {
+            alltutdone = true;
+        }
+        else if (!alltutdone)
+        {
+            savedata();
+            return;
+        }
+
+        if (!tutorial1)
+        {
+            savedata();
+            return;
+        }
+
+        bool tutorialOver = TutorialOver;
+        if (Moneycollected.Money >= Earningvalue)
+        {
+            EnableAnimator(null);
+            Moneycollected.Money -= Earningvalue;
+            string paid = MoneyText.Short(Earningvalue);
+            if (Earn_eff is not null)
+            {
+                Earn_eff.Text = paid;
+            }
+
+            World.Log.Info(paid, this);
+            SpawnFor(earneff, earneffect, features?.Transform, EarnEffectSeconds);
+            Invoke(nameof(delayearn), EarnDelaySeconds);
+        }
+        else if (tutorialOver)
+        {
+            SpawnFor(Notenoughprefab, earntrans, earntrans, NotEnoughSeconds);
+        }
+
+        if (IsHead && !swipetutdone)
+        {
+            earnings?.SetActive(false);
+            swipetutdone = true;
+            if (!tutorialOver)
+            {
+                StartRoutine(Swipe());
+            }
+        }
+
+        SpawnButtonParticlesOnce(ref buttonclicksmall, buttrans);
+        alltutdone = false;
+        savedata();
+        Changed.Raise();
+    }
+
+    public void delayearn()
+    {
+        Earningvalueincrease();
+        float revenue = (Rev?.revenueval ?? Revenuevalue) * 105f / 100f;
+        if (Rev is not null)
+        {
+            Rev.revenueval = revenue;
+        }
+
+        Revenuevalue = revenue;
+        if (scrennearn is not null)
+        {
+            scrennearn.Text = MoneyText.Short(revenue);
+        }
+
+        savedata();
+        Changed.Raise();
+    }
+
+    public void Earningvalueincrease()
+    {
+        Earningvalue = Earningvalue * 110f / 100f;
+        if (valuesearn is not null)
+        {
+            valuesearn.Text = MoneyText.Short(Earningvalue);
+        }
+    }
+
+    // ---- Speed upgrade ----
+
+    public void speed()
+    {
+        if (!tutorial3)
+        {
+            return;
+        }
+
+        if (MaxSpeedupgrades <= 0)
+        {
+            SetSpeedLabel(MaxText);
+        }
+        else if (TutorialOver)
+        {
+            if (Moneycollected.Money >= Speedvalue)
+            {
+                Moneycollected.Money -= Speedvalue;
+                if (Earn_eff is not null)
+                {
+                    Earn_eff.Text = MoneyText.Short(Speedvalue);
+                }
+
+                SpawnFor(earneff, speedeffect, features?.Transform, EarnEffectSeconds);
+                delayspeed();
+            }
+            else
+            {
+                SpawnFor(Notenoughprefab, speedtrans, speedtrans, NotEnoughSeconds);
+            }
+        }
+
+        savedata();
+        if (MaxSpeedupgrades > 0)
+        {
+            MediumPulse();
+            Pulse(SPEED_Button);
+        }
+
+        Changed.Raise();
+    }
+
+    public void delayspeed()
+    {
+        if (MaxSpeedupgrades <= 0)
+        {
+            SetSpeedLabel(MaxText);
+            QuillSDK.FactoryCompleted(Factoryname);
+        }
+        else
+        {
+            IntegrationDemo.Metalreductionvalue = IntegrationDemo.Metalreductionvalue;
+            speedvalueincrease();
+            Timevalue -= Timedecrement;
+            bool chassis = Name is "Earningtut" or "Earning5";
+            animatorspeed = (chassis ? ChassisClipSeconds : LineClipSeconds) / Timevalue;
+            ApplySpeed(animatorspeed, chassis ? SpeedOccasion.ChassisUpgrade : SpeedOccasion.Upgrade);
+            if (screenspeed is not null)
+            {
+                screenspeed.Text = CycleText(Timevalue);
+            }
+
+            MaxSpeedupgrades -= 1;
+            QuillSDK.FactoryUpgrade(Factoryname, MaxSpeedupgrades);
+            if (MaxSpeedupgrades == 0)
+            {
+                // The last upgrade is bought: the panel says so at once, and the station counts as maxed.
+                SetSpeedLabel(MaxText);
+                QuillSDK.FactoryCompleted(Factoryname);
+            }
+        }
+
+        savedata();
+    }
+
+    public void speedvalueincrease()
+    {
+        Speedvalue = Speedvalue * 110f / 100f;
+        SetSpeedLabel(MoneyText.Short(Speedvalue));
+    }
+
+    // ---- Saving ----
+
+    public void savedata()
+    {
+        if (!GameObject.ActiveInHierarchy || BT is null)
+        {
+            return;
+        }
+
+        Savedata d = BT.data;
+        d.animatorspeed = animatorspeed;
+        d.i = i;
+        d.j = j;
+        d.speedlvl = speedlvl;
+        d.earnlvl = earnlvl;
+        d.timeforcar = timeforcar;
+        d.buttonunlocked = buttonunlocked;
+        d.unlocked = unlocked;
+        d.started = started;
+        d.Timevalue = Timevalue;
+        d.maxspeedupgrades = MaxSpeedupgrades;
+        d.revenuevalue = Rev?.revenueval ?? Revenuevalue;
+        d.Earningvalue = Earningvalue;
+        d.speedvalue = Speedvalue;
+        if (Row is { SavedSound: >= 0 } row)
+        {
+            d.audiounlocked = IsSoundUnlocked(row.SavedSound);
+        }
+
+        StationSaveFiles.Write(BT, Name);
+    }
+
+    /// <summary>Starts the first station's car line (end of the opening machine scene).</summary>
+    public void firstbuttonclick()
+    {
+        ApplySpeed(animatorspeed, SpeedOccasion.FirstClick);
+        SetSoundUnlocked(0, true);
+        PlaySound("Level 1");
+        level1unlock = true;
+    }
+
+    /// <summary>Shows the earnings hint 2 s after the first tap of the chassis station.</summary>
+    public IEnumerator earninghand()
+    {
+        yield return new WaitForSeconds(EarningHandSeconds);
+        earninghands?.SetActive(true);
+        tutorial1done = true;
+        tutorial1 = true;
+        if (earning is not null)
+        {
+            earning.Interactable = true;
+        }
+
+        swipetutdone = false;
+    }
+
+    /// <summary>Shows the swipe hint 3 s after the first earnings tap of the tutorial.</summary>
+    public IEnumerator Swipe()
+    {
+        yield return new WaitForSeconds(SwipeHintSeconds);
+        swiping?.SetActive(true);
+        tutorial2 = true;
+    }
+
+    public IEnumerator camerachangeback()
+    {
+        yield return new WaitForSeconds(CameraBackSeconds);
+        if (V is not null)
+        {
+            V.Priority = 9;
+        }
+    }
+
+    public void OnDeselect(object? data)
+    {
+    }
+
+    /// <summary>The cycle time as the station's screen writes it: one decimal and "sec".</summary>
+    public static string CycleText(float seconds) => seconds.ToString("F1", CultureInfo.InvariantCulture) + "sec";
+
+    // ---- Creation ----
+
+    protected override void Awake()
+    {
+        But = GetComponent<Button>();
+        img = GetComponent<Image>();
+        if (But is not null)
+        {
+            But.OnClick.RemoveAllListeners();
+            But.OnClick.AddListener(buttonclicker);
+        }
+
+        Timedecrement = 0.5f;
+        if (Rev is not null)
+        {
+            Rev.revenueval = Revenuevalue;
+        }
+
+        alltutdone = true;
+        BT = GetComponent<ButtonDataclass>();
+        increment = 0.02f;
+        startspeed = (IsHead ? ChassisClipSeconds : LineClipSeconds) / Timevalue;
+
+        bool tutorialOver = TutorialOver;
+        if (BT is not null)
+        {
+            if (!BT.firstloading(Name))
+            {
+                FirstLoadDefaults();
+                savedata();
+            }
+            else if (tutorialOver)
+            {
+                if (StationSaveFiles.TryRead(BT, Name) is { } saved)
+                {
+                    Restore(saved);
+                }
+                else
+                {
+                    FirstLoadDefaults();
+                    savedata();
+                }
+            }
+        }
+
+        count = items.Length;
+        if (World.Store.GetInt(TutorialKey, 1) != 1)
+        {
+            RestoreLook();
+        }
+
+        RefreshLabels();
+        if (Moneycollected.Money < value)
+        {
+            if (But is not null)
+            {
+                But.Interactable = false;
+            }
+
+            SetSprite(lockedimage);
+        }
+        else if (But is not null)
+        {
+            But.Interactable = true;
+        }
+
+        if (MaxSpeedupgrades < 1)
+        {
+            SetSpeedLabel(MaxText);
+        }
+    }
+
+    protected override void Update()
+    {
+        bool blocked = unlockvalue > Moneycollected.Money && !buttonunlocked;
+        if (But is not null && But.Interactable == blocked)
+        {
+            But.Interactable = !blocked;
+            if (blocked)
+            {
+                SetSprite(lockedimage);
+            }
+        }
+    }
+
+    private void FirstLoadDefaults()
+    {
+        animatorspeed = 0f;
+        i = j = 0;
+        speedlvl = earnlvl = 1;
+        timeforcar = 15f;
+        buttonunlocked = started = unlocked = false;
+        if (Rev is not null)
+        {
+            Rev.revenueval = Revenuevalue;
+        }
+    }
+
+    private void Restore(Savedata saved)
+    {
+        animatorspeed = saved.animatorspeed;
+        i = saved.i;
+        j = saved.j;
+        speedlvl = saved.speedlvl;
+        earnlvl = saved.earnlvl;
+        timeforcar = saved.timeforcar;
+        started = saved.started;
+        unlocked = saved.unlocked;
+        Timevalue = saved.Timevalue;
+        MaxSpeedupgrades = saved.maxspeedupgrades;
+        Earningvalue = saved.Earningvalue;
+        Speedvalue = saved.speedvalue;
+        Revenuevalue = saved.revenuevalue;
+        if (Rev is not null)
+        {
+            Rev.revenueval = saved.revenuevalue;
+        }
+
+        if (Row is { SavedSound: >= 0 } row)
+        {
+            SetSoundUnlocked(row.SavedSound, saved.audiounlocked);
+        }
+    }
+
+    private void RestoreLook()
+    {
+        PlaySound("Level 1");
+        if (earningbutton is not null)
+        {
+            earningbutton.Interactable = true;
+        }
+
+        if (IsHead)
+        {
+            locked?.SetActive(false);
+            if (chassismachine is not null)
+            {
+                chassismachine.SetActive(true);
+                EnableAnimator(chassismachine);
+            }
+
+            buttonunlocked = true;
+            SetSprite(unselectedimage);
+            upgrade?.SetActive(true);
+            hand?.SetActive(false);
+            firsttutorial = tutorial1 = tutorial2 = tutorial1done = tutorial3 = true;
+            Screen?.SetActive(true);
+            ApplySpeed(animatorspeed, SpeedOccasion.Restore);
+            env?.SetActive(true);
+            machineworking?.SetActive(true);
+            return;
+        }
+
+        if (Row is not { } row)
+        {
+            return;
+        }
+
+        if (World.Store.GetInt(row.UnlockKey!, 0) == 1)
+        {
+            if (MaxSpeedupgrades == 0)
+            {
+                SetSpeedLabel(MaxText);
+            }
+
+            locked?.SetActive(false);
+            humans?.SetActive(true);
+            Screen?.SetActive(true);
+            SetSprite(unselectedimage);
+            buttonunlocked = true;
+            if (Name == "Button (3)")
+            {
+                ENV?.SetActive(true);
+            }
+            else
+            {
+                env?.SetActive(true);
+            }
+
+            if (Name != "Button (5)")
+            {
+                machineworking?.SetActive(true);
+            }
+
+            upgrade?.SetActive(true);
+            ApplySpeed(animatorspeed, SpeedOccasion.Restore);
+            if (Name == "Button")
+            {
+                level1unlock = true;
+            }
+
+            if (row.LevelFlag <= 3)
+            {
+                ResetItems();
+            }
+        }
+        else if (Name == "Button (12)")
+        {
+            buttonunlocked = false;
+        }
+    }
+
+    /// <summary>Writes the prices, the revenue and the cycle time into the station's labels.</summary>
+    public void RefreshLabels()
+    {
+        if (!IsHead && values is not null)
+        {
+            values.Text = MoneyText.Full(unlockvalue);
+        }
+
+        string earn = MoneyText.Short(Earningvalue);
+        if (valuesearn is not null)
+        {
+            valuesearn.Text = earn;
+        }
+
+        if (Earn_eff is not null)
+        {
+            Earn_eff.Text = earn;
+        }
+
+        if (MaxSpeedupgrades >= 0)
+        {
+            SetSpeedLabel(MoneyText.Short(Speedvalue));
+        }
+
+        if (scrennearn is not null)
+        {
+            scrennearn.Text = MoneyText.Short(Rev?.revenueval ?? Revenuevalue);
+        }
+
+        if (screenspeed is not null)
+        {
+            screenspeed.Text = CycleText(Timevalue);
+        }
+    }
+
+    // ---- Helpers ----
+
+    private void SetSpeedLabel(string text)
+    {
+        if (valuesspeed is not null)
+        {
+            valuesspeed.Text = text;
+        }
+
+        if (Valuesspeedeff is not null)
+        {
+            Valuesspeedeff.Text = text;
+        }
+    }
+
+    private void Select(GameObject? panel, GameObject? arrow)
+    {
+        if (arrow is not null)
+        {
+            selectedarrow?.SetActive(false);
+            arrow.SetActive(true);
+            selectedarrow = arrow;
+        }
+
+        if (panel is not null)
+        {
+            if (selected is not null && !ReferenceEquals(selected, panel) && selected.IsAlive())
+            {
+                selected.SetActive(false);
+            }
+
+            panel.SetActive(true);
+            selected = panel;
+        }
+    }
+
+    private void MarkClicked()
+    {
+        if (clicked is not null && clicked.IsAlive() && unselectedimage is not null)
+        {
+            clicked.Sprite = unselectedimage;
+        }
+
+        clicked = img;
+        SetSprite(selectedimage);
+    }
+
+    private void SetSprite(Sprite? sprite)
+    {
+        if (img is not null && sprite is not null)
+        {
+            img.Sprite = sprite;
+        }
+    }
+
+    private void ResetItems()
+    {
+        if (original is null)
+        {
+            return;
+        }
+
+        foreach (MeshRenderer item in items)
+        {
+            if (item.IsAlive())
+            {
+                item.Material = original;
+            }
+        }
+    }
+
+    private void SpawnFor(GameObject? template, Transform? at, Transform? parent, float seconds)
+    {
+        if (template is null || !template.IsAlive())
+        {
+            return;
+        }
+
+        GameObject copy = GameObject.Instantiate(template, parent);
+        if (at is not null)
+        {
+            copy.Transform.Position = at.Position;
+            copy.Transform.Rotation = at.Rotation;
+        }
+
+        copy.SetActive(true);
+        World.Destroy(copy, seconds);
+    }
+
+    private void SpawnButtonParticlesOnce(ref bool shown, Transform? under)
+    {
+        if (shown)
+        {
+            return;
+        }
+
+        shown = true;
+        if (buttonparticleobj is null || under is null)
+        {
+            return;
+        }
+
+        GameObject copy = GameObject.Instantiate(buttonparticleobj, under);
+        copy.Transform.LocalPosition = Vector3.Zero;
+        copy.Transform.LocalScale = new Vector3(100f);
+        copy.SetActive(true);
+    }
+
+    private static void Pulse(GameObject? target)
+    {
+        if (target is null || !target.IsAlive())
+        {
+            return;
+        }
+
+        Transform t = target.Transform;
+        t.KillTweens();
+        t.TweenScale(0.75f, 0.15f).OnComplete(() => t.TweenScale(1f, 0.15f));
+    }
+
+    private void MediumPulse()
+    {
+        // The engine's haptics service takes this pulse once it is wired.
+    }
+
+    private static void CameraOnUI()
+    {
+    }
+
+    private void MoveCameraTo(Transform? target)
+    {
+        _ = target;
+    }
+
+    private void PlaySound(string name)
+    {
+        _ = name;
+    }
+
+    private void SetSoundUnlocked(int slot, bool unlockedNow)
+    {
+        if (Row is { } row && row.SavedSound == slot)
+        {
+            _savedSoundUnlocked = unlockedNow;
+        }
+    }
+
+    private bool IsSoundUnlocked(int slot)
+    {
+        _ = slot;
+        return _savedSoundUnlocked;
+    }
+
+    private static void EnableAnimator(GameObject? target)
+    {
+        _ = target;
+    }
+
+    private void StartMetalMould()
+    {
+    }
+
+    private static void SetLevelFlag(int level)
+    {
+        _ = level;
+    }
+
+    private void ApplySpeed(float multiplier, SpeedOccasion occasion)
+    {
+        _ = multiplier;
+        _ = occasion;
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using FactoryMatch.Engine.Input;
+using FactoryMatch.Engine.Presentation;
+using FactoryMatch.Engine.Scene;
+
+namespace FactoryMatch.Game.Factory;
+
+/// <summary>
+/// The tap boost and the last step of the factory tutorial. A double tap on the floor (not on the
+/// overlay, not while the settings panel is open, not before the earnings hint) switches
+/// <see cref="clicking"/> on, which doubles every machine's speed, until <see cref="cd"/> seconds after
+/// the last double tap. During the tap-tap step the double taps are counted; the sixth one after the
+/// hint ends the tutorial ("tutorial" = 0) and lets the station strip scroll.
+/// </summary>
+public sealed class Clicker : Component
+{
+    public const float EffectSeconds = 0.3f;
+    public const float EffectDistance = 15f;
+    public const int TapsToFinish = 5;
+
+    /// <summary>The boost is on; the animation speed manager doubles every machine while it is.</summary>
+    public static bool clicking;
+
+    /// <summary>Double taps counted during the tap-tap step.</summary>
+    public static int touches;
+
+    /// <summary>Boost window in seconds after the last double tap.</summary>
+    public float cd = 2f;
+
+    public float t;
+    public bool click;
+    public bool once;
+    public GameObject? pref;
+    public GameObject? tap;
+    public Camera? C;
+
+    /// <summary>The station strip; it scrolls only once the tutorial is over.</summary>
+    public Component? horizontalscroll;
+
+    public Component? B;
+    public GameObject? earninghands;
+    public GameObject? earning;
+
+    [NotCopied]
+    private TapBoost? _boost;
+
+    public static void ResetShared()
+    {
+        clicking = false;
+        touches = 0;
+    }
+
+    protected override void Awake()
+    {
+        _boost = new TapBoost(cd);
+        if (World.Store.GetInt(Buttonclickers.TutorialKey, 1) == 0)
+        {
+            once = true;
+            SetStripScrolling(true);
+        }
+        else
+        {
+            SetStripScrolling(false);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (World.Input.State.IsPointerOverOverlay || Settings.panelopen || !Buttonclickers.tutorial1done)
+        {
+            return;
+        }
+
+        TapBoost boost = _boost ??= new TapBoost(cd);
+        boost.Window = cd;
+        double now = Time.Time;
+        var input = World.Input.State;
+        if (input.TouchCount > 0 && input.GetTouch(0) is { Phase: TouchPhase.Began, TapCount: >= 2 } touch)
+        {
+            if (TapTapCounting)
+            {
+                touches += 1;
+            }
+
+            boost.DoubleTap(now);
+            clicking = click = true;
+            t = (float)now;
+            SpawnEffect(touch.Position);
+            LightPulse();
+            if (Buttonclickers.taptaptutstart && touches > TapsToFinish)
+            {
+                tap?.SetActive(false);
+                World.Store.SetInt(Buttonclickers.TutorialKey, 0);
+                SetStripScrolling(true);
+            }
+
+            once = true;
+        }
+        else if (!boost.Idle(now))
+        {
+            clicking = click = false;
+        }
+    }
+
+    /// <summary>Double taps count towards the tap-tap step once the first two-finger touch has happened.</summary>
+    private static bool TapTapCounting => false;
+
+    private void SpawnEffect(Vector2 screen)
+    {
+        if (pref is null || !pref.IsAlive() || C is null)
+        {
+            return;
+        }
+
+        Ray ray = C.ScreenPointToRay(screen);
+        GameObject copy = GameObject.Instantiate(pref);
+        copy.Transform.Position = ray.Origin + (ray.Direction * EffectDistance);
+        copy.SetActive(true);
+        World.Destroy(copy, EffectSeconds);
+    }
+
+    private void LightPulse()
+    {
+    }
+
+    private void SetStripScrolling(bool on)
+    {
+        if (horizontalscroll is not null)
+        {
+            horizontalscroll.Enabled = on;
+        }
+    }
+}

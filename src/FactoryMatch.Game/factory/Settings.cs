@@ -1,0 +1,145 @@
+using FactoryMatch.Engine.Audio;
+using FactoryMatch.Engine.Presentation;
+using FactoryMatch.Engine.Presentation.Overlay;
+using FactoryMatch.Engine.Scene;
+
+namespace FactoryMatch.Game.Factory;
+
+/// <summary>
+/// The settings panel's three switches: sound (voices and station sounds), music and haptics. They
+/// are not stored; every run starts with all three on. <see cref="panelopen"/> tells the floor that
+/// the panel covers the screen, so taps on workers and double taps do nothing meanwhile.
+/// </summary>
+public sealed class Settings : Component
+{
+    public const float VoiceVolume = 1f;
+    public const float StationSoundVolume = 0.4f;
+    public const float MusicVolume = 0.3f;
+
+    /// <summary>The settings panel is open.</summary>
+    public static bool panelopen;
+
+    public bool sounds;
+    public bool musics;
+    public bool haptics1;
+
+    public Image? soundBtn;
+    public Image? musicBtn;
+    public Image? hapticsBtn;
+    public Sprite? OnState;
+    public Sprite? OffState;
+    public Image? Soundorg;
+    public Image? musicorg;
+    public Image? hapticorg;
+    public Sprite?[] Soundimg = new Sprite?[2];
+    public Sprite?[] musicimg = new Sprite?[2];
+    public Sprite?[] hapticsimg = new Sprite?[2];
+    public GameObject?[] soundOnOff = new GameObject?[2];
+    public GameObject?[] musicOnOff = new GameObject?[2];
+    public GameObject?[] hapticsOnOff = new GameObject?[2];
+    public AudioSource? Gameplaymusic;
+
+    /// <summary>The fact voice and the trivia voice.</summary>
+    public AudioSource?[] voices = [];
+
+    public bool Sounds
+    {
+        get => sounds;
+        set
+        {
+            sounds = value;
+            Show(soundBtn, Soundorg, Soundimg, soundOnOff, value);
+            foreach (AudioSource? voice in voices)
+            {
+                if (voice.IsAlive())
+                {
+                    voice.Volume = value ? VoiceVolume : 0f;
+                }
+            }
+
+            SetStationSoundVolume(value ? StationSoundVolume : 0f);
+        }
+    }
+
+    public bool Musics
+    {
+        get => musics;
+        set
+        {
+            musics = value;
+            Show(musicBtn, musicorg, musicimg, musicOnOff, value);
+            if (Gameplaymusic.IsAlive())
+            {
+                Gameplaymusic.Volume = value ? MusicVolume : 0f;
+            }
+        }
+    }
+
+    public bool Haptics
+    {
+        get => haptics1;
+        set
+        {
+            haptics1 = value;
+            Show(hapticsBtn, hapticorg, hapticsimg, hapticsOnOff, value);
+            SetHaptics(value);
+        }
+    }
+
+    public static void ResetShared() => panelopen = false;
+
+    public void sound() => Sounds = !Sounds;
+
+    public void music() => Musics = !Musics;
+
+    public void haptics() => Haptics = !Haptics;
+
+    public void Panelopen() => panelopen = true;
+
+    public void Panelclose() => panelopen = false;
+
+    public void settingsbutton()
+    {
+    }
+
+    protected override void Awake()
+    {
+        Sounds = true;
+        Musics = true;
+        Haptics = true;
+    }
+
+    private void Show(Image? button, Image? picture, Sprite?[] pictures, GameObject?[] onOff, bool on)
+    {
+        if (button is not null && (on ? OnState : OffState) is { } sprite)
+        {
+            button.Sprite = sprite;
+        }
+
+        int index = on ? 1 : 0;
+        if (picture is not null && index < pictures.Length && pictures[index] is { } p)
+        {
+            picture.Sprite = p;
+        }
+
+        if (onOff.Length > 0)
+        {
+            onOff[0]?.SetActive(on);
+        }
+
+        if (onOff.Length > 1)
+        {
+            onOff[1]?.SetActive(!on);
+        }
+    }
+
+    private void SetStationSoundVolume(float volume)
+    {
+        _ = volume;
+    }
+
+    private void SetHaptics(bool on)
+    {
+        _ = on;
+    }
+}

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FactoryMatch.Engine.Input;
+using FactoryMatch.Engine.Physics;
 using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Scene;
 

@@ -13,9 +13,13 @@ internal static class OperationResolver
 {
     private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> Cache = new();
 
-    public static Action<Component> Resolve(Component target, string name)
+    public static Action<Component> Resolve(Component target, string name) =>
+        TryResolve(target, name) ?? throw new MissingMethodException(target.GetType().Name, name);
+
+    /// <summary>The operation, or null when the component's type has no parameterless method of that name.</summary>
+    public static Action<Component>? TryResolve(Component target, string name)
     {
-        Action<Component>? call = Cache.GetOrAdd((target.GetType(), name), static key =>
+        return Cache.GetOrAdd((target.GetType(), name), static key =>
         {
             for (Type? t = key.Item1; t is not null; t = t.BaseType)
             {
@@ -29,7 +33,5 @@ internal static class OperationResolver
 
             return null;
         });
-
-        return call ?? throw new MissingMethodException(target.GetType().Name, name);
     }
 }

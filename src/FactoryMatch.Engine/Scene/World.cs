@@ -1,3 +1,4 @@
+using FactoryMatch.Engine.Animation;
 using FactoryMatch.Engine.Input;
 using FactoryMatch.Engine.Services;
 using FactoryMatch.Engine.Time;
@@ -28,6 +29,8 @@ public sealed class World
         Tweens = new TweenSystem(this);
         Input = new InputSystem(this);
         _inputSystems.Add(Input);
+        Animation = new AnimatorSystem();
+        _animationSystems.Add(Animation);
     }
 
     public EngineServices Services { get; }
@@ -38,6 +41,9 @@ public sealed class World
 
     /// <summary>Fingers, mouse, keys and the pointer-event dispatcher; sampled first in every frame.</summary>
     public InputSystem Input { get; }
+    /// <summary>The animators' state machines; the first system of the animation phase.</summary>
+    public AnimatorSystem Animation { get; }
+
     internal Lifecycle Lifecycle { get; }
 
     public ILog Log => Services.Log;

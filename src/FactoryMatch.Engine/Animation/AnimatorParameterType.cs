@@ -1,0 +1,7 @@
+namespace FactoryMatch.Engine.Animation;
+
+public enum AnimatorParameterType
+{
+    Float,
+    Bool,
+}

@@ -13,7 +13,9 @@ namespace FactoryMatch.Game.Board;
 /// the normal face pictures in order (face i has id i) and the special faces with their own ids.
 /// Every picture is 1.254 × 1.444 units, drawn up and to the right of the card's anchor. A special
 /// face whose id a normal face already uses (or another special face) would match the wrong cards;
-/// it is left out with an error line.
+/// it is left out with an error line. A picture path that is not a plain relative path (a control
+/// character, a lone surrogate, a way out of the content folder) is refused with a line: a normal
+/// face keeps its place and id and is drawn blank, a special face is left out.
 /// </summary>
 public static class FaceTableLoader
 {
@@ -21,6 +23,9 @@ public static class FaceTableLoader
     public const string TableFile = "faces.json";
 
     public static readonly Vector2 FaceSize = new(1.254f, 1.444f);
+
+    // Picture paths are relative to the content folder; any absolute folder serves to check that they stay inside it.
+    private static readonly string ContentRoot = Path.Combine(Path.GetTempPath(), "content");
 
     private static readonly JsonSerializerOptions Options = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
@@ -47,8 +52,9 @@ public static class FaceTableLoader
         {
             table = JsonSerializer.Deserialize<TableRecord>(json, Options);
         }
-        catch (JsonException ex)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or NotSupportedException)
         {
+            // The JSON reader refuses text that is not valid Unicode with an InvalidOperationException.
             log.Error("Face table \"" + tablePath + "\" is not valid: " + ex.Message);
             return new SpriteScriptableWrapper();
         }
@@ -63,7 +69,7 @@ public static class FaceTableLoader
         var sprites = new List<Sprite>();
         foreach (string? path in table.sprites ?? [])
         {
-            sprites.Add(ToSprite(path ?? string.Empty));
+            sprites.Add(ToSprite(CheckedPath(path, tablePath, "face " + sprites.Count.ToString(CultureInfo.InvariantCulture), log) ?? string.Empty));
         }
 
         var specials = new List<SpriteWithId>();
@@ -88,12 +94,34 @@ public static class FaceTableLoader
                 continue;
             }
 
-            specials.Add(new SpriteWithId(ToSprite(special.sprite ?? string.Empty), special.id));
+            if (CheckedPath(special.sprite, tablePath, "special face " + id, log) is not { } sprite)
+            {
+                continue;
+            }
+
+            specials.Add(new SpriteWithId(ToSprite(sprite), special.id));
         }
 
         result.sprites = sprites.ToArray();
         result.specialCards = specials.ToArray();
         return result;
+    }
+
+    /// <summary>The path when it is a plain path inside the content folder (or empty: no picture); else null after an error line.</summary>
+    private static string? CheckedPath(string? path, string tablePath, string what, ILog log)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            return string.Empty;
+        }
+
+        if (ContentPath.Resolve(path, ContentRoot, "the content folder", out string reason) is null)
+        {
+            log.Error("Face table \"" + tablePath + "\": the picture \"" + ContentPath.Printable(path) + "\" of " + what + " is refused: " + reason);
+            return null;
+        }
+
+        return path;
     }
 
     private static Sprite ToSprite(string path) => new(Path.GetFileNameWithoutExtension(path), path, FaceSize, Vector2.Zero);

@@ -8,8 +8,9 @@ namespace FactoryMatch.Game.Board;
 /// <summary>
 /// Reads the level table (content/levels/levels.json) and the text of every sub-level map it
 /// lists, once, into a <see cref="LevelsScriptableWrapper"/>. A table that cannot be read gives an
-/// empty table; a map that cannot be read keeps an empty text, so that level's board reports the
-/// map error when it is played. Every problem is one error line naming the file.
+/// empty table; a level whose map path is not a plain path inside the levels folder is left out; a
+/// map that cannot be read keeps an empty text, so that level's board reports the map error when it
+/// is played. Every problem is one error line naming the file.
 /// </summary>
 public static class LevelTableLoader
 {
@@ -46,8 +47,9 @@ public static class LevelTableLoader
         {
             table = JsonSerializer.Deserialize<TableRecord>(json, Options);
         }
-        catch (JsonException ex)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or NotSupportedException)
         {
+            // The JSON reader refuses text that is not valid Unicode with an InvalidOperationException.
             log.Error("Level table \"" + tablePath + "\" is not valid: " + ex.Message);
             return new LevelsScriptableWrapper([]);
         }
@@ -69,13 +71,16 @@ public static class LevelTableLoader
                 continue;
             }
 
-            levels.Add(ToLevel(entry, folder, log));
+            if (ToLevel(entry, folder, log) is { } level)
+            {
+                levels.Add(level);
+            }
         }
 
         return new LevelsScriptableWrapper(levels.ToArray());
     }
 
-    private static LevelData ToLevel(LevelRecord entry, string folder, ILog log)
+    private static LevelData? ToLevel(LevelRecord entry, string folder, ILog log)
     {
         var level = new LevelData
         {
@@ -90,32 +95,39 @@ public static class LevelTableLoader
             Array.Copy(values, level.maxCardValues, Math.Min(values.Length, level.maxCardValues.Length));
         }
 
+        var paths = new List<string>();
         foreach (string? map in entry.miniLevel ?? [])
         {
-            level.miniLevel.Add(new TextFile(map ?? string.Empty, ReadMap(map, folder, level, log)));
+            if (ContentPath.Resolve(map, folder, "the levels folder", out string reason) is not { } full)
+            {
+                log.Error("Map \"" + ContentPath.Printable(map) + "\" of " + level + " cannot be read: " + reason + "; the level is left out");
+                return null;
+            }
+
+            paths.Add(full);
+        }
+
+        for (int i = 0; i < paths.Count; i++)
+        {
+            string name = entry.miniLevel![i]!;
+            level.miniLevel.Add(new TextFile(name, ReadMap(name, paths[i], level, log)));
         }
 
         return level;
     }
 
-    private static string ReadMap(string? relativePath, string folder, LevelData level, ILog log)
+    private static string ReadMap(string relativePath, string full, LevelData level, ILog log)
     {
         string where = "Map \"" + relativePath + "\" of " + level;
-        if (string.IsNullOrWhiteSpace(relativePath) || Path.IsPathRooted(relativePath))
-        {
-            log.Error(where + " cannot be read: the path must be relative to the levels folder");
-            return string.Empty;
-        }
-
-        string full = Path.GetFullPath(Path.Combine(folder, relativePath));
-        if (!full.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-        {
-            log.Error(where + " cannot be read: the path leads out of the levels folder");
-            return string.Empty;
-        }
-
         try
         {
+            long length = new FileInfo(full).Length;
+            if (length > TiledMapLimits.MaxTextLength * 4L)
+            {
+                log.Error(where + " cannot be read: the file is " + length.ToString(CultureInfo.InvariantCulture) + " bytes long, far more than a map may be");
+                return string.Empty;
+            }
+
             return File.ReadAllText(full);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

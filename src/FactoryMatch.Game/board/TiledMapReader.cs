@@ -12,11 +12,16 @@ namespace FactoryMatch.Game.Board;
 /// skipped. Only finite maps with plain integer "data" arrays are read: anything else is refused
 /// with a reason, never an exception. Tile ids above the range of an int (Tiled's flip bits) are
 /// kept as <see cref="int.MaxValue"/>, so they stay "above every valid id".
-/// The map is read in one forward pass (large boards carry tens of thousands of ids).
+/// The map is read in one forward pass (large boards carry tens of thousands of ids). Text that is
+/// not valid Unicode (a lone UTF-16 surrogate, raw or escaped) is refused, and so is a map that asks
+/// for more than <see cref="TiledMapLimits"/> allow; ids beyond those bounds are never stored.
 /// </summary>
 public static class TiledMapReader
 {
     private static readonly JsonReaderOptions Options = new() { MaxDepth = 64 };
+
+    // Refuses lone surrogates instead of quietly replacing them.
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     // Maps already read, by their text: a restarted or repeated sub-level is not read again.
     private static readonly ConditionalWeakTable<string, ReadResult> ReadMaps = new();
@@ -44,17 +49,36 @@ public static class TiledMapReader
             return false;
         }
 
-        byte[] utf8 = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(text.Length));
+        if (text.Length > TiledMapLimits.MaxTextLength)
+        {
+            reason = "its text is " + text.Length.ToString(CultureInfo.InvariantCulture) + " characters long, more than the "
+                + TiledMapLimits.MaxTextLength.ToString(CultureInfo.InvariantCulture) + " a map may have";
+            return false;
+        }
+
+        byte[] utf8 = ArrayPool<byte>.Shared.Rent(StrictUtf8.GetMaxByteCount(text.Length));
         try
         {
-            int length = Encoding.UTF8.GetBytes(text, utf8);
+            int length = StrictUtf8.GetBytes(text, utf8);
             var reader = new Utf8JsonReader(utf8.AsSpan(0, length), isFinalBlock: true, new JsonReaderState(Options));
             return TryReadMap(ref reader, out map, out reason);
+        }
+        catch (EncoderFallbackException ex)
+        {
+            reason = "its text holds a lone UTF-16 surrogate at character " + ex.Index.ToString(CultureInfo.InvariantCulture);
+            return false;
         }
         catch (JsonException ex)
         {
             map = null;
             reason = "it is not valid JSON (" + ex.Message + ")";
+            return false;
+        }
+        catch (InvalidOperationException ex)
+        {
+            // The JSON reader refuses escaped text that is not valid UTF-16 ("\ud800" alone) this way.
+            map = null;
+            reason = "it holds text that is not valid Unicode (" + ex.Message + ")";
             return false;
         }
         finally
@@ -138,6 +162,8 @@ public static class TiledMapReader
     {
         var layers = new List<TiledTileLayer>();
         int position = 0;
+        int cells = 0;
+        int cards = 0;
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
             if (reader.TokenType != JsonTokenType.StartObject)
@@ -146,12 +172,24 @@ public static class TiledMapReader
             }
             else
             {
-                var layer = LayerReading.Read(ref reader, position);
+                // Once the map is refused, the rest is only checked to be JSON: nothing more is stored.
+                int cellBudget = problem is null ? TiledMapLimits.MaxCells - cells : 0;
+                var layer = LayerReading.Read(ref reader, position, cellBudget);
                 if (layer.IsTileLayer && problem is null)
                 {
-                    if (layer.TryBuild(out TiledTileLayer? tileLayer, out string why))
+                    if (layers.Count == TiledMapLimits.MaxTileLayers)
+                    {
+                        problem = "it has more than " + TiledMapLimits.MaxTileLayers.ToString(CultureInfo.InvariantCulture) + " tile layers";
+                    }
+                    else if (layer.TryBuild(out TiledTileLayer? tileLayer, out string why))
                     {
                         layers.Add(tileLayer!);
+                        cells += tileLayer!.data.Length;
+                        cards += layer.Cards;
+                        if (cards > TiledMapLimits.MaxCards)
+                        {
+                            problem = "it has more than " + TiledMapLimits.MaxCards.ToString(CultureInfo.InvariantCulture) + " cards";
+                        }
                     }
                     else
                     {
@@ -191,14 +229,20 @@ public static class TiledMapReader
         private int[]? _ids;
         private int _idCount;
         private int _badIdAt;
+        private int _cellBudget;
+        private bool _overBudget;
         private string? _encoding;
         private string? _compression;
 
         public bool IsTileLayer { get; private set; }
 
-        public static LayerReading Read(ref Utf8JsonReader reader, int position)
+        /// <summary>Non-empty cells among the ids read.</summary>
+        public int Cards { get; private set; }
+
+        /// <param name="cellBudget">How many ids may still be stored; a layer with more is refused.</param>
+        public static LayerReading Read(ref Utf8JsonReader reader, int position, int cellBudget)
         {
-            var layer = new LayerReading { _name = "#" + position.ToString(CultureInfo.InvariantCulture), _badIdAt = -1 };
+            var layer = new LayerReading { _name = "#" + position.ToString(CultureInfo.InvariantCulture), _badIdAt = -1, _cellBudget = cellBudget };
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
                 if (reader.ValueTextEquals("type"))
@@ -275,6 +319,19 @@ public static class TiledMapReader
             if (_widthInvalid || _heightInvalid || _width is not > 0 || _height is not > 0)
             {
                 reason = what + " has a missing or non-positive \"width\" or \"height\"";
+                return false;
+            }
+
+            if (_width > TiledMapLimits.MaxSide || _height > TiledMapLimits.MaxSide)
+            {
+                reason = what + " is " + _width.Value.ToString(CultureInfo.InvariantCulture) + " × " + _height.Value.ToString(CultureInfo.InvariantCulture)
+                    + " cells; a layer may be at most " + TiledMapLimits.MaxSide.ToString(CultureInfo.InvariantCulture) + " each way";
+                return false;
+            }
+
+            if (_overBudget)
+            {
+                reason = what + " takes the map past " + TiledMapLimits.MaxCells.ToString(CultureInfo.InvariantCulture) + " cells in all its tile layers";
                 return false;
             }
 
@@ -378,6 +435,14 @@ public static class TiledMapReader
                         reader.Skip();
                     }
 
+                    if (count >= _cellBudget)
+                    {
+                        // Counted, never stored: the layer is refused as too large.
+                        _overBudget = true;
+                        count++;
+                        continue;
+                    }
+
                     if (count == buffer.Length)
                     {
                         int[] larger = ArrayPool<int>.Shared.Rent(buffer.Length * 2);
@@ -387,10 +452,17 @@ public static class TiledMapReader
                     }
 
                     buffer[count++] = id > int.MaxValue ? int.MaxValue : (int)id;
+                    if (id > 0)
+                    {
+                        Cards++;
+                    }
                 }
 
-                _ids = buffer.AsSpan(0, count).ToArray();
                 _idCount = count;
+                if (!_overBudget)
+                {
+                    _ids = buffer.AsSpan(0, count).ToArray();
+                }
             }
             finally
             {

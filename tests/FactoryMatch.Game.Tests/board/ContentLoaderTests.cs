@@ -62,20 +62,26 @@ public sealed class ContentLoaderTests : IDisposable
     [InlineData("../../secret.json", "leads out of the levels folder")]
     [InlineData("/etc/passwd", "must be relative")]
     [InlineData("", "must be relative")]
-    public void A_map_path_outside_the_levels_folder_is_refused(string path, string reason)
+    [InlineData("maps/a\\u0000b.json", "\"maps/a\\u0000b.json\" of level 2 cannot be read: the path holds the control character U+0000 at 6")]
+    [InlineData("maps/\\u001b[2J.json", "control character U+001B")]
+    public void A_level_whose_map_path_is_not_a_plain_path_inside_the_levels_folder_is_left_out(string path, string reason)
     {
-        WriteTable("{ \"levels\": [ { \"uniqueLevelId\": 2, \"miniLevel\": [\"" + path + "\"] } ] }");
+        WriteTable("{ \"levels\": [ { \"uniqueLevelId\": 2, \"miniLevel\": [\"maps/test_1.json\", \"" + path + "\"] }, { \"uniqueLevelId\": 3, \"miniLevel\": [\"maps/test_1.json\"] } ] }");
 
-        LevelData level = LevelTableLoader.LoadFromContent(_root, _log).levels.Single();
+        LevelData kept = LevelTableLoader.LoadFromContent(_root, _log).levels.Single();
 
-        Assert.Contains(_log.Errors, e => e.Contains(reason, StringComparison.Ordinal));
-        Assert.Equal(string.Empty, level.miniLevel[0].text);
+        string error = Assert.Single(_log.Errors, e => e.Contains("level 2", StringComparison.Ordinal));
+        Assert.Contains(reason, error, StringComparison.Ordinal);
+        Assert.EndsWith("the level is left out", error, StringComparison.Ordinal);
+        Assert.DoesNotContain('\0', error);
+        Assert.Equal(3, kept.uniqueLevelId);
     }
 
     [Theory]
     [InlineData("{ \"levels\": [ { \"uniqueLevelId\": ", "is not valid")]
     [InlineData("{ \"stages\": [] }", "has no \"levels\" array")]
     [InlineData("{ \"levels\": [ { \"uniqueLevelId\": \"one\" } ] }", "is not valid")]
+    [InlineData("{ \"levels\": [ { \"uniqueLevelId\": 1, \"miniLevel\": [\"maps/\\ud800.json\"] } ] }", "is not valid")]
     public void A_broken_level_table_gives_an_empty_table_and_an_error(string json, string reason)
     {
         WriteTable(json);
@@ -110,6 +116,25 @@ public sealed class ContentLoaderTests : IDisposable
         Assert.Equal((100, "faces/star.png", false), (special.id, special.sprite!.ImagePath, special.isSpecial));
         Assert.Contains(_log.Errors, e => e.Contains("special face 1 uses the id of a normal face", StringComparison.Ordinal));
         Assert.Contains(_log.Errors, e => e.Contains("special face id 100 appears twice", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_face_picture_path_that_is_not_plain_is_refused_a_normal_face_keeps_its_id_and_a_special_face_is_left_out()
+    {
+        string path = Path.Combine(_root, "faces.json");
+        File.WriteAllText(path, """
+            { "sprites": ["faces/wheel.png", "faces/g\u0000ear.png", "../../etc/x.png"],
+              "specialCards": [ { "id": 100, "sprite": "faces/\u0007star.png" }, { "id": 101, "sprite": "faces/ok.png" } ] }
+            """);
+
+        SpriteScriptableWrapper faces = FaceTableLoader.Load(path, _log);
+
+        Assert.Equal(["faces/wheel.png", "", ""], faces.sprites.Select(s => s.ImagePath));
+        Assert.Equal([101], faces.specialCards.Select(s => s.id));
+        Assert.Equal(3, _log.Errors.Count());
+        Assert.Contains(_log.Errors, e => e.Contains("\"faces/g\\u0000ear.png\" of face 1 is refused: the path holds the control character U+0000", StringComparison.Ordinal));
+        Assert.Contains(_log.Errors, e => e.Contains("of face 2 is refused: the path leads out of the content folder", StringComparison.Ordinal));
+        Assert.Contains(_log.Errors, e => e.Contains("of special face 100 is refused", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -30,7 +30,41 @@ public class TiledMapReaderTests
         { "data missing", Layer("\"width\":2,\"height\":2"), "no \"data\"" },
         { "fractional id", Layer("\"data\":[1,0,0,2.5],\"width\":2,\"height\":2"), "not a non-negative whole number at position 3" },
         { "negative id", Layer("\"data\":[1,-1,0,2],\"width\":2,\"height\":2"), "position 1" },
+        { "escaped lone surrogate in a key", Layer("\"da\\ud800ta\":1,\"data\":[1,0,0,2],\"width\":2,\"height\":2"), "not valid Unicode" },
+        { "escaped lone surrogate in the type", TiledJson.Map(2, 2, TwoByTwo).Replace("tilelayer", "tile\\udc00layer", StringComparison.Ordinal), "not valid Unicode" },
+        { "escaped lone surrogate in the encoding", Layer("\"data\":\"AQ==\",\"encoding\":\"base\\ud83d\",\"width\":2,\"height\":2"), "not valid Unicode" },
+        { "a layer wider than the bound", Layer("\"data\":[" + string.Join(",", new int[257]) + "],\"width\":257,\"height\":1"), "257 × 1 cells; a layer may be at most 256 each way" },
+        { "more tile layers than the bound", TiledJson.Map(1, 1, Enumerable.Repeat(new[] { 1 }, 65).ToArray()), "more than 64 tile layers" },
+        { "more cells than the bound", TiledJson.Map(256, 256, Enumerable.Repeat(new int[256 * 256], 5).ToArray()), "past 262144 cells" },
+        { "more cards than the bound", TiledJson.Map(33, 32, Enumerable.Repeat(1, 33 * 32).ToArray()), "more than 1024 cards" },
+        { "text longer than the bound", TiledJson.Map(2, 2, TwoByTwo) + new string(' ', TiledMapLimits.MaxTextLength), "characters long" },
     };
+
+    [Fact]
+    public void A_lone_surrogate_in_the_text_itself_is_refused_with_its_place()
+    {
+        // Built here rather than in the table above: test data passed to a theory is re-encoded, which would replace the surrogate.
+        string text = TiledJson.Wrap(2, 2, [TiledJson.TileLayer(1, "L" + (char)0xD800, 2, 2, TwoByTwo)]);
+        var fixture = new BoardFixture();
+
+        Assert.False(TiledMapReader.TryRead(text, out _, out string why));
+        LumoGameLogic logic = fixture.Build(BoardFixture.Level(7, false, text));
+
+        Assert.Contains("lone UTF-16 surrogate at character " + text.IndexOf((char)0xD800, StringComparison.Ordinal), why, StringComparison.Ordinal);
+        Assert.Contains(why, Assert.Single(fixture.Log.Errors), StringComparison.Ordinal);
+        Assert.False(logic.IsBuilt);
+    }
+
+    [Fact]
+    public void A_map_at_every_bound_is_read()
+    {
+        int[] layer = new int[256 * 256];
+        Array.Fill(layer, 1, 0, 256);
+        string text = TiledJson.Map(256, 256, layer, layer, layer, layer);
+
+        Assert.True(TiledMapReader.TryRead(text, out TiledMap? map, out string why), why);
+        Assert.Equal(4, map!.tileLayers.Count);
+    }
 
     [Theory]
     [MemberData(nameof(UnreadableMaps))]

@@ -34,5 +34,7 @@ public static class ProcessState
         Factory.Buttonclickers.ResetShared();
         Factory.Clicker.ResetShared();
         Factory.Settings.ResetShared();
+        Factory.Staticvalues.Reset();
+        Factory.Floor.Instantiatemoney.index = 0;
     }
 }

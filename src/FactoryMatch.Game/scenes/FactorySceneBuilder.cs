@@ -30,7 +30,8 @@ public static class FactorySceneBuilder
         TextLabel MetalLabel,
         TextLabel LevelLabel,
         Camera Camera,
-        FactoryNotice Notice);
+        FactoryNotice Notice,
+        FactoryFloor Floor);
 
     /// <summary>The whole scene, with the level and face tables of <paramref name="contentFolder"/>.</summary>
     public static FactoryScene Build(World world, string? contentFolder)
@@ -45,12 +46,15 @@ public static class FactorySceneBuilder
         world.Create<Moneycollected>("Wallet");
         world.Create<QuillSDK>("Analytics");
 
+        FactoryFloor floor = FactoryFloorBuilder.Build(world);
+
+        // A fixed camera on the head of the line until the camera rig drives it.
         GameObject cameraObj = world.Create("FactoryCamera");
-        cameraObj.Transform.Position = new Vector3(0f, 0f, -10f);
+        cameraObj.Transform.SetPositionAndRotation(floor.CameraAnchors[0].Position, FloorLayout.CameraRotation);
         Camera camera = cameraObj.AddComponent<Camera>();
-        camera.Projection = Projection.Orthographic;
-        camera.OrthographicSize = 10f;
-        camera.BackgroundColor = Color.FromBytes(0x4A, 0x5C, 0xA8);
+        camera.Projection = Projection.Perspective;
+        camera.FieldOfView = 50f;
+        camera.BackgroundColor = FloorPalette.Sky;
 
         GameObject templates = world.Create("Templates", active: false);
 
@@ -114,7 +118,7 @@ public static class FactorySceneBuilder
         play.OnClick.AddListener(bridge.startlumogame);
         demo.SetActive(true);
 
-        return new FactoryScene(bridge, play, moneyLabel, metalLabel, levelLabel, camera, notice);
+        return new FactoryScene(bridge, play, moneyLabel, metalLabel, levelLabel, camera, notice, floor);
     }
 
     /// <summary>The wallet and metal counters at the top of the factory overlay.</summary>

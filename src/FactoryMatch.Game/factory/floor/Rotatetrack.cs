@@ -1,0 +1,98 @@
+using System.Collections;
+using System.Numerics;
+using FactoryMatch.Engine.Scene;
+using FactoryMatch.Engine.Time;
+
+namespace FactoryMatch.Game.Factory.Floor;
+
+/// <summary>
+/// A station's turntable. <see cref="carpref"/> puts a departing car on the table and turns the
+/// table 90° in steps of 15° (one step per 0.01 s wait, so at most one a frame), holds it 1.5 s and
+/// turns it back. Every departure starts its own chain of steps; chains running together share
+/// <see cref="rotation"/>, so the table never turns past 90° and every chain brings it back to 0.
+/// </summary>
+public sealed class Rotatetrack : Component
+{
+    public const float StepDegrees = 15f;
+    public const float HoldSeconds = 1.5f;
+    public const float TurnedDegrees = 90f;
+    public const float StepWait = 0.01f;
+    public const float DepartingCarLifetime = 2f;
+
+    private static readonly WaitForSeconds WaitStep = new(StepWait);
+
+    /// <summary>Degrees per step; forced to 15 every frame.</summary>
+    public float speed = StepDegrees;
+
+    /// <summary>Accumulated turn in degrees.</summary>
+    [NotCopied]
+    public float rotation;
+
+    public bool once;
+
+    /// <summary>The departing car to spawn (carries a <see cref="Carmover"/>).</summary>
+    public GameObject? car;
+
+    /// <summary>Where the departing car appears, and which way it faces.</summary>
+    public Transform? post;
+
+    public float carspeed;
+    public float cardestroydelay;
+
+    /// <summary>Seconds the table stays turned; forced to 1.5 every frame.</summary>
+    public float rotatedelay = HoldSeconds;
+
+    /// <summary>Sends a car off the line: spawns the departing car and starts a turn.</summary>
+    public void carpref()
+    {
+        if (car.IsAlive())
+        {
+            Transform at = post ?? Transform;
+            GameObject copy = GameObject.Instantiate(car);
+            copy.Transform.SetPositionAndRotation(at.Position, at.Rotation);
+            copy.Transform.SetParent(Transform, worldPositionStays: true);
+            copy.SetActive(true);
+            GameObject.Destroy(copy, DepartingCarLifetime);
+        }
+
+        StartRoutine(TurnOut());
+    }
+
+    /// <summary>Turns the table back (called by name after the hold).</summary>
+    public void delay() => StartRoutine(TurnBack());
+
+    protected override void Update()
+    {
+        rotatedelay = HoldSeconds;
+        speed = StepDegrees;
+    }
+
+    private void Turn(float degrees) =>
+        Transform.LocalRotation = Quaternion.Normalize(Transform.LocalRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathUtil.Deg2Rad));
+
+    private IEnumerator TurnOut()
+    {
+        yield return WaitStep;
+        if (rotation < TurnedDegrees)
+        {
+            Turn(speed);
+            StartRoutine(TurnOut());
+            rotation += speed;
+        }
+        else
+        {
+            Invoke(nameof(delay), rotatedelay);
+        }
+    }
+
+    private IEnumerator TurnBack()
+    {
+        yield return WaitStep;
+        if (rotation > 0f)
+        {
+            Turn(-speed);
+            StartRoutine(TurnBack());
+            rotation -= speed;
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using FactoryMatch.Engine.Hosting;
+using FactoryMatch.Engine.Scene;
+using FactoryMatch.Game.Factory;
+using FactoryMatch.Game.Factory.Floor;
+using FactoryMatch.Game.Scenes.Factory;
+
+namespace FactoryMatch.Game.Tests.Scenes.Factory;
+
+public class FactoryFloorBuilderTests
+{
+    private static (World World, FactoryFloor Floor) Build()
+    {
+        ProcessState.ResetAll();
+        var host = new HeadlessHost();
+        return (host.World, FactoryFloorBuilder.Build(host.World));
+    }
+
+    [Fact]
+    public void Stations_come_in_page_order_with_anchors_along_the_camera_range()
+    {
+        var (_, floor) = Build();
+
+        Assert.Equal(FactoryFloor.StationNames, floor.Stations.Select(s => s.Name));
+        Assert.Equal(Enumerable.Range(0, 14), floor.Stations.Select(s => s.Number));
+        Assert.Equal(14, floor.CameraAnchors.Length);
+        Assert.All(floor.CameraAnchors, a => Assert.InRange(a.Position.Z, -370f, -30f));
+        Assert.Equal(floor.CameraAnchors.OrderByDescending(a => a.Position.Z), floor.CameraAnchors);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    [InlineData(12)]
+    [InlineData(13)]
+    public void A_car_station_is_found_by_the_tags_and_names_its_behaviour_looks_up(int k)
+    {
+        var (world, floor) = Build();
+        StationFloor station = floor.Stations[k];
+
+        GameObject? byTag = world.FindWithTag("Level" + k);
+        Assert.Same(station.LevelObject, byTag);
+        Assert.Same(station.LevelObject, world.Find(k + "level"));
+        Assert.Same(station.Moneytext, byTag!.Transform.GetChild(0).GameObject);
+        Assert.NotNull(station.Moneytext.GetComponent<OffAdder>());
+        Assert.Same(station.Revenue, byTag.GetComponent<RevenueAdd>());
+
+        GameObject holder = world.FindWithTag("car" + k)!;
+        Assert.Same(holder, world.Find("car" + k));
+        Assert.Same(station.Car, holder.Transform.GetChild(0).GameObject);
+        Assert.False(station.Car!.ActiveSelf);
+
+        if (k < 13)
+        {
+            GameObject table = world.FindWithTag("rotate" + k)!;
+            Assert.Same(table, world.Find("rotate" + k));
+            Assert.Same(station.Turntable, table.GetComponent<Rotatetrack>());
+        }
+        else
+        {
+            Assert.Null(station.Turntable);
+            Assert.NotNull(world.FindWithTag("truck")!.GetComponent<Truck>());
+        }
+    }
+
+    [Fact]
+    public void The_head_has_the_mould_its_level_object_and_turntable_and_every_station_starts_locked()
+    {
+        var (world, floor) = Build();
+        StationFloor head = floor.Stations[0];
+
+        Assert.Same(head.MetalMould, world.FindWithTag("metalmold"));
+        Assert.Equal("Metal", head.MetalMould!.Name);
+        Assert.Same(head.LevelObject, world.FindWithTag("Levelstart"));
+        Assert.Same(head.Turntable!.GameObject, world.FindWithTag("rotatestart"));
+        Assert.Equal("ENV", floor.Stations[4].Env.Name);
+        Assert.All(floor.Stations, s =>
+        {
+            Assert.True(s.Locked.ActiveSelf);
+            Assert.False(s.Machineworking.ActiveSelf);
+            Assert.False(s.Env.ActiveSelf);
+            Assert.False(s.Screen.ActiveSelf);
+        });
+    }
+}

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FactoryMatch.Engine.Physics;
 using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Game.Factory;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using FactoryMatch.Engine.Presentation;
-using FactoryMatch.Engine.Scene;
 using FactoryMatch.Engine.Services;
 using FactoryMatch.Game.Board;
 using static FactoryMatch.Game.Board.LumoGameLogic;
@@ -16,13 +15,13 @@ internal static class BigBoardContent
     public const int Layers = 8;
     public const int Cards = 300;
 
-    public static World NewWorld() => new(new EngineServices
+    public static EngineServices NewServices() => new()
     {
         Log = NullLog.Instance,
         Random = new SeededRandom(42),
         Store = new MemoryKeyValueStore(),
         DataFolder = new MemoryDataFolder(),
-    });
+    };
 
     public static SpriteScriptableWrapper Faces() => new()
     {

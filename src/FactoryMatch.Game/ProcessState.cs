@@ -1,4 +1,8 @@
 using FactoryMatch.Engine.Services;
+using FactoryMatch.Game.Factory;
+using FactoryMatch.Game.Factory.Floor;
+using FactoryMatch.Game.TileMatch;
+using MyLib.grid.GridCollection;
 
 namespace FactoryMatch.Game;
 
@@ -19,11 +23,45 @@ public static class ProcessState
 
     /// <summary>
     /// Clears every mutable static of the game and unbinds the store. Add a line here for each new
-    /// shared field; the names the fields have stay on their own classes.
+    /// shared field; the names the fields have stay on their own classes. The store is unbound
+    /// first, so the write-through setters below write nothing.
     /// </summary>
     public static void ResetAll()
     {
         Store = null;
+
+        // Wallet and factory floor.
+        Moneycollected.Money = 0f;
+        Instantiatemoney.index = 0;
+
+        // Tile-match mode.
+        LumoGameController.ForgetInstance();
+        LumoGameConfigManager.ResetToDefault();
+        LumoGameConfigManager.useDirectAdBtn = false;
+        SlotMachineEffect.ResetSharedSequence();
+        WinGameController.addedmetalvalue = 0f;
+        QuillSDK.Client = new MemoryAnalyticsClient();
+
+        // Factory bridge.
+        IntegrationDemo.Metals = 0;
+        IntegrationDemo.Metalreductionvalue = 0;
+        IntegrationDemo.LumogameActive = false;
+        IntegrationDemo.totalearnings = 0f;
+        IntegrationDemo.once = false;
+
+        // Library.
+        GridGizmos.Sink = null;
+        GridUtility.scale = default;
+        GridUtility.space = default;
+        GridUtility.size = default;
+        GridUtility.position = default;
+        GridUtility.scaleXHalf = 0f;
+        GridUtility.scaleYHalf = 0f;
+        GridUtility.width = 0f;
+        GridUtility.height = 0f;
+        GridUtility.rect = default;
+
+        // Camera and navigation.
         Cameras.Cammove.onUI = false;
         Cameras.Cammove.taptaptut = false;
         Cameras.Cammove.lowmetals = false;

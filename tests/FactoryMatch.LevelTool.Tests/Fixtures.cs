@@ -1,5 +1,6 @@
 using FactoryMatch.LevelTool;
 using FactoryMatch.LevelTool.Maps;
+using FactoryMatch.Testing;
 
 namespace FactoryMatch.LevelTool.Tests;
 

@@ -2,6 +2,7 @@ using FactoryMatch.LevelTool.Faces;
 using FactoryMatch.LevelTool.Generation;
 using FactoryMatch.LevelTool.Simulation;
 using FactoryMatch.LevelTool.Validation;
+using FactoryMatch.Testing;
 
 namespace FactoryMatch.LevelTool;
 

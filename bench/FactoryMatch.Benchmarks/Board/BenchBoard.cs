@@ -1,7 +1,7 @@
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Game.Board;
-using FactoryMatch.Game.Scenes;
 using FactoryMatch.Game.TileMatch;
+using FactoryMatch.Testing;
 
 namespace FactoryMatch.Benchmarks.Board;
 
@@ -13,33 +13,22 @@ internal sealed class BenchBoard
     public const int Layers = BigBoardContent.Layers;
     public const int Cards = BigBoardContent.Cards;
 
+    private readonly TileMatchHarness _harness;
+
     public BenchBoard()
     {
-        World = BigBoardContent.NewWorld();
-        SpriteScriptableWrapper faces = BigBoardContent.Faces();
-        Controller = LumoGamePlayWorldBuilder.BuildController(World, faces);
+        _harness = TileMatchHarness.ForBoards(BigBoardContent.Faces(), BigBoardContent.NewServices(), resetProcessState: false);
         Level = new LevelData { uniqueLevelId = 20, useSpecialCard = true, miniLevel = [new TextFile("bench.json", BigBoardContent.MapText(slotMachineCards: true))] };
     }
 
-    public World World { get; }
-    public LumoGameController Controller { get; }
+    public World World => _harness.World;
+    public LumoGameController Controller => _harness.Controller;
     public LevelData Level { get; }
 
     /// <summary>A fresh copy of the level container for one board.</summary>
-    public Transform NewContainer()
-    {
-        Transform template = Controller.gameplayWorld.allLevelsParent;
-        GameObject copy = GameObject.Instantiate(template.GameObject, template.Parent);
-        copy.SetActive(true);
-        return copy.Transform;
-    }
+    public Transform NewContainer() => _harness.NewContainer();
 
-    public LumoGameLogic Build(Transform container, LevelData? level = null)
-    {
-        var logic = new LumoGameLogic(Controller) { allLevelsParent = container };
-        logic.Init(level ?? Level, 0);
-        return logic;
-    }
+    public LumoGameLogic Build(Transform container, LevelData? level = null) => _harness.Build(level ?? Level, 0, container);
 
     /// <summary>The same level with a new copy of its map text, which has not been read yet.</summary>
     public LevelData LevelWithFreshText() => new()

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using FactoryMatch.Game.Board;
-using FactoryMatch.Game.Tests.Board;
+using FactoryMatch.Testing;
 using static FactoryMatch.Game.Board.LumoGameLogic;
 
 namespace FactoryMatch.Benchmarks.Board;

@@ -1,7 +1,7 @@
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Game.Board;
-using FactoryMatch.Game.Scenes;
 using FactoryMatch.Game.TileMatch;
+using FactoryMatch.Testing;
 
 namespace FactoryMatch.Benchmarks.TileMatch;
 
@@ -19,30 +19,23 @@ internal sealed class PlayBoard
 
     private static readonly string Map = BigBoardContent.MapText(slotMachineCards: false);
 
+    private readonly TileMatchHarness _harness;
+
     public PlayBoard()
     {
         LumoGameController.instance?.GameObject.World.Clear();
-        LumoGameController.ForgetInstance();
-        World = BigBoardContent.NewWorld();
-        SpriteScriptableWrapper faces = BigBoardContent.Faces();
         var level = new LevelData { uniqueLevelId = 20, useSpecialCard = true, miniLevel = [new TextFile("bench.json", Map)] };
-        Controller = TileMatchTemplateBuilder.Build(World, faces, new LevelsScriptableWrapper([level]));
+        _harness = TileMatchHarness.ForTemplate(BigBoardContent.Faces(), new LevelsScriptableWrapper([level]), BigBoardContent.NewServices(), FrameTime);
         Step(2);
         Controller.StartGameWithOutAnimation(1, LevelMode.Hard);
         Step(180);
     }
 
-    public World World { get; }
-    public LumoGameController Controller { get; }
+    public World World => _harness.World;
+    public LumoGameController Controller => _harness.Controller;
     public LumoGameLogic Board => Controller.gameLogic!;
 
-    public void Step(int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            World.Step(FrameTime);
-        }
-    }
+    public void Step(int frames) => _harness.Host.Step(frames);
 
     /// <summary>Up to <paramref name="count"/> free board cards, each of a face not in the holder and not among the others.</summary>
     public List<CardView> FreeCardsOfDistinctFaces(int count)

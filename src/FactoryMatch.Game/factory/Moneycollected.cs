@@ -15,7 +15,6 @@ public sealed class Moneycollected : Component
     public const float TutorialMoney = 200f;
 
     private static float money;
-    private static IKeyValueStore? store;
 
     /// <summary>The wallet. Setting it stores "Money" at once; there is no separate add or subtract.</summary>
     public static float Money
@@ -24,18 +23,18 @@ public sealed class Moneycollected : Component
         set
         {
             money = value;
-            store?.SetFloat(MoneyKey, value);
+            ProcessState.Store?.SetFloat(MoneyKey, value);
         }
     }
 
     /// <summary>
-    /// Binds the wallet to <paramref name="keyValueStore"/> and sets its starting amount: 200 while
+    /// Binds <paramref name="keyValueStore"/> for the process-wide setters and sets its starting amount: 200 while
     /// the factory tutorial runs ("tutorial" absent or 1), else the stored "Money" (0 when absent).
     /// A stored amount that is not a finite number is replaced by 0 with an error line.
     /// </summary>
     public static void Load(IKeyValueStore keyValueStore, ILog? log = null)
     {
-        store = keyValueStore;
+        ProcessState.Bind(keyValueStore);
         if (keyValueStore.GetInt(TutorialKey, 1) == 1)
         {
             Money = TutorialMoney;
@@ -51,9 +50,6 @@ public sealed class Moneycollected : Component
 
         Money = stored;
     }
-
-    /// <summary>Binds the wallet to a store without changing the amount or writing anything.</summary>
-    public static void Bind(IKeyValueStore keyValueStore) => store = keyValueStore;
 
     public void savedata()
     {

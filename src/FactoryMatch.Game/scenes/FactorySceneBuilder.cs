@@ -43,6 +43,8 @@ public static class FactorySceneBuilder
 
     public static FactoryScene Build(World world, LevelsScriptableWrapper levels, SpriteScriptableWrapper faces)
     {
+        ProcessState.ResetAll();
+        ProcessState.Bind(world.Store);
         world.Create<Moneycollected>("Wallet");
         world.Create<QuillSDK>("Analytics");
 

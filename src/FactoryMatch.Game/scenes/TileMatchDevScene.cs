@@ -20,6 +20,8 @@ public static class TileMatchDevScene
     /// </summary>
     public static LumoGameController Build(World world, string contentFolder, int level, int generatedCards = 0)
     {
+        ProcessState.ResetAll();
+        ProcessState.Bind(world.Store);
         LevelsScriptableWrapper levels = generatedCards > 0
             ? new LevelsScriptableWrapper([GeneratedLevel(generatedCards)])
             : LevelTableLoader.LoadFromContent(contentFolder, world.Log);

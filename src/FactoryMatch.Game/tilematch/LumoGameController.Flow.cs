@@ -211,14 +211,13 @@ public partial class LumoGameController
         level.levelMode = levelMode;
         World.Log.Info("loaded level's uniqueLevelId : " + level.uniqueLevelId.ToString(CultureInfo.InvariantCulture) + "- 1");
 
-        gameLogic = CreateBoard();
         gameCompleteData = new GameCompleteData(level.uniqueLevelId, level, levelMode)
         {
             levelNumberSequence = currentLevelInSequence,
             currentActiveSubLevelIndex = 0,
         };
 
-        gameLogic.Init(level, 0);
+        BuildBoard(level, 0);
         Hud?.UpdateLevelText(gameCompleteData);
         Hud?.UpdateProgress(gameCompleteData);
         Hud?.UpdateBooster();
@@ -230,15 +229,28 @@ public partial class LumoGameController
         return true;
     }
 
-    /// <summary>A new board with its own copy of the board root, first among its siblings and shown.</summary>
-    private LumoGameLogic CreateBoard()
+    /// <summary>
+    /// The one way to build a board: a new board of sub-level <paramref name="subLevel"/> of
+    /// <paramref name="level"/>, made the board being played (<see cref="gameLogic"/>) and then
+    /// built. Its layers go under <paramref name="container"/> when given, else under a new copy of
+    /// the board root, first among its siblings and shown. Level starts, sub-level changes, tests,
+    /// benchmarks and the level tool all come here.
+    /// </summary>
+    public LumoGameLogic BuildBoard(LevelData level, int subLevel, Transform? container = null)
     {
         var logic = new LumoGameLogic(this);
-        Transform template = gameplayWorld.allLevelsParent;
-        GameObject root = GameObject.Instantiate(template.GameObject, template.Parent);
-        root.Transform.SetAsFirstSibling();
-        root.SetActive(true);
-        logic.allLevelsParent = root.Transform;
+        if (container is null)
+        {
+            Transform template = gameplayWorld.allLevelsParent;
+            GameObject root = GameObject.Instantiate(template.GameObject, template.Parent);
+            root.Transform.SetAsFirstSibling();
+            root.SetActive(true);
+            container = root.Transform;
+        }
+
+        logic.allLevelsParent = container;
+        gameLogic = logic;
+        logic.Init(level, subLevel);
         return logic;
     }
 
@@ -333,9 +345,7 @@ public partial class LumoGameController
         SetEndTime(data, s);
         data.currentActiveSubLevelIndex = s + 1;
 
-        LumoGameLogic logic = CreateBoard();
-        gameLogic = logic;
-        logic.Init(levelData, s + 1);
+        LumoGameLogic logic = BuildBoard(levelData, s + 1);
         InitializeCards();
         PrepareForSlotMachineEffect();
         data.subLevelProgresses[s + 1].startTime = (float)Time.Time;

@@ -1,5 +1,6 @@
 using FactoryMatch.Engine.Services;
 using FactoryMatch.Game.Board;
+using FactoryMatch.Testing;
 using static FactoryMatch.Game.Board.LumoGameLogic;
 
 namespace FactoryMatch.Game.Tests.Board;

@@ -1,4 +1,5 @@
 using FactoryMatch.Game.Board;
+using FactoryMatch.Testing;
 using static FactoryMatch.Game.Board.LumoGameLogic;
 
 namespace FactoryMatch.Game.Tests.Board;

@@ -3,6 +3,7 @@ using FactoryMatch.Engine.Scene;
 using FactoryMatch.Engine.Services;
 using FactoryMatch.Game.Board;
 using FactoryMatch.Game.Scenes;
+using FactoryMatch.Testing;
 using MyLib.grid.GridCollection;
 using static FactoryMatch.Game.Board.LumoGameLogic;
 

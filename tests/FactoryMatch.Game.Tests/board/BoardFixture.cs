@@ -1,11 +1,9 @@
-using System.Numerics;
 using FactoryMatch.Engine.Hosting;
-using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Engine.Services;
 using FactoryMatch.Game.Board;
-using FactoryMatch.Game.Scenes;
 using FactoryMatch.Game.TileMatch;
+using FactoryMatch.Testing;
 using static FactoryMatch.Game.Board.LumoGameLogic;
 
 namespace FactoryMatch.Game.Tests.Board;
@@ -15,45 +13,22 @@ internal sealed class BoardFixture
 {
     public BoardFixture(int normalFaces = 12, int specialFaces = 1, int seed = 1)
     {
-        if (LumoGameController.instance is { } previous)
-        {
-            GameObject.Destroy(previous.GameObject);
-        }
-
-        Host = new HeadlessHost(new World(EngineServices.CreateDefault(seed)));
-        Faces = new SpriteScriptableWrapper
-        {
-            sprites = Enumerable.Range(0, normalFaces).Select(i => new Sprite("face" + i, "faces/f" + i + ".png", FaceTableLoader.FaceSize, Vector2.Zero)).ToArray(),
-            specialCards = Enumerable.Range(0, specialFaces).Select(i => new SpriteWithId(new Sprite("special" + i, "faces/s" + i + ".png", FaceTableLoader.FaceSize, Vector2.Zero), 100 + i)).ToArray(),
-        };
-        Controller = LumoGamePlayWorldBuilder.BuildController(World, Faces);
+        ProcessState.ResetAll();
+        Harness = TileMatchHarness.ForBoards(TileMatchHarness.FaceTable(normalFaces, specialFaces), EngineServices.CreateDefault(seed));
     }
 
-    public HeadlessHost Host { get; }
+    public TileMatchHarness Harness { get; }
+    public HeadlessHost Host => Harness.Host;
     public World World => Host.World;
     public MemoryLog Log => Host.Log!;
-    public SpriteScriptableWrapper Faces { get; }
-    public LumoGameController Controller { get; }
+    public SpriteScriptableWrapper Faces => Harness.Faces;
+    public LumoGameController Controller => Harness.Controller;
 
-    public static LevelData Level(int uniqueLevelId, bool useSpecialCard, params string[] maps) => new()
-    {
-        uniqueLevelId = uniqueLevelId,
-        useSpecialCard = useSpecialCard,
-        miniLevel = maps.Select((m, i) => new TextFile("maps/test_" + i + ".json", m)).ToList(),
-    };
+    public static LevelData Level(int uniqueLevelId, bool useSpecialCard, params string[] maps) =>
+        TileMatchHarness.Level(uniqueLevelId, useSpecialCard, maps);
 
     /// <summary>A fresh board of sub-level <paramref name="subLevel"/> under its own copy of the level container.</summary>
-    public LumoGameLogic Build(LevelData level, int subLevel = 0)
-    {
-        var logic = new LumoGameLogic(Controller);
-        Transform template = Controller.gameplayWorld.allLevelsParent;
-        GameObject copy = GameObject.Instantiate(template.GameObject, template.Parent);
-        copy.SetActive(true);
-        logic.allLevelsParent = copy.Transform;
-        logic.Init(level, subLevel);
-        Controller.gameLogic = logic;
-        return logic;
-    }
+    public LumoGameLogic Build(LevelData level, int subLevel = 0) => Harness.Build(level, subLevel);
 
     public LumoGameLogic Build(int width, int height, params int[][] layers) =>
         Build(Level(1, false, TiledJson.Map(width, height, layers)));

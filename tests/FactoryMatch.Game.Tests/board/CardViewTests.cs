@@ -12,6 +12,8 @@ namespace FactoryMatch.Game.Tests.Board;
 
 public class CardViewTests
 {
+    public CardViewTests() => ProcessState.ResetAll();
+
     /// <summary>How far the tween library's default ease has got half way through.</summary>
     private static readonly float HalfWay = Easing.Evaluate(Ease.OutQuad, 0.5f);
 

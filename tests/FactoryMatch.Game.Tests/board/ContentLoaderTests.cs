@@ -1,6 +1,7 @@
 using System.Numerics;
 using FactoryMatch.Engine.Services;
 using FactoryMatch.Game.Board;
+using FactoryMatch.Testing;
 
 namespace FactoryMatch.Game.Tests.Board;
 
@@ -153,7 +154,7 @@ public sealed class ContentLoaderTests : IDisposable
     [Fact]
     public void Every_shipped_sub_level_builds_with_whole_triples_of_faces_and_no_error()
     {
-        string content = ContentFolder.Find()!;
+        string content = ContentFolder.Find();
         LevelsScriptableWrapper table = LevelTableLoader.LoadFromContent(content, _log);
         Assert.Empty(_log.Errors);
         Assert.NotEmpty(table.levels);

@@ -1,4 +1,5 @@
 using FactoryMatch.Game.Board;
+using FactoryMatch.Testing;
 
 namespace FactoryMatch.Game.Tests.Board;
 

@@ -6,6 +6,8 @@ namespace FactoryMatch.Game.Tests.Factory;
 
 public class MoneycollectedTests
 {
+    public MoneycollectedTests() => ProcessState.ResetAll();
+
     [Fact]
     public void First_start_gives_200_and_stores_it_before_any_income()
     {

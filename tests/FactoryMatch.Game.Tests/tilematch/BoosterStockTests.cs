@@ -8,9 +8,9 @@ public sealed class BoosterStockTests : IDisposable
 {
     private readonly MemoryKeyValueStore _store = new();
 
-    public BoosterStockTests() => LumoGameConfigManager.ResetToDefault();
+    public BoosterStockTests() => ProcessState.ResetAll();
 
-    public void Dispose() => LumoGameConfigManager.ResetToDefault();
+    public void Dispose() => ProcessState.ResetAll();
 
     [Fact]
     public void A_fresh_install_owns_five_of_each_and_the_first_spend_writes_the_key()

@@ -1,5 +1,6 @@
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Game.TileMatch;
+using FactoryMatch.Testing;
 
 namespace FactoryMatch.Game.Tests.TileMatch;
 

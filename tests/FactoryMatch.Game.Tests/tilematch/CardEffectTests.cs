@@ -3,6 +3,7 @@ using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Game.Board;
 using FactoryMatch.Game.Tests.Board;
 using FactoryMatch.Game.TileMatch;
+using FactoryMatch.Testing;
 
 namespace FactoryMatch.Game.Tests.TileMatch;
 

@@ -3,6 +3,7 @@ using FactoryMatch.Game.Board;
 using FactoryMatch.Game.Scenes;
 using FactoryMatch.Game.TileMatch;
 using FactoryMatch.Game.Tests.Board;
+using FactoryMatch.Testing;
 
 namespace FactoryMatch.Game.Tests.TileMatch;
 
@@ -15,7 +16,7 @@ public class ControllerFlowTests
     [Fact]
     public void OnGameInitialize_is_raised_once_two_frames_after_creation_and_handlers_are_attached_once()
     {
-        LumoGameController.ForgetInstance();
+        ProcessState.ResetAll();
         var host = new HeadlessHost();
         var faces = new SpriteScriptableWrapper();
         LumoGameController c = TileMatchTemplateBuilder.Build(host.World, faces, new LevelsScriptableWrapper(Table(1)));

@@ -2,6 +2,7 @@ using FactoryMatch.Engine.Hosting;
 using FactoryMatch.Game.Board;
 using FactoryMatch.Game.Scenes;
 using FactoryMatch.Game.TileMatch;
+using FactoryMatch.Testing;
 
 namespace FactoryMatch.Game.Tests.TileMatch;
 
@@ -14,9 +15,8 @@ public class DevSceneTests
     [InlineData(5)]
     public void The_first_levels_of_the_content_can_be_played_to_a_win_by_clicking_free_cards(int level)
     {
-        LumoGameController.ForgetInstance();
-        LumoGameConfigManager.ResetToDefault();
-        string content = ContentFolder.Find(AppContext.BaseDirectory) ?? throw new InvalidOperationException("content folder not found");
+        ProcessState.ResetAll();
+        string content = ContentFolder.Find();
         var host = new HeadlessHost();
         LumoGameController c = TileMatchDevScene.Build(host.World, content, level);
         int won = 0, failed = 0;

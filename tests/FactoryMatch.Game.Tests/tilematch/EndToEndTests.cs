@@ -1,3 +1,4 @@
+using FactoryMatch.Game.Board;
 using FactoryMatch.Game.TileMatch;
 
 namespace FactoryMatch.Game.Tests.TileMatch;
@@ -5,7 +6,7 @@ namespace FactoryMatch.Game.Tests.TileMatch;
 public class EndToEndTests
 {
     [Fact]
-    public void A_new_player_enters_wins_level_1_by_clicking_free_cards_and_finds_the_factory_with_200_metal_and_level_2()
+    public void A_new_player_enters_wins_level_1_by_tapping_free_cards_and_finds_the_factory_with_200_metal_and_level_2()
     {
         var f = new FactoryFixture();
         Assert.Equal("100", f.Scene.MetalLabel.Text);
@@ -23,7 +24,9 @@ public class EndToEndTests
                 break;
             }
 
-            f.Click(f.PressableCards()[0]);
+            CardView card = f.PressableCards()[0];
+            f.Tap(card);
+            Assert.NotEqual(CardStatus.InGame, card.cardStatus);
             clicks++;
             Assert.True(clicks < 500, "the level never ended");
             f.Host.Step();

@@ -7,6 +7,7 @@ using FactoryMatch.Game.Factory;
 using FactoryMatch.Game.Factory.Floor;
 using FactoryMatch.Game.Scenes;
 using FactoryMatch.Game.TileMatch;
+using FactoryMatch.Testing;
 
 namespace FactoryMatch.Game.Tests.TileMatch;
 
@@ -16,16 +17,15 @@ namespace FactoryMatch.Game.Tests.TileMatch;
 /// </summary>
 internal sealed class FactoryFixture
 {
+    private PointerInput? _pointer;
+
     /// <param name="services">The world's services (e.g. a store on disk); in-memory ones when null.</param>
     public FactoryFixture(Action<IKeyValueStore>? saved = null, EngineServices? services = null)
     {
-        LumoGameController.ForgetInstance();
-        LumoGameConfigManager.ResetToDefault();
-        SlotMachineEffect.ResetSharedSequence();
-        Instantiatemoney.index = 0;
+        ProcessState.ResetAll();
         Host = new HeadlessHost(new World(services ?? EngineServices.CreateDefault(7)));
         saved?.Invoke(Store);
-        Scene = FactorySceneBuilder.Build(World, ContentFolder.Find() ?? throw new InvalidOperationException("content folder not found"));
+        Scene = FactorySceneBuilder.Build(World, ContentFolder.Find());
         Events = new MemoryAnalyticsClient();
         Host.Step();
         QuillSDK.Client = Events;
@@ -74,6 +74,12 @@ internal sealed class FactoryFixture
         Assert.True(card.button.interactable, card + " is locked");
         card.button.onClick.Raise();
     }
+
+    /// <summary>Scripted fingers on the fixture's world, installed on first use.</summary>
+    public PointerInput Pointer => _pointer ??= new PointerInput(Host);
+
+    /// <summary>Taps the card as a player would: its centre through the gameplay camera, then the pointer dispatcher.</summary>
+    public void Tap(CardView card) => Pointer.Tap(TileMatchHarness.CardScreenPoint(Controller, card));
 
     /// <summary>Finishes the current level as if its last card had merged, and steps until the win screen has given input back.</summary>
     public WinGameController Win()

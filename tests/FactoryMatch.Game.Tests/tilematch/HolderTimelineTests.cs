@@ -1,5 +1,6 @@
 using System.Numerics;
 using FactoryMatch.Game.Board;
+using FactoryMatch.Testing;
 
 namespace FactoryMatch.Game.Tests.TileMatch;
 
@@ -137,7 +138,7 @@ public class HolderTimelineTests
     public void Clicking_a_blocked_card_changes_nothing()
     {
         // (10, 20) is covered by (19, 20), nine cells to its right in the same row; (40, 0) makes three.
-        string map = Board.TiledJson.Map(50, 21, Board.TiledJson.Cells(50, 21, (10, 20, 1), (19, 20, 1), (40, 0, 1)));
+        string map = TiledJson.Map(50, 21, TiledJson.Cells(50, 21, (10, 20, 1), (19, 20, 1), (40, 0, 1)));
         var f = new PlayFixture(map);
         LumoGameLogic board = f.Start();
         CardView covered = f.Card(10, 20);

@@ -9,6 +9,8 @@ namespace FactoryMatch.Game.Tests.TileMatch;
 
 public class HudTests
 {
+    public HudTests() => ProcessState.ResetAll();
+
     [Theory]
     [InlineData(200f, "200.0")]
     [InlineData(500f, "500.0")]

@@ -7,6 +7,7 @@ using FactoryMatch.Game.Board;
 using FactoryMatch.Game.Scenes;
 using FactoryMatch.Game.TileMatch;
 using FactoryMatch.Game.Tests.Board;
+using FactoryMatch.Testing;
 using static FactoryMatch.Game.Board.LumoGameLogic;
 
 namespace FactoryMatch.Game.Tests.TileMatch;
@@ -19,16 +20,8 @@ internal sealed class PlayFixture
 {
     public PlayFixture(LevelData[] levels, float frameTime = 1f / 60f, int normalFaces = 12, int specialFaces = 1, int seed = 1)
     {
-        LumoGameController.ForgetInstance();
-        LumoGameConfigManager.ResetToDefault();
-        SlotMachineEffect.ResetSharedSequence();
-        Host = new HeadlessHost(new World(EngineServices.CreateDefault(seed)), frameTime);
-        Faces = new SpriteScriptableWrapper
-        {
-            sprites = Enumerable.Range(0, normalFaces).Select(i => new Sprite("face" + i, "faces/f" + i + ".png", FaceTableLoader.FaceSize, Vector2.Zero)).ToArray(),
-            specialCards = Enumerable.Range(0, specialFaces).Select(i => new SpriteWithId(new Sprite("special" + i, "faces/s" + i + ".png", FaceTableLoader.FaceSize, Vector2.Zero), 100 + i)).ToArray(),
-        };
-        Controller = TileMatchTemplateBuilder.Build(World, Faces, new LevelsScriptableWrapper(levels));
+        ProcessState.ResetAll();
+        Harness = TileMatchHarness.ForTemplate(TileMatchHarness.FaceTable(normalFaces, specialFaces), new LevelsScriptableWrapper(levels), EngineServices.CreateDefault(seed), frameTime);
         GameObject hud = World.Create("Hud");
         Hud = hud.AddComponent<FakeHud>();
         LumoGamePlayUI ui = hud.AddComponent<LumoGamePlayUI>();
@@ -43,24 +36,24 @@ internal sealed class PlayFixture
     {
     }
 
-    public HeadlessHost Host { get; }
+    public TileMatchHarness Harness { get; }
+    public HeadlessHost Host => Harness.Host;
     public World World => Host.World;
     public MemoryLog Log => Host.Log!;
-    public SpriteScriptableWrapper Faces { get; }
-    public LumoGameController Controller { get; }
+    public SpriteScriptableWrapper Faces => Harness.Faces;
+    public LumoGameController Controller => Harness.Controller;
     public FakeHud Hud { get; }
     public LumoGameLogic Board => Controller.gameLogic!;
     public double Now => World.Clock.Time;
 
     /// <summary>Starts sequence position <paramref name="position"/> and steps until the fall-in has ended and input is on.</summary>
-    public LumoGameLogic Start(int position = 1)
-    {
-        Controller.StartGameWithAnimation(position);
-        Host.StepUntil(Controller.IsInputActive, 2000);
-        return Board;
-    }
+    public LumoGameLogic Start(int position = 1) => Harness.Start(position);
 
+    /// <summary>Raises the card's click at once, between two frames (timeline tests that count frames).</summary>
     public void Click(CardView card) => card.button.onClick.Raise();
+
+    /// <summary>Taps the card through the gameplay camera, scripted input and the pointer dispatcher (two frames).</summary>
+    public void Tap(CardView card) => Harness.Tap(card);
 
     /// <summary>The board card anchored at (x, y) of layer 0.</summary>
     public CardView Card(int x, int y, int layer = 0) => Board.layers[layer].grid![x, y].cardView!;

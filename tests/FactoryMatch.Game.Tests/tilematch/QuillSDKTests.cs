@@ -7,6 +7,8 @@ namespace FactoryMatch.Game.Tests.TileMatch;
 
 public class QuillSDKTests
 {
+    public QuillSDKTests() => ProcessState.ResetAll();
+
     [Theory]
     [InlineData(7, "007")]
     [InlineData(12, "012")]

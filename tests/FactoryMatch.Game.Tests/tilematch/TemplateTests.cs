@@ -5,6 +5,7 @@ using FactoryMatch.Engine.Scene;
 using FactoryMatch.Game.Board;
 using FactoryMatch.Game.Scenes;
 using FactoryMatch.Game.TileMatch;
+using FactoryMatch.Testing;
 
 namespace FactoryMatch.Game.Tests.TileMatch;
 
@@ -35,8 +36,8 @@ public class TemplateTests
     [Fact]
     public void The_portrait_camera_shows_every_card_of_every_content_level_and_the_whole_holder()
     {
-        LumoGameController.ForgetInstance();
-        string content = ContentFolder.Find(AppContext.BaseDirectory)!;
+        ProcessState.ResetAll();
+        string content = ContentFolder.Find();
         var host = new HeadlessHost();
         LumoGameController c = TileMatchDevScene.Build(host.World, content, 1);
         Camera camera = c.gameplayCamera!;

@@ -30,7 +30,6 @@ public sealed class IntegrationDemo : Component
 
     private static int metals;
     private static int metalreductionvalue;
-    private static IKeyValueStore? store;
 
     /// <summary>True while the tile-match mode is on screen.</summary>
     public static bool LumogameActive;
@@ -93,7 +92,7 @@ public sealed class IntegrationDemo : Component
         set
         {
             metals = value;
-            store?.SetInt(MetalsKey, value);
+            ProcessState.Store?.SetInt(MetalsKey, value);
         }
     }
 
@@ -104,7 +103,7 @@ public sealed class IntegrationDemo : Component
         set
         {
             metalreductionvalue = value;
-            store?.SetInt(MetalReductionKey, value);
+            ProcessState.Store?.SetInt(MetalReductionKey, value);
         }
     }
 
@@ -244,7 +243,7 @@ public sealed class IntegrationDemo : Component
 
     protected override void Awake()
     {
-        store = World.Store;
+        ProcessState.Bind(World.Store);
         if (World.Store.GetInt(TutorialKey, 1) == 1)
         {
             Metals = StartMetals;

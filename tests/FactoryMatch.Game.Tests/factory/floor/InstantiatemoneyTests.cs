@@ -21,7 +21,7 @@ public class InstantiatemoneyTests
     [Fact]
     public void One_burst_emits_eight_icons_a_tenth_apart_and_hides_when_the_last_is_gone()
     {
-        Instantiatemoney.index = 0;
+        ProcessState.ResetAll();
         var (host, emitter) = Emitter();
         emitter.GameObject.SetActive(true);
 
@@ -42,7 +42,7 @@ public class InstantiatemoneyTests
     [Fact]
     public void Two_emitters_share_the_count_so_the_one_with_the_eighth_icon_stops_first()
     {
-        Instantiatemoney.index = 0;
+        ProcessState.ResetAll();
         var (host, a) = Emitter();
         var (_, b) = Emitter(host);
         a.GameObject.SetActive(true);

@@ -151,7 +151,7 @@ public class AutoGridLayoutTests
         }
         finally
         {
-            GridGizmos.Sink = null;
+            ProcessState.ResetAll();
         }
     }
 }

@@ -24,7 +24,7 @@ public sealed class GridVisualTests : IDisposable
         GridGizmos.Sink = _boxes;
     }
 
-    public void Dispose() => GridGizmos.Sink = null;
+    public void Dispose() => ProcessState.ResetAll();
 
     private GridVisual MakeVisual(int sx, int sy)
     {

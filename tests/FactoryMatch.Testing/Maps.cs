@@ -1,9 +1,7 @@
-using FactoryMatch.Game.Tests.Board;
-
-namespace FactoryMatch.Game.Tests.TileMatch;
+namespace FactoryMatch.Testing;
 
 /// <summary>Small maps whose cards are all free (ten cells apart in both directions).</summary>
-internal static class Maps
+public static class Maps
 {
     /// <summary>A row of <paramref name="count"/> free cards at x = 0, 10, 20, … on row 0.</summary>
     public static string Row(int count, int id = 1)

@@ -2,10 +2,10 @@ using FactoryMatch.Game.Board;
 using MyLib.grid.GridCollection;
 using static FactoryMatch.Game.Board.LumoGameLogic;
 
-namespace FactoryMatch.Game.Tests.Board;
+namespace FactoryMatch.Testing;
 
 /// <summary>The blocking rules written as the plain cell-by-cell scan of every window: the reference the fast rules must match.</summary>
-internal static class LiteralBlocking
+public static class LiteralBlocking
 {
     public static BlockData CheckCardBlock(List<Layer> layers, CardGridNode cell)
     {

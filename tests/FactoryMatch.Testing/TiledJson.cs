@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Text;
 
-namespace FactoryMatch.Game.Tests.Board;
+namespace FactoryMatch.Testing;
 
 /// <summary>Writes small Tiled JSON maps the way Tiled saves them, for fixtures.</summary>
-internal static class TiledJson
+public static class TiledJson
 {
     /// <summary>A map with one tile layer per entry; every layer's "data" is row-major from the top row.</summary>
     public static string Map(int width, int height, params int[][] layers)

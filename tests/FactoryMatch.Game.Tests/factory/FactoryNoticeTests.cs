@@ -4,6 +4,7 @@ using FactoryMatch.Engine.Services;
 using FactoryMatch.Game.Board;
 using FactoryMatch.Game.Factory;
 using FactoryMatch.Game.Scenes;
+using FactoryMatch.Testing;
 
 namespace FactoryMatch.Game.Tests.Factory;
 

@@ -117,6 +117,7 @@ public static class FactorySceneBuilder
         bridge.LumogameMoney = lumoMoney.GameObject;
         bridge.Metalsno = metalLabel;
         bridge.LevelNo = levelLabel;
+        bridge.notice = notice;
         play.OnClick.AddListener(bridge.startlumogame);
         demo.SetActive(true);
 

@@ -42,6 +42,9 @@ public partial class LumoGameController
     /// <summary>The player asked for a restart; payload: the sequence position.</summary>
     public readonly GameEvent<int> onLevelRestart = new();
 
+    /// <summary>A sub-level could not be built, so the level cannot be played; payload: the sequence position.</summary>
+    public readonly GameEvent<int> onLevelUnavailable = new();
+
     public readonly GameEvent onHomeBtnClickedFromGameCompleted = new();
     public readonly GameEvent onNoHintLeft = new();
     public readonly GameEvent onNoShuffleLeft = new();

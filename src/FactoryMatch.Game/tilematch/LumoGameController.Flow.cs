@@ -217,7 +217,12 @@ public partial class LumoGameController
             currentActiveSubLevelIndex = 0,
         };
 
-        BuildBoard(level, 0);
+        if (!BuildBoard(level, 0).IsBuilt)
+        {
+            LevelUnavailable(0);
+            return false;
+        }
+
         Hud?.UpdateLevelText(gameCompleteData);
         Hud?.UpdateProgress(gameCompleteData);
         Hud?.UpdateBooster();
@@ -346,6 +351,12 @@ public partial class LumoGameController
         data.currentActiveSubLevelIndex = s + 1;
 
         LumoGameLogic logic = BuildBoard(levelData, s + 1);
+        if (!logic.IsBuilt)
+        {
+            LevelUnavailable(s + 1);
+            return;
+        }
+
         InitializeCards();
         PrepareForSlotMachineEffect();
         data.subLevelProgresses[s + 1].startTime = (float)Time.Time;
@@ -360,6 +371,22 @@ public partial class LumoGameController
             EnableInput(true);
             TriggerLevelLoadedEvent();
         });
+    }
+
+    /// <summary>
+    /// A sub-level's map could not be read or built (the board has logged why): the empty board goes,
+    /// input comes back and <see cref="onLevelUnavailable"/> tells the bridge, which returns to the
+    /// factory. Nothing counts as a win or a failure.
+    /// </summary>
+    private void LevelUnavailable(int subLevel)
+    {
+        World.Log.Error("Level " + currentLevelInSequence.ToString(CultureInfo.InvariantCulture) + " sub-level "
+            + subLevel.ToString(CultureInfo.InvariantCulture) + " could not be built; leaving the level", this);
+        DisposeLevel(gameLogic);
+        gameLogic = null;
+        gameCompleteData = null;
+        EnableInput(true);
+        onLevelUnavailable.Raise(currentLevelInSequence);
     }
 
     private void SetEndTime(GameCompleteData data, int subLevel)

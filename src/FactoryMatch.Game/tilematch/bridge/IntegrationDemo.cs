@@ -5,6 +5,7 @@ using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Engine.Services;
+using FactoryMatch.Game.Factory;
 
 namespace FactoryMatch.Game.TileMatch;
 
@@ -83,6 +84,9 @@ public sealed class IntegrationDemo : Component
     public GameObject? taptap;
     public Transform? camerapos;
     public GameObject? Lumogamebutton;
+
+    /// <summary>The factory's notice banner, for a level that could not be loaded.</summary>
+    public FactoryNotice? notice;
     public GameObject? lumogamebut;
 
     /// <summary>The metal stock; every assignment is stored as "metals".</summary>
@@ -183,6 +187,8 @@ public sealed class IntegrationDemo : Component
             c.onHomeBtnClickedFromGameCompleted.AddListener(OnHomeAfterWin);
             c.onLevelGiveUp.RemoveListener(OnLevelGiveUp);
             c.onLevelGiveUp.AddListener(OnLevelGiveUp);
+            c.onLevelUnavailable.RemoveListener(OnLevelUnavailable);
+            c.onLevelUnavailable.AddListener(OnLevelUnavailable);
 
             if (testLevelBasedOnIndex)
             {
@@ -296,6 +302,21 @@ public sealed class IntegrationDemo : Component
     private void OnLevelGiveUp(int level)
     {
         QuillSDK.loglumogamefailevent(levelIndex);
+        ReturnToFactory();
+    }
+
+    /// <summary>The level's map could not be built: back to the factory with a message; "Level" stays.</summary>
+    private void OnLevelUnavailable(int level)
+    {
+        notice?.Show(UnavailableText(levelIndex));
+        ReturnToFactory();
+    }
+
+    public static string UnavailableText(int level) =>
+        "Level " + level.ToString(CultureInfo.InvariantCulture) + " could not be loaded, so you are back in the factory";
+
+    private void ReturnToFactory()
+    {
         LumogameActive = false;
         maincanvas?.SetActive(true);
         if (canvaslumogame is not null)

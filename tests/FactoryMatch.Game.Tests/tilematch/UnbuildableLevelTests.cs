@@ -9,6 +9,7 @@ using FactoryMatch.Game.Factory;
 using FactoryMatch.Game.Scenes;
 using FactoryMatch.Game.Tests.Board;
 using FactoryMatch.Game.TileMatch;
+using FactoryMatch.Testing;
 
 namespace FactoryMatch.Game.Tests.TileMatch;
 

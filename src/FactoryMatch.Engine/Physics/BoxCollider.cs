@@ -8,6 +8,21 @@ public sealed class BoxCollider : Collider
     public Vector3 Center;
     public Vector3 Size = Vector3.One;
 
+    public override Bounds WorldBounds
+    {
+        get
+        {
+            Matrix4x4 m = Transform.LocalToWorldMatrix;
+            Vector3 half = Size * 0.5f;
+            Vector3 centre = Vector3.Transform(Center, m);
+            // Each world axis gathers the absolute contributions of the three local half-extents.
+            Vector3 extent = Vector3.Abs(new Vector3(m.M11, m.M12, m.M13) * half.X)
+                + Vector3.Abs(new Vector3(m.M21, m.M22, m.M23) * half.Y)
+                + Vector3.Abs(new Vector3(m.M31, m.M32, m.M33) * half.Z);
+            return new Bounds(centre - extent, centre + extent);
+        }
+    }
+
     public override bool Raycast(Ray ray, out float distance)
     {
         distance = 0f;

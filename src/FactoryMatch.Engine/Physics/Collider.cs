@@ -19,6 +19,12 @@ public abstract class Collider : Component
     public readonly GameEvent OnPointerUp = new();
     public readonly GameEvent OnClick = new();
 
+    /// <summary>Number given by the physics system for telling contact pairs apart; 0 until it meets the collider.</summary>
+    [NotCopied] internal int ContactId;
+
+    /// <summary>The world-axis box around the shape, for contacts between falling bodies and what they land on.</summary>
+    public abstract Bounds WorldBounds { get; }
+
     /// <summary>Distance along the ray to the first point of the shape, if the ray meets it.</summary>
     public abstract bool Raycast(Ray ray, out float distance);
 }

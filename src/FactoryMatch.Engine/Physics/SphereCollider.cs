@@ -19,6 +19,16 @@ public sealed class SphereCollider : Collider
         }
     }
 
+    public override Bounds WorldBounds
+    {
+        get
+        {
+            Vector3 c = WorldCenter;
+            var r = new Vector3(WorldRadius);
+            return new Bounds(c - r, c + r);
+        }
+    }
+
     public override bool Raycast(Ray ray, out float distance)
     {
         distance = 0f;

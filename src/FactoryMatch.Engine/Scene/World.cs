@@ -1,5 +1,6 @@
 using FactoryMatch.Engine.Animation;
 using FactoryMatch.Engine.Input;
+using FactoryMatch.Engine.Physics;
 using FactoryMatch.Engine.Services;
 using FactoryMatch.Engine.Time;
 using FactoryMatch.Engine.Tweens;
@@ -7,7 +8,7 @@ using FactoryMatch.Engine.Tweens;
 namespace FactoryMatch.Engine.Scene;
 
 /// <summary>
-/// One scene with its frame loop. A frame runs, in this order: input systems, first-frame calls,
+/// One scene with its frame loop. A frame runs, in this order: input systems, the physics steps, first-frame calls,
 /// every component's Update, animation systems, routines, timers, tweens, every component's
 /// LateUpdate, then the end-of-frame commit (registry compaction). Drawing happens after
 /// <see cref="Step"/> returns and only reads state.
@@ -29,6 +30,7 @@ public sealed class World
         Tweens = new TweenSystem(this);
         Input = new InputSystem(this);
         _inputSystems.Add(Input);
+        PhysicsSystem = new PhysicsSystem();
         Animation = new AnimatorSystem();
         _animationSystems.Add(Animation);
     }
@@ -44,6 +46,9 @@ public sealed class World
     /// <summary>The animators' state machines; the first system of the animation phase.</summary>
     public AnimatorSystem Animation { get; }
 
+    /// <summary>Falling bodies and their contacts; stepped right after the input systems.</summary>
+    public PhysicsSystem PhysicsSystem { get; }
+
     internal Lifecycle Lifecycle { get; }
 
     public ILog Log => Services.Log;
@@ -51,6 +56,7 @@ public sealed class World
     public IKeyValueStore Store => Services.Store;
     public IDataFolder DataFolder => Services.DataFolder;
     public IScreenshotService? Screenshots => Services.Screenshots;
+    public IHaptics Haptics => Services.Haptics;
 
     public IReadOnlyList<GameObject> Roots => _roots;
 
@@ -106,6 +112,7 @@ public sealed class World
     {
         Clock.Advance(deltaTime, unscaledDeltaTime);
         RunSystems(_inputSystems);
+        PhysicsSystem.Step(this);
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
         RunSystems(_animationSystems);

@@ -13,6 +13,9 @@ public sealed class EngineServices : IDisposable
     /// <summary>Where audio sources play; silent unless the host gives a real one.</summary>
     public IAudioBackend Audio { get; init; } = new SilentAudioBackend();
 
+    /// <summary>Vibration pulses; the default records them (see <see cref="RecordingHaptics"/>).</summary>
+    public IHaptics Haptics { get; init; } = new RecordingHaptics();
+
     /// <summary>Development screen captures; null where no window draws (headless runs).</summary>
     public IScreenshotService? Screenshots { get; init; }
 
@@ -55,6 +58,7 @@ public sealed class EngineServices : IDisposable
             Random = new SeededRandom(seed),
             Store = new SqliteKeyValueStore(folder.Path, log),
             DataFolder = folder,
+            Haptics = new SilentHaptics(),
         };
     }
 

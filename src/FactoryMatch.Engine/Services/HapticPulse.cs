@@ -1,0 +1,7 @@
+namespace FactoryMatch.Engine.Services;
+
+public enum HapticPulse
+{
+    Light,
+    Medium,
+}

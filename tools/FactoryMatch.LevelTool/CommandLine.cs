@@ -1,3 +1,4 @@
+using FactoryMatch.LevelTool.Economy;
 using FactoryMatch.LevelTool.Faces;
 using FactoryMatch.LevelTool.Generation;
 using FactoryMatch.LevelTool.Simulation;
@@ -6,7 +7,7 @@ using FactoryMatch.Testing;
 
 namespace FactoryMatch.LevelTool;
 
-/// <summary>The tool's commands: faces, generate, validate, simulate.</summary>
+/// <summary>The tool's commands: faces, generate, validate, simulate, preview, economy.</summary>
 public static class CommandLine
 {
     public const string Usage = """
@@ -19,6 +20,8 @@ public static class CommandLine
           simulate [--runs N] [--levels A-B] [--seed N] [--report FILE]
                                       play every level with a bot and report win rates
           preview --level N [--out FILE]   draw the level's maps as the board shows them
+          economy [--hours H] [--report FILE]
+                                      play the factory's economy headless and write content/factory/report.md
           common: --content <folder>  the content folder (default: found above the working folder)
         """;
 
@@ -52,6 +55,8 @@ public static class CommandLine
                 return ValidateCommand.Run(content, output);
             case "simulate":
                 return SimulateCommand.Run(content, options, output, error);
+            case "economy":
+                return EconomyCommand.Run(content, options, output, error);
             case "preview":
                 return PreviewCommand.Run(content, options, output);
             default:

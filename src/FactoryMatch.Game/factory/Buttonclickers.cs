@@ -6,6 +6,8 @@ using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Engine.Time;
 using FactoryMatch.Engine.Tweens;
+using FactoryMatch.Game.Cameras;
+using FactoryMatch.Game.Services.Audio;
 using FactoryMatch.Game.TileMatch;
 
 namespace FactoryMatch.Game.Factory;
@@ -93,7 +95,9 @@ public sealed class Buttonclickers : Component
     public ButtonDataclass? BT;
     public Button? But;
     public Image? img;
+    public AudioManager? A;
     public IntegrationDemo? Integrate;
+    public Cammove? cameramove;
     public VirtualCamera? V;
 
     public TextLabel? values;
@@ -149,7 +153,7 @@ public sealed class Buttonclickers : Component
     [NotCopied]
     public readonly Engine.Events.GameEvent Changed = new();
 
-    /// <summary>Unlocked flag of the station's saved sound entry while no audio manager is wired.</summary>
+    /// <summary>Unlocked flag of the station's saved sound entry when the scene has no audio manager.</summary>
     [NotCopied]
     private bool _savedSoundUnlocked;
 
@@ -157,6 +161,9 @@ public sealed class Buttonclickers : Component
     public StationRow? Row => StationTable.Find(Name);
 
     public bool IsHead => Name == StationTable.Head;
+
+    /// <summary>Length of the working clip at speed 1: the chassis maker's for the head, the car's for the others.</summary>
+    public float ClipSeconds => IsHead ? ChassisClipSeconds : LineClipSeconds;
 
     /// <summary>The key "tutorial" reads 0: the factory tutorial is over.</summary>
     public bool TutorialOver => World.Store.GetInt(TutorialKey, 1) == 0;
@@ -219,7 +226,8 @@ public sealed class Buttonclickers : Component
             TapCarStation(row);
         }
 
-        animatorspeed = startspeed;
+        // The tap restarts the station at its present cycle: bought speed upgrades are kept.
+        animatorspeed = ClipSeconds / Timevalue;
         ApplySpeed(animatorspeed, SpeedOccasion.Tap);
         if (IsHead)
         {
@@ -442,7 +450,13 @@ public sealed class Buttonclickers : Component
         }
         else if (TutorialOver)
         {
-            if (Moneycollected.Money >= Speedvalue)
+            if (Timevalue - Timedecrement <= 0f)
+            {
+                // Numbers that would take the cycle to zero end the upgrades here instead.
+                MaxSpeedupgrades = 0;
+                SetSpeedLabel(MaxText);
+            }
+            else if (Moneycollected.Money >= Speedvalue)
             {
                 Moneycollected.Money -= Speedvalue;
                 if (Earn_eff is not null)
@@ -481,7 +495,8 @@ public sealed class Buttonclickers : Component
             IntegrationDemo.Metalreductionvalue = IntegrationDemo.Metalreductionvalue;
             speedvalueincrease();
             Timevalue -= Timedecrement;
-            bool chassis = Name is "Earningtut" or "Earning5";
+            // The chassis station's machine runs on the chassis clip, so its upgrades keep to that length.
+            bool chassis = IsHead || Name is "Earningtut" or "Earning5";
             animatorspeed = (chassis ? ChassisClipSeconds : LineClipSeconds) / Timevalue;
             ApplySpeed(animatorspeed, chassis ? SpeedOccasion.ChassisUpgrade : SpeedOccasion.Upgrade);
             if (screenspeed is not null)
@@ -609,7 +624,7 @@ public sealed class Buttonclickers : Component
         alltutdone = true;
         BT = GetComponent<ButtonDataclass>();
         increment = 0.02f;
-        startspeed = (IsHead ? ChassisClipSeconds : LineClipSeconds) / Timevalue;
+        startspeed = ClipSeconds / Timevalue;
 
         bool tutorialOver = TutorialOver;
         if (BT is not null)
@@ -950,33 +965,31 @@ public sealed class Buttonclickers : Component
         // The engine's haptics service takes this pulse once it is wired.
     }
 
-    private static void CameraOnUI()
-    {
-    }
+    private static void CameraOnUI() => Cammove.onUI = true;
 
     private void MoveCameraTo(Transform? target)
     {
-        _ = target;
+        if (cameramove is not null && target is not null)
+        {
+            cameramove.Buttonclickmove(target);
+        }
     }
 
-    private void PlaySound(string name)
-    {
-        _ = name;
-    }
+    private void PlaySound(string name) => A?.play(name);
 
     private void SetSoundUnlocked(int slot, bool unlockedNow)
     {
-        if (Row is { } row && row.SavedSound == slot)
+        if (A?.SoundAt(slot) is { } sound)
+        {
+            sound.unlocked = unlockedNow;
+        }
+        else if (Row is { } row && row.SavedSound == slot)
         {
             _savedSoundUnlocked = unlockedNow;
         }
     }
 
-    private bool IsSoundUnlocked(int slot)
-    {
-        _ = slot;
-        return _savedSoundUnlocked;
-    }
+    private bool IsSoundUnlocked(int slot) => A?.SoundAt(slot) is { } sound ? sound.unlocked : _savedSoundUnlocked;
 
     private static void EnableAnimator(GameObject? target)
     {

@@ -7,13 +7,15 @@ namespace FactoryMatch.LevelTool.Validation;
 /// <summary>
 /// Checks the committed content: the face table, the level table, every map's format and geometry,
 /// whether the deal can serve every card, and the tutorial. The last two also run on the game's real
-/// board code, built from the content by the game's own loaders.
+/// board code, built from the content by the game's own loaders. The factory's station numbers are
+/// checked by the game's own rules.
 /// </summary>
 public static class ContentValidator
 {
     public static List<Problem> Validate(string content, bool withBoards = true)
     {
         var problems = FaceTableRules.Check(content, out int normalFaces, out int specialFaces);
+        problems.AddRange(StationTableRules.Check(content));
         string levelsDir = Path.Combine(content, "levels");
         LevelTable table;
         try

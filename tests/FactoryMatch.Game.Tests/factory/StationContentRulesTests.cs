@@ -1,0 +1,86 @@
+using FactoryMatch.Engine.Services;
+using FactoryMatch.Game.Board;
+using FactoryMatch.Game.Factory;
+
+namespace FactoryMatch.Game.Tests.Factory;
+
+public class StationContentRulesTests
+{
+    [Fact]
+    public void The_committed_table_is_sound_and_names_every_station()
+    {
+        var log = new MemoryLog();
+        StationContent content = StationContentLoader.LoadFromContent(ContentFolder.Find()!, log);
+
+        Assert.Empty(log.Errors);
+        Assert.All(StationTable.Rows, row => Assert.NotNull(content.Station(row.Name)));
+    }
+
+    [Theory]
+    [InlineData("cycle", "after 8 speed upgrades the cycle would be 0 s")]
+    [InlineData("missing", "station \"Button (7)\" is missing")]
+    [InlineData("twice", "station \"Button\" is listed 2 times")]
+    [InlineData("free", "upgrade prices must be above 0")]
+    [InlineData("spotlist", "upgrade spot \"4\": its first price")]
+    [InlineData("nospot", "upgrade spot \"13\" is missing")]
+    public void A_broken_table_is_reported(string fault, string expected)
+    {
+        StationContent content = Sound();
+        switch (fault)
+        {
+            case "cycle":
+                content.Station("Button (2)")!.timevalue = 4f;
+                break;
+            case "missing":
+                content.stations.Remove(content.Station("Button (7)")!);
+                break;
+            case "twice":
+                content.stations.Add(content.Station("Button")!);
+                break;
+            case "free":
+                content.Station("Button (1)")!.earningvalue = 0f;
+                break;
+            case "spotlist":
+                content.Spot("4")!.addedvalues = [];
+                break;
+            case "nospot":
+                content.spots.RemoveAt(12);
+                break;
+        }
+
+        Assert.Contains(StationContentRules.Check(content), p => p.Contains(expected, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("{\"stations\": [")]
+    [InlineData("[]")]
+    public void A_malformed_file_gives_one_error_and_an_empty_table(string text)
+    {
+        var log = new MemoryLog();
+
+        StationContent content = StationContentLoader.Parse(text, "stations.json", log);
+
+        Assert.Empty(content.stations);
+        Assert.Single(log.Errors);
+    }
+
+    private static StationContent Sound()
+    {
+        var content = new StationContent();
+        foreach (StationRow row in StationTable.Rows)
+        {
+            content.stations.Add(new StationNumbers
+            {
+                name = row.Name, factoryname = row.Name, unlockvalue = 10, earningvalue = 5, speedvalue = 5, revenuevalue = 1, timevalue = 8, maxspeedupgrades = 8,
+            });
+        }
+
+        for (int k = 1; k <= 13; k++)
+        {
+            content.spots.Add(new UpgradeSpotNumbers { name = k.ToString(System.Globalization.CultureInfo.InvariantCulture), value = 10, addedvalues = [20] });
+        }
+
+        Assert.Empty(StationContentRules.Check(content));
+        return content;
+    }
+}

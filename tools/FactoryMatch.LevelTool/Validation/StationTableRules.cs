@@ -1,0 +1,24 @@
+using FactoryMatch.Engine.Services;
+using FactoryMatch.Game.Factory;
+
+namespace FactoryMatch.LevelTool.Validation;
+
+/// <summary>content/factory/stations.json read by the game's loader and checked by the game's rules.</summary>
+public static class StationTableRules
+{
+    public const string Where = "factory/stations.json";
+
+    public static List<Problem> Check(string content)
+    {
+        var log = new MemoryLog();
+        string path = Path.Combine(content, StationContentLoader.FolderName, StationContentLoader.FileName);
+        if (!File.Exists(path))
+        {
+            return [new Problem(Where, "the station table is missing")];
+        }
+
+        StationContentLoader.Load(path, log);
+        string prefix = $"Station table \"{path}\": ";
+        return log.Errors.Select(e => new Problem(Where, e.StartsWith(prefix, StringComparison.Ordinal) ? e[prefix.Length..] : e)).ToList();
+    }
+}

@@ -1,5 +1,5 @@
 using FactoryMatch.Engine.Services;
-using FactoryMatch.Game.Board;
+using FactoryMatch.Testing;
 using FactoryMatch.Game.Factory;
 
 namespace FactoryMatch.Game.Tests.Factory;
@@ -10,7 +10,7 @@ public class StationContentRulesTests
     public void The_committed_table_is_sound_and_names_every_station()
     {
         var log = new MemoryLog();
-        StationContent content = StationContentLoader.LoadFromContent(ContentFolder.Find()!, log);
+        StationContent content = StationContentLoader.LoadFromContent(ContentFolder.Find(), log);
 
         Assert.Empty(log.Errors);
         Assert.All(StationTable.Rows, row => Assert.NotNull(content.Station(row.Name)));

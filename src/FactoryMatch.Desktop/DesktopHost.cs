@@ -21,7 +21,7 @@ public static class DesktopHost
     {
         string? content = ContentFolder.Resolve(options.ContentDir, out string? contentProblem);
         int seed = options.Seed ?? Environment.TickCount;
-        EngineServices basic = EngineServices.CreateForDesktop(options.DataDir, seed);
+        EngineServices basic = EngineServices.CreateForDesktop(options.DataDir, seed, AppVersion.Banner + ", seed " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
         ILog log = basic.Log;
         if (contentProblem is not null)
         {

@@ -5,6 +5,8 @@ public sealed class HostOptions
 {
     public bool ShowHelp;
 
+    public bool ShowVersion;
+
     /// <summary>Save a PNG of the window after <see cref="Frames"/> frames and exit.</summary>
     public string? ScreenshotPath;
 

@@ -21,6 +21,7 @@ public static class OptionParser
     public static readonly Option[] Options =
     [
         new("--help", Arg.None, "", "Show this list and exit.", (o, _) => { o.ShowHelp = true; return null; }),
+        new("--version", Arg.None, "", "Print the game's version and exit.", (o, _) => { o.ShowVersion = true; return null; }),
         new("--screenshot", Arg.Required, "PATH", "Run --frames frames (30 if not given), save the window as a PNG at PATH and exit.", (o, v) => { o.ScreenshotPath = v; return null; }),
         new("--frames", Arg.Required, "N", "Run N frames, then exit (after the screenshot, when one is asked for).", (o, v) => PositiveInt(v, n => o.Frames = n)),
         new("--data-dir", Arg.Required, "DIR", "Keep saves, settings and logs in DIR instead of the usual data folder.", (o, v) => { o.DataDir = v; return null; }),

@@ -20,6 +20,31 @@ public static class Program
             return 0;
         }
 
-        return DesktopHost.Run(options);
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(AppVersion.Banner);
+            return 0;
+        }
+
+        string dataFolder = options.DataDir ?? Engine.Services.FileDataFolder.DefaultPath();
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception error)
+            {
+                CrashReport.Report(error, dataFolder);
+            }
+        };
+        try
+        {
+            return DesktopHost.Run(options);
+        }
+        catch (Exception error)
+        {
+            CrashReport.Report(error, dataFolder);
+            return CrashExitCode;
+        }
     }
+
+    /// <summary>Exit status after an unhandled error (the "internal software error" of sysexits).</summary>
+    public const int CrashExitCode = 70;
 }

@@ -32,9 +32,10 @@ public sealed class EngineServices : IDisposable
     /// The real services of a desktop run: the data folder (<paramref name="dataDir"/>, else the platform's
     /// usual place), the key-value store in it, a log to the console and to "log.txt" in the folder, and a
     /// random source with the given seed (the host picks it; the engine never reads the clock).
+    /// <paramref name="firstLine"/>, when given, is the log's first line (the host's name and version).
     /// Nothing here throws for a missing or unwritable folder: each service logs and falls back.
     /// </summary>
-    public static EngineServices CreateForDesktop(string? dataDir, int seed)
+    public static EngineServices CreateForDesktop(string? dataDir, int seed, string? firstLine = null)
     {
         var console = new ConsoleLog();
         string folderPath = dataDir ?? FileDataFolder.DefaultPath();
@@ -44,6 +45,11 @@ public sealed class EngineServices : IDisposable
         if (file != null)
         {
             log = new CompositeLog(console, file);
+        }
+
+        if (firstLine is not null)
+        {
+            log.Info(firstLine);
         }
         else
         {

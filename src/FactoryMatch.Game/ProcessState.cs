@@ -74,5 +74,10 @@ public static class ProcessState
         Factory.Settings.ResetShared();
         Factory.Staticvalues.Reset();
         Factory.Floor.Instantiatemoney.index = 0;
+
+        // Workers' facts and the quiz.
+        Trivia.HumanClick.ResetShared();
+        Trivia.TriviaManager.ResetShared();
+        Trivia.Trivia_Canvas.ResetShared();
     }
 }

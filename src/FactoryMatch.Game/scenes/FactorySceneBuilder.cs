@@ -31,17 +31,18 @@ public static class FactorySceneBuilder
         TextLabel LevelLabel,
         Camera Camera,
         FactoryNotice Notice,
-        FactoryFloor Floor);
+        FactoryFloor Floor,
+        TriviaBuilder.TriviaScene Trivia);
 
     /// <summary>The whole scene, with the level and face tables of <paramref name="contentFolder"/>.</summary>
     public static FactoryScene Build(World world, string? contentFolder)
     {
         LevelsScriptableWrapper levels = contentFolder is null ? new LevelsScriptableWrapper([]) : LevelTableLoader.LoadFromContent(contentFolder, world.Log);
         SpriteScriptableWrapper faces = contentFolder is null ? new SpriteScriptableWrapper() : FaceTableLoader.LoadFromContent(contentFolder, world.Log);
-        return Build(world, levels, faces);
+        return Build(world, levels, faces, contentFolder);
     }
 
-    public static FactoryScene Build(World world, LevelsScriptableWrapper levels, SpriteScriptableWrapper faces)
+    public static FactoryScene Build(World world, LevelsScriptableWrapper levels, SpriteScriptableWrapper faces, string? contentFolder = null)
     {
         ProcessState.ResetAll();
         ProcessState.Bind(world.Store);
@@ -121,7 +122,13 @@ public static class FactorySceneBuilder
         play.OnClick.AddListener(bridge.startlumogame);
         demo.SetActive(true);
 
-        return new FactoryScene(bridge, play, moneyLabel, metalLabel, levelLabel, camera, notice, floor);
+        // The workers' facts and the quiz, over the whole factory.
+        // The first worker of each station is tappable.
+        GameObject[] tappable = [.. floor.Stations.Select(s => s.Workers[0])];
+        var triviaSetup = new TriviaBuilder.Setup(main.GameObject, tappable, camera);
+        TriviaBuilder.TriviaScene trivia = TriviaBuilder.Build(world, contentFolder, triviaSetup);
+
+        return new FactoryScene(bridge, play, moneyLabel, metalLabel, levelLabel, camera, notice, floor, trivia);
     }
 
     /// <summary>The wallet and metal counters at the top of the factory overlay.</summary>

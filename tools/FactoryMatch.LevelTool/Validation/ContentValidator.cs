@@ -1,4 +1,5 @@
 using FactoryMatch.Game.Board;
+using FactoryMatch.Game.Trivia;
 using FactoryMatch.LevelTool.Boards;
 using FactoryMatch.LevelTool.Maps;
 
@@ -8,7 +9,7 @@ namespace FactoryMatch.LevelTool.Validation;
 /// Checks the committed content: the face table, the level table, every map's format and geometry,
 /// whether the deal can serve every card, and the tutorial. The last two also run on the game's real
 /// board code, built from the content by the game's own loaders. The factory's station numbers are
-/// checked by the game's own rules.
+/// checked by the game's own rules; the workers' facts and quiz questions when the content has them.
 /// </summary>
 public static class ContentValidator
 {
@@ -16,6 +17,11 @@ public static class ContentValidator
     {
         var problems = FaceTableRules.Check(content, out int normalFaces, out int specialFaces);
         problems.AddRange(StationTableRules.Check(content));
+        if (Directory.Exists(Path.Combine(content, TriviaContentLoader.Folder)))
+        {
+            problems.AddRange(TriviaRules.Check(content));
+        }
+
         string levelsDir = Path.Combine(content, "levels");
         LevelTable table;
         try

@@ -1,0 +1,253 @@
+using System.Numerics;
+using FactoryMatch.Engine.Audio;
+using FactoryMatch.Engine.Physics;
+using FactoryMatch.Engine.Presentation;
+using FactoryMatch.Engine.Presentation.Overlay;
+using FactoryMatch.Engine.Scene;
+using FactoryMatch.Game.Trivia;
+using static FactoryMatch.Game.Scenes.UiKit;
+
+namespace FactoryMatch.Game.Scenes.Factory;
+
+/// <summary>
+/// Builds the workers' facts and the quiz: the cooldown, the two voices with their tables, the
+/// full-screen quiz panel (wallet at the top, the question typed on a card, two answer buttons and
+/// the payout) and, on every tappable worker, its tap target, the fact and question buttons above
+/// its head and the fact popup over it. The panel is drawn over the factory's and the tile-match
+/// overlays and blocks every tap behind it while it is open.
+/// </summary>
+public static class TriviaBuilder
+{
+    /// <summary>Characters per line of a fact in the popup.</summary>
+    public const int FactLineLength = 28;
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Color AnswerLip = Color.FromBytes(0x4A, 0x3E, 0xB8);
+
+    /// <summary>What the scene's callers and tests reach for.</summary>
+    public sealed record TriviaScene(
+        Trivia_Canvas Canvas,
+        TriviaManager Manager,
+        FactSoundManager Facts,
+        TriviaSoundManager Questions,
+        IReadOnlyList<HumanClick> Workers);
+
+    /// <summary>
+    /// The factory's main overlay (hidden while the quiz is open), the tappable workers (each
+    /// standing at its object's origin, about <see cref="WorkerHeight"/> tall) and the camera that
+    /// their buttons and popups turn to. The stations the quiz pays from are set on the panel's
+    /// <see cref="Trivia_Canvas.B"/> once they exist.
+    /// </summary>
+    public sealed record Setup(
+        GameObject MainOverlay,
+        IReadOnlyList<GameObject> Workers,
+        Camera? Camera,
+        float WorkerHeight = 2.4f);
+
+    /// <summary>The trivia of the scene with the tables of content/trivia (none without a content folder).</summary>
+    public static TriviaScene Build(World world, string? contentFolder, Setup setup)
+    {
+        FactsSounds[] facts = contentFolder is null ? [] : TriviaContentLoader.LoadFacts(contentFolder, world.Log);
+        TriviaSounds[] questions = contentFolder is null ? [] : TriviaContentLoader.LoadQuestions(contentFolder, world.Log);
+        return Build(world, facts, questions, setup);
+    }
+
+    public static TriviaScene Build(World world, FactsSounds[] facts, TriviaSounds[] questions, Setup setup)
+    {
+        TriviaManager manager = world.Create<TriviaManager>("TriviaManager");
+
+        GameObject factVoice = world.Create("FactVoice");
+        factVoice.AddComponent<AudioSource>();
+        FactSoundManager factSounds = factVoice.AddComponent<FactSoundManager>();
+        factSounds.Facts = facts;
+
+        GameObject quizVoice = world.Create("QuizVoice");
+        quizVoice.AddComponent<AudioSource>();
+        TriviaSoundManager quizSounds = quizVoice.AddComponent<TriviaSoundManager>();
+        quizSounds.Trivias = questions;
+
+        Trivia_Canvas canvas = BuildPanel(world, setup, quizSounds);
+        var workers = new List<HumanClick>();
+        foreach (GameObject worker in setup.Workers)
+        {
+            workers.Add(BuildWorker(world, worker, setup, canvas, factSounds, quizSounds));
+        }
+
+        return new TriviaScene(canvas, manager, factSounds, quizSounds, workers);
+    }
+
+    private static Trivia_Canvas BuildPanel(World world, Setup setup, TriviaSoundManager voice)
+    {
+        GameObject root = world.Create("TriviaCanvas", active: false);
+        Canvas overlay = root.AddComponent<Canvas>();
+        overlay.SortingOrder = 2;
+        root.AddComponent<TextTypingEffect>();
+        Trivia_Canvas panel = root.AddComponent<Trivia_Canvas>();
+        panel.T = voice;
+        panel.Maingamecanvas = setup.MainOverlay;
+
+        RectTransform screen = Stretch(world, "Screen", root.Transform);
+        Tint(world, "Tint", screen.Transform, new Color(0.06f, 0.07f, 0.16f, 0.9f));
+
+        RectTransform wallet = Pill(world, "MoneyCounter", screen.Transform, Top, new Vector2(0f, -130f), new Vector2(480f, 120f), IndigoDark);
+        Image(world, "Coin", wallet.Transform, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(104f), Color.White, "coin");
+        panel.Money = Label(world, "Money", wallet.Transform, Centre, new Vector2(45f, 0f), new Vector2(340f, 110f), "0", 66f, Color.White);
+
+        RectTransform card = Rect(world, "Card", screen.Transform, Centre, new Vector2(0f, -60f), new Vector2(980f, 1560f));
+        panel.maintrivia = card.Transform;
+        Panel(world, "Shadow", card.Transform, Centre, new Vector2(0f, -18f), new Vector2(980f, 1560f), IndigoDark, 80f);
+        Panel(world, "Face", card.Transform, Centre, Vector2.Zero, new Vector2(980f, 1560f), Cream, 80f);
+        RectTransform badge = Pill(world, "Badge", card.Transform, Top, new Vector2(0f, 0f), new Vector2(520f, 140f), Gold);
+        Label(world, "Title", badge.Transform, Centre, Vector2.Zero, new Vector2(500f, 130f), "CAR QUIZ", 80f, Ink);
+
+        TextLabel question = Label(world, "Question", card.Transform, Top, new Vector2(0f, -380f), new Vector2(860f, 460f), string.Empty, 74f, Ink);
+        question.Wrap = true;
+        question.Bold = true;
+
+        (panel.B1, panel.answer1, panel.Button1txt) = AnswerButton(world, card.Transform, "Answer1", new Vector2(0f, -790f));
+        (panel.B2, panel.answer2, panel.Button2txt) = AnswerButton(world, card.Transform, "Answer2", new Vector2(0f, -1040f));
+        panel.B1.OnClick.AddListener(panel.Firstbuttonclick);
+        panel.B2.OnClick.AddListener(panel.Secondbuttonclick);
+
+        RectTransform payout = Panel(world, "Payout", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(820f, 200f), CreamDark, 60f);
+        Label(world, "Caption", payout.Transform, Centre, new Vector2(0f, 45f), new Vector2(760f, 70f), "A right answer pays", 46f, Ink.WithAlpha(0.7f));
+        Image(world, "Coin", payout.Transform, Centre, new Vector2(-130f, -35f), new Vector2(84f), Color.White, "coin");
+        panel.Money2 = Label(world, "Amount", payout.Transform, Centre, new Vector2(60f, -35f), new Vector2(320f, 90f), "0", 80f, Ink, TextAlignment.Left);
+
+        RectTransform effect = Rect(world, "MoneyEffect", payout.Transform, Centre, Vector2.Zero, new Vector2(820f, 200f));
+        Image(world, "Glow", effect.Transform, Centre, new Vector2(-130f, -35f), new Vector2(260f), Gold.WithAlpha(0.6f), "glow");
+        Image(world, "Tick", effect.Transform, new Vector2(1f, 0.5f), new Vector2(-80f, -35f), new Vector2(90f), Green, "check");
+        effect.GameObject.SetActive(false);
+        panel.moneyeff = effect.GameObject;
+        return panel;
+    }
+
+    /// <summary>An answer button: its background is one colourable image that the other pieces follow.</summary>
+    private static (Button Button, Image Background, TextLabel Text) AnswerButton(World world, Transform parent, string name, Vector2 offset)
+    {
+        var size = new Vector2(820f, 200f);
+        RectTransform rt = Rect(world, name, parent, Top, offset, size);
+        Pill(world, "Lip", rt.Transform, Centre, new Vector2(0f, -14f), size, AnswerLip);
+        RectTransform face = Pill(world, "Face", rt.Transform, Centre, Vector2.Zero, size, Trivia_Canvas.NeutralColor);
+        Image[] pieces = face.GameObject.GetComponentsInChildren<Image>(includeInactive: true).ToArray();
+        PanelColor follow = face.AddComponent<PanelColor>();
+        follow.Source = pieces[0];
+        follow.Pieces = pieces[1..];
+        TextLabel text = Label(world, "Label", rt.Transform, Centre, Vector2.Zero, new Vector2(780f, 180f), string.Empty, 64f, Color.White);
+        text.Bold = true;
+
+        Image hit = rt.AddComponent<Image>();
+        hit.Color = Color.Clear;
+        hit.RaycastTarget = true;
+        Button button = rt.AddComponent<Button>();
+        button.TargetGraphic = hit;
+        button.NormalTint = Color.White;
+        button.PressedTint = Color.White;
+        button.DisabledTint = Color.White;
+        rt.AddComponent<ButtonLook>();
+        return (button, pieces[0], text);
+    }
+
+    private static HumanClick BuildWorker(World world, GameObject worker, Setup setup, Trivia_Canvas panel, FactSoundManager facts, TriviaSoundManager questions)
+    {
+        float h = setup.WorkerHeight;
+        if (worker.GetComponent<Collider>() is null)
+        {
+            BoxCollider body = worker.AddComponent<BoxCollider>();
+            body.Center = new Vector3(0f, h * 0.5f, 0f);
+            body.Size = new Vector3(h * 0.45f, h, h * 0.45f);
+        }
+
+        TextTypingEffect typing = worker.AddComponent<TextTypingEffect>();
+        typing.lineLength = FactLineLength;
+
+        GameObject head = world.Create("TriviaHead", worker.Transform);
+        head.Transform.LocalPosition = new Vector3(0f, h * 1.2f, 0f);
+        head.AddComponent<Billboard>().Camera = setup.Camera;
+
+        GameObject factButton = OfferButton(world, head.Transform, "FactButton", Gold, "i", h);
+        GameObject questionButton = OfferButton(world, head.Transform, "QuestionButton", Teal, "?", h);
+        (GameObject popup, WorldText line) = FactPopup(world, head.Transform, h);
+
+        GameObject picker = world.Create("Randomizer", worker.Transform, active: false);
+        Randomizng randomizer = picker.AddComponent<Randomizng>();
+
+        // Fields first, then the component: its creation reads them (the answer buttons get their listener).
+        var fields = new HumanClick
+        {
+            Maingamecanvas = setup.MainOverlay,
+            randz = randomizer,
+            Grand = picker,
+            factbutton = factButton,
+            Questionbutton = questionButton,
+            fact = popup,
+            Fact = facts,
+            Fact_Line = line,
+            triviacanvas = panel.GameObject,
+            Questsound = questions,
+            Question_Line = panel.Transform.Find("Screen/Card/Question")?.GameObject.GetComponent<TextLabel>(),
+            Answer1 = panel.Button1txt,
+            Answer2 = panel.Button2txt,
+            T_canvas = panel,
+            B1 = panel.B1,
+            B2 = panel.B2,
+        };
+        HumanClick human = (HumanClick)worker.AddComponent(fields);
+        randomizer.H = human;
+        foreach (GameObject button in new[] { factButton, questionButton })
+        {
+            button.GetComponent<Collider>()!.OnPointerDown.AddListener(human.OnMouseDown);
+        }
+
+        return human;
+    }
+
+    /// <summary>A round button above the worker's head: a disc with a sign, tappable like the worker.</summary>
+    private static GameObject OfferButton(World world, Transform head, string name, Color color, string sign, float h)
+    {
+        float d = h * 0.36f;
+        GameObject button = world.Create(name, head, active: false);
+        GameObject rim = world.Create("Rim", button.Transform);
+        SpriteRenderer rimSprite = rim.AddComponent<SpriteRenderer>();
+        rimSprite.Sprite = Picture("circle");
+        rimSprite.SizeOverride = new Vector2(d * 1.16f);
+        rimSprite.Color = Color.White;
+        GameObject disc = world.Create("Disc", button.Transform);
+        SpriteRenderer discSprite = disc.AddComponent<SpriteRenderer>();
+        discSprite.Sprite = Picture("circle");
+        discSprite.SizeOverride = new Vector2(d);
+        discSprite.Color = color;
+        discSprite.SortingOrder = 1;
+        GameObject mark = world.Create("Sign", button.Transform);
+        mark.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
+        WorldText text = mark.AddComponent<WorldText>();
+        text.Text = sign;
+        text.FontSize = d * 0.7f;
+        text.Bold = true;
+        text.Color = Color.White;
+        SphereCollider hit = button.AddComponent<SphereCollider>();
+        hit.Radius = d * 0.6f;
+        return button;
+    }
+
+    /// <summary>The fact popup over the worker: a card with the typed text, grown from nothing when a fact starts.</summary>
+    private static (GameObject Popup, WorldText Line) FactPopup(World world, Transform head, float h)
+    {
+        GameObject popup = world.Create("FactPopup", head, active: false);
+        popup.Transform.LocalPosition = new Vector3(0f, h * 0.55f, 0f);
+        popup.Transform.LocalScale = Vector3.Zero;
+        var size = new Vector2(h * 3.2f, h * 1.9f);
+        GameObject back = world.Create("Card", popup.Transform);
+        SpriteRenderer card = back.AddComponent<SpriteRenderer>();
+        card.Sprite = Picture("panel");
+        card.SizeOverride = size;
+        card.Color = Cream;
+        GameObject textObj = world.Create("Text", popup.Transform);
+        textObj.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
+        WorldText line = textObj.AddComponent<WorldText>();
+        line.FontSize = h * 0.2f;
+        line.Color = Ink;
+        return (popup, line);
+    }
+}

@@ -47,6 +47,13 @@ public sealed class CardView : Component
     [NotCopied] public CardStatus cardStatus;
     [NotCopied] public Holder? holder;
     [NotCopied] public CardStatus cardStatusForAnimationOnly;
+
+    /// <summary>
+    /// Counts the card's flights into the holder and its returns from it. A flight's arrival step acts
+    /// only while this is still the number that flight started with, so the arrival of a pick that was
+    /// undone cannot cut the next pick's flight short.
+    /// </summary>
+    [NotCopied] public int flightNumber;
     [NotCopied] public Vector2 tempPosForShuffle;
     [NotCopied] public Transform? cachedRT;
     [NotCopied] public Vector3 v1;

@@ -28,6 +28,7 @@ public partial class LumoGameLogic
         gameplay.PlayPowerUsedSound();
         posLogic.AddCardToHolderPositionFix(false, 0, card);
         cardClickedOrder.Remove(card);
+        card.flightNumber++;
 
         var undo = new UnDoNCardAndPlaceInGamePlay(this) { undoCard = card };
         undo.GetResult();
@@ -69,6 +70,7 @@ public partial class LumoGameLogic
         {
             posLogic.AddCardToHolderPositionFix(false, 0, card);
             cardClickedOrder.Remove(card);
+            card.flightNumber++;
             SendBackToCell(card, card.cardData!, sortAfterReparent: false, () => card.button.interactable = true);
         }
 

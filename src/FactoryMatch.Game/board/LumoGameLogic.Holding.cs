@@ -58,12 +58,13 @@ public partial class LumoGameLogic
         posLogic ??= new PosLogic(this);
         CardView card = result.lastCardAdded;
         card.cardStatusForAnimationOnly = CardStatus.InGame;
+        int flight = ++card.flightNumber;
 
         Vector3 from = card.GetRT().LocalPosition;
         Vector3 to = result.lastCardHolder.positionForGamePlayParent;
         float t = PosLogic.GetTime(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y));
         card.SetPos(from, to);
-        posLogic.AddCardToHolderPositionFix(true, result.insertIndex, card);
+        PlaceInHolderOrder(result);
 
         if (result.resultState == ResultState.CardMerged)
         {
@@ -74,7 +75,7 @@ public partial class LumoGameLogic
 
             bool special = result.cardMerged[0].isSpecialCard;
             RecordMerge(card, special);
-            gameplay.Invoke(() => ArriveWithMerge(result, special), t + ArrivalWithMergeExtraSeconds);
+            gameplay.Invoke(() => ArriveWithMerge(result, special, flight), t + ArrivalWithMergeExtraSeconds);
             return;
         }
 
@@ -87,7 +88,7 @@ public partial class LumoGameLogic
         gameplay.Invoke(
             () =>
             {
-                if (card.IsAlive())
+                if (card.IsAlive() && card.flightNumber == flight)
                 {
                     card.cardStatusForAnimationOnly = CardStatus.InHolder;
                 }
@@ -98,6 +99,36 @@ public partial class LumoGameLogic
                 }
             },
             t);
+    }
+
+    /// <summary>
+    /// The picked card's place among the cards moving to or sitting in the holder: after the card
+    /// before it in the holder; a card that completes a triple goes after the last of its triple.
+    /// </summary>
+    private void PlaceInHolderOrder(Result result)
+    {
+        CardView card = result.lastCardAdded;
+        if (result.resultState == ResultState.CardMerged)
+        {
+            CardView? last = null;
+            int lastAt = -1;
+            foreach (CardView other in result.cardMerged)
+            {
+                int at = ReferenceEquals(other, card) ? -1 : posLogic!.cardsForHolderPosition.IndexOf(other);
+                if (at > lastAt)
+                {
+                    (last, lastAt) = (other, at);
+                }
+            }
+
+            posLogic!.InsertInHolderOrder(card, last, null);
+            return;
+        }
+
+        int index = mergeholderList.IndexOf(card);
+        CardView? predecessor = index > 0 ? mergeholderList[index - 1] : null;
+        CardView? successor = index >= 0 && index + 1 < mergeholderList.Count ? mergeholderList[index + 1] : null;
+        posLogic!.InsertInHolderOrder(card, predecessor, successor);
     }
 
     /// <summary>Tells the controller that the last card of the sub-level has merged.</summary>
@@ -126,9 +157,9 @@ public partial class LumoGameLogic
         progress.progress = allCards.Count == 0 ? 1f : completedCards.Count / (float)allCards.Count;
     }
 
-    private void ArriveWithMerge(Result result, bool special)
+    private void ArriveWithMerge(Result result, bool special, int flight)
     {
-        if (result.lastCardAdded.IsAlive())
+        if (result.lastCardAdded.IsAlive() && result.lastCardAdded.flightNumber == flight)
         {
             result.lastCardAdded.cardStatusForAnimationOnly = CardStatus.InHolder;
         }

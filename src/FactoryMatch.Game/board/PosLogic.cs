@@ -48,6 +48,27 @@ public sealed class PosLogic
         }
     }
 
+    /// <summary>
+    /// Puts a picked card where it belongs in holder order: right after <paramref name="predecessor"/>
+    /// (the card before it in the holder, or for a merging card the last of its triple), else before
+    /// <paramref name="successor"/>, else last. Inserting at the card's index in the holder would be
+    /// wrong while merged cards still stand in the list: they keep their places until their merge
+    /// removes them, so the holder index and the list index differ.
+    /// </summary>
+    public void InsertInHolderOrder(CardView card, CardView? predecessor, CardView? successor)
+    {
+        cardsForHolderPosition.Remove(card);
+        int at = predecessor is null ? -1 : cardsForHolderPosition.IndexOf(predecessor);
+        if (at >= 0)
+        {
+            cardsForHolderPosition.Insert(at + 1, card);
+            return;
+        }
+
+        at = successor is null ? -1 : cardsForHolderPosition.IndexOf(successor);
+        cardsForHolderPosition.Insert(at >= 0 ? at : cardsForHolderPosition.Count, card);
+    }
+
     public void MyUpdate()
     {
         LumoGameController controller = _logic.gameplay;

@@ -26,6 +26,12 @@ public partial class LumoGameController
     /// <summary>Progress of the level being played; replaced at every level start.</summary>
     [NotCopied] public GameCompleteData? gameCompleteData;
 
+    /// <summary>The level being shown has been won (its win screen is up or was taken).</summary>
+    [NotCopied] private bool levelWon;
+
+    /// <summary>The out-of-space screen of the level being shown, while it is up.</summary>
+    [NotCopied] private GameObject? outOfSpaceScreen;
+
     /// <summary>1-based position in the level sequence of the level being played or next to play.</summary>
     public int currentLevelInSequence
     {
@@ -208,6 +214,7 @@ public partial class LumoGameController
         }
 
         currentLevelData = level;
+        levelWon = false;
         level.levelMode = levelMode;
         World.Log.Info("loaded level's uniqueLevelId : " + level.uniqueLevelId.ToString(CultureInfo.InvariantCulture) + "- 1");
 
@@ -405,8 +412,19 @@ public partial class LumoGameController
         StartGameWithAnimation(position, GetLevelModeBasedOnData(position));
     }
 
+    /// <summary>
+    /// A level is being played from its start until it is won or lost: its board is built, neither
+    /// passed nor full, the level has not been won, and no out-of-space screen is up (a continue
+    /// closes that screen and the level goes on).
+    /// </summary>
+    public bool IsLevelBeingPlayed =>
+        gameLogic is { IsBuilt: true, IsGameOver: false, IsLevelPassed: false }
+        && currentLevelData is not null && gameCompleteData is not null
+        && !levelWon && !outOfSpaceScreen.IsAlive();
+
     public void OnGameWin(GameCompleteData data)
     {
+        levelWon = true;
         currentLevelInSequence += 1;
         ShowScreen(winScreenTemplate);
         PlayWinSound();
@@ -418,7 +436,7 @@ public partial class LumoGameController
         int position = data.levelNumberSequence;
         SetNumberOfTimeUserFailedOnLevel(position, GetNumberOfTimeUserFailedOnLevel(position) + 1);
         Hud?.HideBoosterBtnAndTopUIWithAnimation();
-        ShowScreen(outOfSpaceScreenTemplate);
+        outOfSpaceScreen = ShowScreen(outOfSpaceScreenTemplate);
         PlayFailSound();
     }
 

@@ -176,6 +176,36 @@ public class HolderTimelineTests
     }
 
     [Fact]
+    public void Cards_pressed_while_a_triple_merges_rest_in_holder_order_with_equal_faces_together()
+    {
+        // A A B in the holder; the third A, then C two frames later, then B and C, all during the merge.
+        var f = new PlayFixture([Board.BoardFixture.Level(1, false, Maps.Grid21())]);
+        LumoGameLogic board = f.Start();
+        List<List<CardView>> faces = f.ByFace();
+        List<CardView> a = faces[0], b = faces[1], c = faces[2];
+        f.Click(a[0]);
+        f.Click(a[1]);
+        f.Click(b[0]);
+        f.Host.StepSeconds(2);
+
+        f.Click(a[2]);
+        f.Host.Step(2);
+        f.Click(c[0]);
+        f.Host.Step(2);
+        f.Click(b[1]);
+        f.Host.Step(2);
+        f.Click(c[1]);
+        f.Host.StepSeconds(3);
+
+        Assert.Equal([b[0], b[1], c[0], c[1]], board.mergeholderList);
+        Assert.Equal(board.mergeholderList, board.posLogic!.cardsForHolderPosition);
+        for (int i = 0; i < 4; i++)
+        {
+            AssertAt(new Vector3(-4.827f + 1.4f * i, -7.406f, 0f), board.mergeholderList[i]);
+        }
+    }
+
+    [Fact]
     public void The_flight_time_is_the_distance_at_thirty_units_a_second_plus_a_tenth() =>
         Assert.Equal(0.2f, PosLogic.GetTime(new Vector2(1f, 1f), new Vector2(1f, 4f)), 5);
 

@@ -113,4 +113,32 @@ public class IntegrationDemoTests
 
         Assert.NotNull(f.World.FindObjectOfType<WinGameController>());
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_space_key_does_nothing_once_the_level_is_won_or_lost(bool won)
+    {
+        var f = new FactoryFixture(FactoryFixture.AfterTutorial(level: 2));
+        var keys = new ScriptedInputSource();
+        f.World.Input.Source = keys;
+        f.Enter();
+        int position = f.Store.GetInt("currentlevel", 1);
+        if (won)
+        {
+            keys.PressKey(Key.Space);
+            f.Host.Step(2);
+        }
+        else
+        {
+            f.Fail();
+        }
+
+        keys.PressKey(Key.Space);
+        f.Host.Step(2);
+
+        Assert.Equal(won ? 1 : 0, f.World.FindObjectsOfType<WinGameController>().Count);
+        Assert.Equal(won ? position + 1 : position, f.Store.GetInt("currentlevel", 1));
+        Assert.Equal(won ? 0 : 1, f.World.FindObjectsOfType<OutOfSpaceController>().Count);
+    }
 }

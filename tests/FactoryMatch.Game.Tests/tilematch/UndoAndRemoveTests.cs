@@ -178,4 +178,28 @@ public class UndoAndRemoveTests
         f.Host.StepSeconds(1);
         Assert.Equal(3, board.posLogic!.Count);
     }
+
+    [Theory]
+    [InlineData(60)]
+    [InlineData(30)]
+    public void A_card_picked_again_after_an_undo_flies_its_whole_new_flight_and_then_settles(int fps)
+    {
+        var f = new PlayFixture([BoardFixture.Level(1, false, Maps.Grid21())], 1f / fps);
+        LumoGameLogic board = f.Start();
+        CardView card = board.allCards.OrderByDescending(c => f.FlightTime(c, 0)).First();
+        f.Click(card);
+        f.Host.Step(2);
+        board.UndoLastCard();
+        f.Host.StepUntil(() => card.button.interactable, 120);
+
+        float t = f.FlightTime(card, 0);
+        double t0 = f.Now;
+        f.Click(card);
+        f.Host.StepUntil(() => card.cardStatusForAnimationOnly == CardStatus.InHolder, 600);
+        double dt = 1.0 / fps;
+        Assert.InRange(f.Now - t0, t - 1e-4, t + dt + 1e-4);
+
+        f.Host.StepUntil(() => System.Numerics.Vector3.Distance(card.Transform.LocalPosition, PosLogic.SlotPosition(0)) < 1e-3f, 600);
+        Assert.True(f.Now - t0 <= t + 0.15 + 2 * dt, $"settled after {f.Now - t0:0.###} s, flight {t:0.###} s");
+    }
 }

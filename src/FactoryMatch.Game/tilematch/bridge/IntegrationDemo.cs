@@ -112,9 +112,7 @@ public sealed class IntegrationDemo : Component
     }
 
     /// <summary>True while a level is being played in the tile-match copy.</summary>
-    public bool IsPlaying =>
-        lumoGameController.IsAlive() && lumoGameController.gameLogic is { IsGameOver: false, IsLevelPassed: false }
-        && lumoGameController.currentLevelData is not null && lumoGameController.gameCompleteData is not null;
+    public bool IsPlaying => lumoGameController.IsAlive() && lumoGameController.IsLevelBeingPlayed;
 
     public void setmetalvalue()
     {

@@ -16,6 +16,8 @@ namespace FactoryMatch.Engine.Input;
 /// the same button or target clicks it; dragging an overlay drag handler further than
 /// <see cref="DragThreshold"/> pixels scrolls it instead. A second finger makes the touch a gesture
 /// that clicks nothing until every finger has lifted. Colliders are also hovered by the pointer.
+/// A world-space canvas counts as overlay too: when no screen overlay graphic is under the pointer,
+/// the nearest world-space graphic along the ray of the topmost camera that meets one takes the press.
 /// While <see cref="Enabled"/> is false nothing receives anything, and a press in progress is dropped.
 /// </summary>
 public sealed class PointerDispatcher
@@ -23,6 +25,7 @@ public sealed class PointerDispatcher
     private readonly World _world;
     private readonly OverlayWalker _walker = new();
     private readonly List<OverlayItem> _items = new();
+    private readonly List<OverlayItem> _worldItems = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<ClickArea2D> _areas = new();
     private readonly List<Collider> _colliders = new();
@@ -79,7 +82,50 @@ public sealed class PointerDispatcher
         }
     }
 
-    public bool IsOverOverlay(Vector2 screen) => RaycastOverlay(screen, out _);
+    /// <summary>Whether a graphic that catches the pointer is under a window pixel, on the screen overlay or on a world-space canvas.</summary>
+    public bool IsOverOverlay(Vector2 screen) => RaycastOverlay(screen, out _) || RaycastWorldCanvases(screen, out _);
+
+    /// <summary>
+    /// The world-space canvas graphic under a window pixel that catches the pointer: cameras are tried from
+    /// the one drawn last; along the first camera's ray that meets one, the nearest canvas, and on it the topmost graphic.
+    /// </summary>
+    public bool RaycastWorldCanvases(Vector2 screen, out OverlayItem hit)
+    {
+        RefreshOverlay();
+        hit = default;
+        if (_worldItems.Count == 0)
+        {
+            return false;
+        }
+
+        CameraStack.Collect(_world, _cameras);
+        bool found = false;
+        for (int c = _cameras.Count - 1; c >= 0 && !found; c--)
+        {
+            Camera camera = _cameras[c];
+            Ray ray = camera.ScreenPointToRay(screen);
+            float best = camera.FarClip;
+            for (int i = _worldItems.Count - 1; i >= 0; i--)
+            {
+                OverlayItem item = _worldItems[i];
+                if (!item.CatchesPointer || !item.Graphic.IsAlive() || !item.Canvas.IsAlive() || !camera.Sees(item.Canvas.GameObject))
+                {
+                    continue;
+                }
+
+                // Later items lie on top within a canvas, so only a strictly nearer canvas displaces a hit.
+                if (item.Canvas.RaycastPlane(ray, out Vector2 point, out float d) && (found ? d < best - 1e-4f : d <= best) && item.Contains(point))
+                {
+                    best = d;
+                    hit = item;
+                    found = true;
+                }
+            }
+        }
+
+        _cameras.Clear();
+        return found;
+    }
 
     /// <summary>The topmost overlay graphic under a window pixel that catches the pointer.</summary>
     public bool RaycastOverlay(Vector2 screen, out OverlayItem hit)
@@ -199,7 +245,7 @@ public sealed class PointerDispatcher
     {
         _finger = touch.FingerId;
         _pressPosition = touch.Position;
-        if (RaycastOverlay(touch.Position, out OverlayItem hit))
+        if (RaycastOverlay(touch.Position, out OverlayItem hit) || RaycastWorldCanvases(touch.Position, out hit))
         {
             _button = FindUp<Button>(hit.Graphic.GameObject);
             if (_button is not null && !(_button.Interactable && hit.Interactable))
@@ -281,7 +327,7 @@ public sealed class PointerDispatcher
             button.SetPressed(false);
             Raise(button, button.OnPointerUp, "OnPointerUp");
             if (click && button.Interactable && button.IsActiveAndEnabled
-                && RaycastOverlay(position, out OverlayItem hit) && hit.Interactable
+                && (RaycastOverlay(position, out OverlayItem hit) || RaycastWorldCanvases(position, out hit)) && hit.Interactable
                 && ReferenceEquals(FindUp<Button>(hit.Graphic.GameObject), button))
             {
                 Raise(button, button.OnClick, "OnClick");
@@ -433,7 +479,7 @@ public sealed class PointerDispatcher
             return;
         }
 
-        _walker.Collect(_world, screen, _items);
+        _walker.Collect(_world, screen, _items, _worldItems);
         _itemsFrame = _world.Clock.FrameCount;
         _itemsScreen = screen;
     }

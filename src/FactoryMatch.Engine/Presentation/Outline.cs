@@ -4,7 +4,8 @@ namespace FactoryMatch.Engine.Presentation;
 
 /// <summary>
 /// A coloured shell drawn around the mesh on the same object. The colour is the material parameter
-/// <see cref="FillColorName"/>; a fill alpha of 0 draws nothing.
+/// <see cref="FillColorName"/>, which may be changed at any time (directly or through
+/// <see cref="FillColor"/>); a fill alpha of 0 draws nothing.
 /// </summary>
 public sealed class Outline : Component
 {
@@ -15,5 +16,10 @@ public sealed class Outline : Component
     /// <summary>How much larger than the mesh the shell is, as a fraction of its size.</summary>
     public float Width = 0.06f;
 
-    public Color FillColor => Material.GetColor(FillColorName);
+    /// <summary>The shell's colour: the material's fill parameter (its main colour until the parameter is first set).</summary>
+    public Color FillColor
+    {
+        get => Material.GetColor(FillColorName);
+        set => Material.SetColor(FillColorName, value);
+    }
 }

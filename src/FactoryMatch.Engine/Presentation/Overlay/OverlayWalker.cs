@@ -7,14 +7,20 @@ namespace FactoryMatch.Engine.Presentation.Overlay;
 /// Lays out every canvas for a window size and lists its graphics in drawing order (canvases by
 /// sorting order, then scene order; inside a canvas parents before children, siblings in order).
 /// The pointer hits the last item that contains it. Allocation-free once its lists have grown.
+/// Items of a world-space canvas are placed in canvas units of its plane instead of window pixels.
 /// </summary>
 public sealed class OverlayWalker
 {
     private readonly List<Canvas> _canvases = new();
 
-    public void Collect(World world, Vector2 screen, List<OverlayItem> into)
+    /// <summary>The screen overlay's items.</summary>
+    public void Collect(World world, Vector2 screen, List<OverlayItem> into) => Collect(world, screen, into, null);
+
+    /// <summary>The screen overlay's items and, in the same walk, those of the world-space canvases (in their planes' units).</summary>
+    public void Collect(World world, Vector2 screen, List<OverlayItem> into, List<OverlayItem>? worldSpaceInto)
     {
         into.Clear();
+        worldSpaceInto?.Clear();
         _canvases.Clear();
         SceneQuery.Collect(world, _canvases);
         int write = 0;
@@ -30,9 +36,15 @@ public sealed class OverlayWalker
         SortByOrder(_canvases);
         foreach (Canvas canvas in _canvases)
         {
+            List<OverlayItem>? list = canvas.IsWorldSpace ? worldSpaceInto : into;
+            if (list is null)
+            {
+                continue;
+            }
+
             float scale = canvas.ScaleFor(screen);
-            var ctx = new Context(canvas, Matrix3x2.CreateScale(scale), Vector2.Zero, screen / scale, 1f, true, true, false, default);
-            Walk(canvas.Transform, ctx, into, isCanvas: true);
+            var ctx = new Context(canvas, Matrix3x2.CreateScale(scale), Vector2.Zero, canvas.SizeFor(screen), 1f, true, true, false, default);
+            Walk(canvas.Transform, ctx, list, isCanvas: true);
         }
 
         _canvases.Clear();

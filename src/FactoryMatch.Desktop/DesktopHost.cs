@@ -61,6 +61,7 @@ public static class DesktopHost
             return 1;
         }
 
+        SetWindowIcon(content);
         Raylib.SetWindowMinSize(240, 400);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (!automated)
@@ -204,6 +205,24 @@ public static class DesktopHost
 
         log.Info($"Window closed after {frame} frames");
         return exitCode;
+    }
+
+    /// <summary>The game's icon on the window and in the task bar, when the content folder has it.</summary>
+    private static void SetWindowIcon(string? content)
+    {
+        string? path = content is null ? null : Path.Combine(content, "ui", "app-icon.png");
+        if (path is null || !File.Exists(path))
+        {
+            return;
+        }
+
+        Image icon = Raylib.LoadImage(path);
+        if (Raylib.IsImageValid(icon))
+        {
+            Raylib.SetWindowIcon(icon);
+        }
+
+        Raylib.UnloadImage(icon);
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

@@ -93,6 +93,33 @@ Save("plus.png", 128,
     Layer(white, p => Capsule(p, V(64, 26), V(64, 102), 12)),
     Layer(white, p => Capsule(p, V(26, 64), V(102, 64), 12)));
 
+// The application icon (window, executable, desktop entry): a red toy car on the factory's indigo
+// tile, under a fan of three puzzle cards.
+var tileBlue = Rgb(0x3A, 0x4A, 0x8C);
+var tileBlueDark = Rgb(0x2E, 0x33, 0x6B);
+var carRed = Rgb(0xF0, 0x50, 0x50);
+var carRedDark = Rgb(0xB0, 0x32, 0x3A);
+var glass = Rgb(0xBF, 0xE6, 0xFF);
+var cream = Rgb(0xFF, 0xF7, 0xE6);
+var cardTeal = Rgb(0x22, 0xBF, 0xB0);
+var cardGold = Rgb(0xFF, 0xC8, 0x2E);
+Save("app-icon.png", 256,
+    Layer(tileBlueDark, p => RoundBox(p, V(128, 132), V(124, 122), 52)),
+    Layer(tileBlue, p => RoundBox(p, V(128, 124), V(124, 120), 52)),
+    Layer(cream, p => RoundBox(p, V(86, 78), V(26, 34), 8)),
+    Layer(cardTeal, p => RoundBox(p, V(128, 70), V(26, 34), 8)),
+    Layer(cardGold, p => RoundBox(p, V(170, 78), V(26, 34), 8)),
+    Layer(carRedDark, p => RoundBox(p, V(128, 170), V(96, 30), 22)),
+    Layer(carRed, p => RoundBox(p, V(128, 164), V(96, 28), 22)),
+    Layer(carRed, p => RoundBox(p, V(122, 128), V(52, 26), 20)),
+    Layer(glass, p => RoundBox(p, V(100, 130), V(20, 16), 7)),
+    Layer(glass, p => RoundBox(p, V(146, 130), V(20, 16), 7)),
+    Layer(ink, p => Circle(p, V(78, 196), 24)),
+    Layer(ink, p => Circle(p, V(178, 196), 24)),
+    Layer(white, p => Circle(p, V(78, 196), 9)),
+    Layer(white, p => Circle(p, V(178, 196), 9)));
+WriteIco(Path.Combine(outDir, "app-icon.ico"), File.ReadAllBytes(Path.Combine(outDir, "app-icon.png")), 256);
+
 if (sheetPath is not null)
 {
     const int cols = 6, cell = 128;
@@ -314,4 +341,27 @@ static uint Crc(uint crc, byte[] data)
     }
 
     return crc;
+}
+
+// An icon file holding one PNG image (read by Windows since Vista and by every icon reader in use).
+static void WriteIco(string path, byte[] png, int size)
+{
+    using var s = new MemoryStream();
+    using (var w = new BinaryWriter(s, Encoding.ASCII, leaveOpen: true))
+    {
+        w.Write((ushort)0);
+        w.Write((ushort)1);
+        w.Write((ushort)1);
+        w.Write((byte)(size >= 256 ? 0 : size));
+        w.Write((byte)(size >= 256 ? 0 : size));
+        w.Write((byte)0);
+        w.Write((byte)0);
+        w.Write((ushort)1);
+        w.Write((ushort)32);
+        w.Write((uint)png.Length);
+        w.Write((uint)22);
+        w.Write(png);
+    }
+
+    File.WriteAllBytes(path, s.ToArray());
 }

@@ -68,6 +68,7 @@ public static class ProcessState
         Cameras.Cammove.taptaponce = false;
         Cameras.CameraManager.instance = null;
         Cameras.NavigationGates.Reset();
+        Cameras.CameraStackingSystem.Reset();
         Services.Audio.AudioManager.musicSources.Clear();
         Factory.Buttonclickers.ResetShared();
         Factory.Clicker.ResetShared();

@@ -2,6 +2,7 @@ using System.Numerics;
 using FactoryMatch.Engine.Audio;
 using FactoryMatch.Engine.Hosting;
 using FactoryMatch.Engine.Input;
+using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Game.Cameras;
@@ -20,11 +21,15 @@ internal sealed class RigFixture
     public const int Pages = 13;
     public const float Spacing = 25f;
 
+    /// <summary>The strip is a band this high (canvas units) along the bottom of the screen.</summary>
+    public const float StripHeight = 300f;
+
     public RigFixture(bool swipeOpen = true, float frameTime = 1f / 60f)
     {
         ProcessState.ResetAll();
         Host = new HeadlessHost(frameTime: frameTime);
-        Input = new ScriptedInputSource { ScreenSize = new Vector2(1125f, 2436f) };
+        // The mouse rests mid-screen, away from the strip (with no finger down it is the pointer).
+        Input = new ScriptedInputSource { ScreenSize = new Vector2(1125f, 2436f), MousePosition = new Vector2(560f, 1500f) };
         World.Input.Source = Input;
         NavigationGates.tutorial2 = swipeOpen;
 
@@ -41,7 +46,11 @@ internal sealed class RigFixture
         canvasObj.AddComponent<RectTransform>().Stretch();
         GameObject stripObj = World.Create("Horizontal", canvasObj.Transform);
         RectTransform stripRect = stripObj.AddComponent<RectTransform>();
-        stripRect.Stretch();
+        stripRect.AnchorMin = Vector2.Zero;
+        stripRect.AnchorMax = new Vector2(1f, 0f);
+        stripRect.Pivot = new Vector2(0.5f, 0f);
+        stripRect.SizeDelta = new Vector2(0f, StripHeight);
+        stripObj.AddComponent<Image>().Color = Color.Black.WithAlpha(0.3f);
         GameObject content = World.Create("Content", stripObj.Transform);
         RectTransform contentRect = content.AddComponent<RectTransform>();
         for (int p = 0; p < Pages; p++)

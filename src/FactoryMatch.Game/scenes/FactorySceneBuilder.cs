@@ -1,4 +1,5 @@
 using System.Numerics;
+using FactoryMatch.Engine.Audio;
 using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
@@ -6,6 +7,7 @@ using FactoryMatch.Game.Board;
 using FactoryMatch.Game.Factory;
 using FactoryMatch.Game.Factory.Floor;
 using FactoryMatch.Game.Scenes.Factory;
+using FactoryMatch.Game.Services.Audio;
 using FactoryMatch.Game.TileMatch;
 using static FactoryMatch.Game.Scenes.UiKit;
 
@@ -32,7 +34,10 @@ public static class FactorySceneBuilder
         Camera Camera,
         FactoryNotice Notice,
         FactoryFloor Floor,
-        TriviaBuilder.TriviaScene Trivia);
+        TriviaBuilder.TriviaScene Trivia,
+        CameraRigBuilder.CameraRig Rig,
+        AudioManager StationSounds,
+        AudioSource Music);
 
     /// <summary>The whole scene, with the level and face tables of <paramref name="contentFolder"/>.</summary>
     public static FactoryScene Build(World world, string? contentFolder)
@@ -51,12 +56,11 @@ public static class FactorySceneBuilder
 
         FactoryFloor floor = FactoryFloorBuilder.Build(world);
 
-        // A fixed camera on the head of the line until the camera rig drives it.
-        GameObject cameraObj = world.Create("FactoryCamera");
-        cameraObj.Transform.SetPositionAndRotation(floor.CameraAnchors[0].Position, FloorLayout.CameraRotation);
-        Camera camera = cameraObj.AddComponent<Camera>();
-        camera.Projection = Projection.Perspective;
-        camera.FieldOfView = 50f;
+        // The station sounds, the music, and the camera rig on the line's anchors.
+        (AudioManager stationSounds, AudioSource music) = StationSoundsBuilder.Build(world, contentFolder);
+        CameraRigBuilder.CameraRig rig = CameraRigBuilder.Build(world, floor.CameraAnchors, strip: null, stationSounds,
+            CameraRigBuilder.Settings.Load(contentFolder, FloorLayout.CameraRotation, world.Log));
+        Camera camera = rig.Camera;
         camera.BackgroundColor = FloorPalette.Sky;
 
         GameObject templates = world.Create("Templates", active: false);
@@ -128,7 +132,7 @@ public static class FactorySceneBuilder
         var triviaSetup = new TriviaBuilder.Setup(main.GameObject, tappable, camera);
         TriviaBuilder.TriviaScene trivia = TriviaBuilder.Build(world, contentFolder, triviaSetup);
 
-        return new FactoryScene(bridge, play, moneyLabel, metalLabel, levelLabel, camera, notice, floor, trivia);
+        return new FactoryScene(bridge, play, moneyLabel, metalLabel, levelLabel, camera, notice, floor, trivia, rig, stationSounds, music);
     }
 
     /// <summary>The wallet and metal counters at the top of the factory overlay.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Game.Board;
+using FactoryMatch.Game.Cameras;
 using FactoryMatch.Game.TileMatch;
 
 namespace FactoryMatch.Game.Scenes;
@@ -15,7 +16,9 @@ namespace FactoryMatch.Game.Scenes;
 /// <item>"card" presses the first card the player can press (waiting up to 4 s for one), "cards:N" does so N times, 30 frames apart;</item>
 /// <item>"win" finishes the current level as if its last card had merged;</item>
 /// <item>"fail" puts one card in the holder and declares the holder full;</item>
-/// <item>"popup:N" opens booster popup N (0 remove-cards, 1 shuffle, 2 undo).</item>
+/// <item>"popup:N" opens booster popup N (0 remove-cards, 1 shuffle, 2 undo);</item>
+/// <item>"station:N" flies the factory camera to station N (0 = head of the line), "zoom:Z" sets its zoom;</item>
+/// <item>"hide:NAME" hides the object named NAME (to look at what an overlay covers).</item>
 /// </list>
 /// A step that cannot act logs why and the script goes on.
 /// </summary>
@@ -116,6 +119,31 @@ public sealed class ScriptedPlay : Component
                 break;
             case "popup":
                 c?.GetPopup(int.TryParse(argument, NumberStyles.Integer, CultureInfo.InvariantCulture, out int index) ? index : 0);
+                break;
+            case "station":
+                if (World.FindObjectOfType<Cammove>() is { } rig && CameraManager.instance is { } anchors
+                    && int.TryParse(argument, NumberStyles.Integer, CultureInfo.InvariantCulture, out int station)
+                    && station >= 0 && station < anchors.cameras.Length && anchors.cameras[station] is { } anchor)
+                {
+                    rig.Buttonclickmove(anchor);
+                }
+                else
+                {
+                    World.Log.Warning("Script: no camera station " + argument);
+                }
+
+                break;
+            case "zoom":
+                if (World.FindObjectOfType<Cammove>()?.V is { } view
+                    && float.TryParse(argument, NumberStyles.Float, CultureInfo.InvariantCulture, out float zoom))
+                {
+                    System.Numerics.Vector3 p = view.Transform.LocalPosition;
+                    view.Transform.LocalPosition = p with { Z = Math.Clamp(zoom, PinchZoom.Min, PinchZoom.Max) };
+                }
+
+                break;
+            case "hide":
+                World.Find(argument)?.SetActive(false);
                 break;
             default:
                 World.Log.Warning("Script: unknown step \"" + verb + "\"");

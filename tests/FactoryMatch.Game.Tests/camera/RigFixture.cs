@@ -6,7 +6,7 @@ using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Game.Cameras;
-using FactoryMatch.Game.Scenes;
+using FactoryMatch.Game.Scenes.Factory;
 using FactoryMatch.Game.Services.Audio;
 
 namespace FactoryMatch.Game.Tests.Cameras;

@@ -1,16 +1,18 @@
 using System.Numerics;
+using System.Text.Json;
+using FactoryMatch.Engine.Services;
 using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Game.Cameras;
 using FactoryMatch.Game.Services.Audio;
 
-namespace FactoryMatch.Game.Scenes;
+namespace FactoryMatch.Game.Scenes.Factory;
 
 /// <summary>
 /// Builds the factory's camera: the list of station anchors, the rig that slides along the line
-/// (standing on the first anchor, turned as it is), the virtual camera on the rig whose local z is
-/// the zoom, and the main camera that follows the virtual camera. The station strip, when given, is
+/// (standing on the first anchor), the virtual camera on the rig whose local z is
+/// the zoom, and the main camera that follows the virtual camera (the base of the camera stack). The station strip, when given, is
 /// bound both ways: the strip follows the rig's page, and the strip settling on a page flies the rig
 /// there.
 /// </summary>
@@ -19,10 +21,59 @@ public static class CameraRigBuilder
     /// <summary>What the scene and the tests reach for.</summary>
     public sealed record CameraRig(Cammove Controller, VirtualCamera Virtual, Camera Camera, CameraManager Anchors);
 
-    /// <summary>Tuning of the rig: slide and zoom speeds, the lens and the virtual camera's place on the rig.</summary>
-    public sealed record Settings(float Speed, float Sensitivity, float FieldOfView, Vector3 ViewOffset, Vector3 ViewEuler)
+    public const string TableFile = "camera/rig.json";
+
+    /// <summary>
+    /// Tuning of the rig: slide speed (world units per second), zoom speed (local units per second),
+    /// the lens, and the rig's turn (the virtual camera looks along the rig's forward axis, so its
+    /// local z is the zoom).
+    /// </summary>
+    public sealed record Settings(float Speed, float Sensitivity, float FieldOfView, Quaternion Rotation)
     {
-        public static readonly Settings Default = new(60f, 12f, 50f, Vector3.Zero, Vector3.Zero);
+        public static readonly Settings Default = new(60f, 12f, 50f, Quaternion.Identity);
+
+        /// <summary>
+        /// content/camera/rig.json ("speed", "sensitivity", "fieldOfView"); a missing or unreadable file or
+        /// a value out of range keeps the built-in value, with one line. The turn is the caller's.
+        /// </summary>
+        public static Settings Load(string? contentFolder, Quaternion rotation, ILog log)
+        {
+            Settings d = Default with { Rotation = rotation };
+            if (contentFolder is null)
+            {
+                return d;
+            }
+
+            string path = Path.Combine(contentFolder, TableFile);
+            try
+            {
+                using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(path));
+                JsonElement root = doc.RootElement;
+                return d with
+                {
+                    Speed = Read(root, "speed", 1f, 1000f, d.Speed, log),
+                    Sensitivity = Read(root, "sensitivity", 0.1f, 1000f, d.Sensitivity, log),
+                    FieldOfView = Read(root, "fieldOfView", 10f, 120f, d.FieldOfView, log),
+                };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+            {
+                log.Error($"Camera rig: cannot read {path} ({e.Message}); the built-in tuning is used");
+                return d;
+            }
+        }
+
+        private static float Read(JsonElement root, string name, float lo, float hi, float fallback, ILog log)
+        {
+            if (root.TryGetProperty(name, out JsonElement v) && v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float x)
+                && float.IsFinite(x) && x >= lo && x <= hi)
+            {
+                return x;
+            }
+
+            log.Error($"Camera rig: \"{name}\" is missing or outside [{lo}, {hi}]; {fallback} is used");
+            return fallback;
+        }
     }
 
     public static CameraRig Build(World world, IReadOnlyList<Transform> anchors, PageStrip? strip, AudioManager? audio, Settings? settings = null)
@@ -32,14 +83,9 @@ public static class CameraRigBuilder
         manager.cameras = [.. anchors];
 
         GameObject rigObj = world.Create("CameraRig", active: false);
-        if (anchors.Count > 0)
-        {
-            rigObj.Transform.SetPositionAndRotation(anchors[0].Position, anchors[0].Rotation);
-        }
+        rigObj.Transform.SetPositionAndRotation(anchors.Count > 0 ? anchors[0].Position : new Vector3(0f, 0f, Cammove.MaxZ), settings.Rotation);
 
         GameObject virtualObj = world.Create("VirtualCamera", rigObj.Transform);
-        virtualObj.Transform.LocalPosition = settings.ViewOffset;
-        virtualObj.Transform.LocalEulerAngles = settings.ViewEuler;
         VirtualCamera virtualCamera = virtualObj.AddComponent<VirtualCamera>();
         virtualCamera.FieldOfView = settings.FieldOfView;
 
@@ -56,6 +102,7 @@ public static class CameraRigBuilder
         Camera camera = cameraObj.AddComponent<Camera>();
         camera.FieldOfView = settings.FieldOfView;
         cameraObj.AddComponent<CameraBrain>();
+        cameraObj.AddComponent<CameraStackingClient>();
 
         strip?.OnPageSettled.AddListener(_ => controller.setcamera());
         return new CameraRig(controller, virtualCamera, camera, manager);

@@ -41,7 +41,7 @@ public sealed class EngineServices : IDisposable
         string folderPath = dataDir ?? FileDataFolder.DefaultPath();
         ILog log = console;
         string logPath = System.IO.Path.Combine(folderPath, FileLog.DefaultFileName);
-        FileLog? file = FileLog.TryOpen(logPath, out string? logError);
+        FileLog? file = FileLog.TryOpen(logPath, out string? logError, fallback: console);
         if (file != null)
         {
             log = new CompositeLog(console, file);

@@ -9,7 +9,10 @@ namespace FactoryMatch.Engine.Services;
 /// <para>
 /// <see cref="WriteAllText"/> replaces a file atomically: the text goes to a temporary file in the
 /// same folder, is flushed to the disk, and is then renamed over the target, so a crash at any moment
-/// leaves either the old or the new text. A failed write logs an error and leaves the old file whole.
+/// leaves either the old or the new text. A failed write logs an error and leaves the old file whole;
+/// while writes keep failing (a full disk) only the first of them is logged, until one works again.
+/// Temporary files that a killed write left behind are cleared, in every subfolder too, when the
+/// folder is opened.
 /// </para>
 /// </summary>
 public sealed class FileDataFolder : IDataFolder
@@ -25,6 +28,7 @@ public sealed class FileDataFolder : IDataFolder
     private readonly ILog _log;
     private readonly string _rootWithSeparator;
     private readonly StringComparison _pathComparison;
+    private int _failingWrites;
 
     /// <param name="path">The folder (from <c>--data-dir</c>); null for the platform's usual place.</param>
     public FileDataFolder(string? path, ILog log)
@@ -152,11 +156,16 @@ public sealed class FileDataFolder : IDataFolder
             }
 
             ReplaceFile(temp, target);
+            WriteWorked();
             return true;
         }
         catch (Exception e) when (IsFileSystemError(e))
         {
-            _log.Error($"Data folder: cannot write {target} ({e.Message}); the previous file is left as it was");
+            if (WriteFailed())
+            {
+                _log.Error($"Data folder: cannot write {target} ({e.Message}); the previous file is left as it was; further failed writes are not logged until one works");
+            }
+
             TryDelete(temp);
             return false;
         }
@@ -214,16 +223,40 @@ public sealed class FileDataFolder : IDataFolder
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full)!);
             File.AppendAllText(full, text ?? string.Empty, Utf8NoBom);
+            WriteWorked();
         }
         catch (Exception e) when (IsFileSystemError(e))
         {
-            _log.Error($"Data folder: cannot append to {full} ({e.Message})");
+            if (WriteFailed())
+            {
+                _log.Error($"Data folder: cannot append to {full} ({e.Message}); further failed writes are not logged until one works");
+            }
+        }
+    }
+
+    /// <summary>True for the first failure of a run of failed writes (the one to log).</summary>
+    private bool WriteFailed() => Interlocked.Increment(ref _failingWrites) == 1;
+
+    private void WriteWorked()
+    {
+        if (Interlocked.Exchange(ref _failingWrites, 0) > 0)
+        {
+            _log.Info($"Data folder: writing to {Path} works again");
         }
     }
 
     private void ClearInterruptedWrites()
     {
-        foreach (string leftover in Directory.EnumerateFiles(Path, "*" + TempSuffix))
+        // Hidden names included (the temporary files start with a dot); links to other folders are not followed.
+        var everywhere = new EnumerationOptions
+        {
+            RecurseSubdirectories = true,
+            IgnoreInaccessible = true,
+            AttributesToSkip = FileAttributes.ReparsePoint,
+            MatchType = MatchType.Simple,
+            MaxRecursionDepth = 16,
+        };
+        foreach (string leftover in Directory.EnumerateFiles(Path, "*" + TempSuffix, everywhere))
         {
             TryDelete(leftover);
         }

@@ -5,24 +5,41 @@ namespace FactoryMatch.Engine.Services;
 /// <summary>
 /// Appends every line to a log file (one per run; the previous run's file is kept as "&lt;name&gt;.previous").
 /// Each line is flushed as it is written, so a crash keeps everything logged before it. Safe to call from any thread.
+/// When the file cannot be written any more (a full disk), the log says so once to its fallback log
+/// and stops writing the file; nothing it does then throws, closing included.
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
     public const string DefaultFileName = "log.txt";
 
     private readonly object _gate = new();
-    private StreamWriter? _writer;
+    private readonly ILog? _fallback;
+    private TextWriter? _writer;
 
-    private FileLog(string path, StreamWriter writer)
+    private FileLog(string path, TextWriter writer, ILog? fallback)
     {
         Path = path;
         _writer = writer;
+        _fallback = fallback;
     }
 
     public string Path { get; }
 
+    /// <summary>False once writing the file has failed; the lines then go only to the other logs.</summary>
+    public bool IsWriting
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _writer != null;
+            }
+        }
+    }
+
     /// <summary>Starts a new log file at <paramref name="path"/>; null, with the reason, when it cannot be written.</summary>
-    public static FileLog? TryOpen(string path, out string? error)
+    /// <param name="fallback">Told once, as an error line, when writing the file fails later (e.g. the console).</param>
+    public static FileLog? TryOpen(string path, out string? error, ILog? fallback = null)
     {
         error = null;
         try
@@ -38,9 +55,9 @@ public sealed class FileLog : ILog, IDisposable
                 File.Move(path, path + ".previous", overwrite: true);
             }
 
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-            var writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
-            return new FileLog(path, writer);
+            // Unbuffered below the writer: a line that cannot be written is not kept for a later flush.
+            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            return Over(path, stream, fallback);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -48,6 +65,10 @@ public sealed class FileLog : ILog, IDisposable
             return null;
         }
     }
+
+    /// <summary>A log writing to <paramref name="stream"/> (tests give one that fails like a full disk).</summary>
+    internal static FileLog Over(string path, Stream stream, ILog? fallback) =>
+        new(path, new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true }, fallback);
 
     public void Info(string message, object? context = null) => Write(LogLevel.Info, message, context);
 
@@ -59,7 +80,7 @@ public sealed class FileLog : ILog, IDisposable
     {
         lock (_gate)
         {
-            _writer?.Dispose();
+            Close(_writer);
             _writer = null;
         }
     }
@@ -67,6 +88,7 @@ public sealed class FileLog : ILog, IDisposable
     private void Write(LogLevel level, string message, object? context)
     {
         string line = LogFormat.Line(level, message, context);
+        string? failure = null;
         lock (_gate)
         {
             if (_writer == null)
@@ -78,10 +100,31 @@ public sealed class FileLog : ILog, IDisposable
             {
                 _writer.WriteLine(line);
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException)
             {
-                // A full disk must not stop the game; the console still has the line.
+                // A full disk must not stop the game: the file is given up, the other logs carry on.
+                Close(_writer);
+                _writer = null;
+                failure = e.Message;
             }
+        }
+
+        if (failure != null)
+        {
+            _fallback?.Error($"Log: cannot write {Path} any more ({failure}); logging to the console only");
+        }
+    }
+
+    /// <summary>Closes a writer whose last lines may not be writable; what cannot be written is dropped.</summary>
+    private static void Close(TextWriter? writer)
+    {
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException)
+        {
+            // The stream is closed even when the final flush fails.
         }
     }
 }

@@ -55,6 +55,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     // An open batch: its changed keys are written together in one transaction when it ends.
     private int _batchDepth;
+
+    // Checkpoints completed when failing ones were last reported: one line per run of failures.
+    private int _checkpointsAtReport = -1;
     private readonly HashSet<string> _batchKeys = new(StringComparer.Ordinal);
     private bool _batchDeleteAll;
 
@@ -204,6 +207,16 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         else
         {
             EndBatch();
+        }
+    }
+
+    /// <summary>Caps the database at its present size, so that writes needing more room fail as on a full disk (tests).</summary>
+    internal void CapSizeAsIfTheDiskWereFull()
+    {
+        if (_connection != null)
+        {
+            long pages = Convert.ToInt64(Scalar(_connection, "PRAGMA page_count;"), System.Globalization.CultureInfo.InvariantCulture);
+            Execute(_connection, $"PRAGMA max_page_count = {Math.Max(1, pages)};");
         }
     }
 
@@ -399,13 +412,16 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             return;
         }
 
-        bool first = true;
+        // Failures repeat every second while the disk stays full; a line is written again only
+        // after a checkpoint has worked in between.
+        bool report = _checkpointer.Checkpoints != _checkpointsAtReport;
         while (_checkpointer.TryTakeFailure(out string? message))
         {
-            if (first)
+            if (report)
             {
                 _log.Warning($"Key-value store: background checkpoint of {DatabasePath} failed ({message}); committed values stay in the write-ahead log");
-                first = false;
+                _checkpointsAtReport = _checkpointer.Checkpoints;
+                report = false;
             }
         }
     }

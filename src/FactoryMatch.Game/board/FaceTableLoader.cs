@@ -48,6 +48,12 @@ public static class FaceTableLoader
     public static SpriteScriptableWrapper Parse(string json, string tablePath, ILog log)
     {
         TableRecord? table;
+        if (Utf16Text.LoneSurrogateAt(json) is >= 0 and int at)
+        {
+            log.Error("Face table \"" + tablePath + "\" is not valid: its text holds a lone UTF-16 surrogate at character " + at.ToString(CultureInfo.InvariantCulture));
+            return new SpriteScriptableWrapper();
+        }
+
         try
         {
             table = JsonSerializer.Deserialize<TableRecord>(json, Options);

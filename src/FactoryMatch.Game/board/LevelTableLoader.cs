@@ -17,6 +17,12 @@ public static class LevelTableLoader
     public const string LevelsFolder = "levels";
     public const string TableFile = "levels.json";
 
+    /// <summary>Levels a table may list (the level tool writes 60); the rest are left out with a line.</summary>
+    public const int MaxLevels = 1000;
+
+    /// <summary>Sub-level maps one level may list; a level with more is left out with a line.</summary>
+    public const int MaxSubLevels = 32;
+
     private static readonly JsonSerializerOptions Options = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     /// <summary>Loads content/levels/levels.json under <paramref name="contentFolder"/>.</summary>
@@ -43,6 +49,12 @@ public static class LevelTableLoader
     public static LevelsScriptableWrapper Parse(string json, string tablePath, ILog log)
     {
         TableRecord? table;
+        if (Utf16Text.LoneSurrogateAt(json) is >= 0 and int at)
+        {
+            log.Error("Level table \"" + tablePath + "\" is not valid: its text holds a lone UTF-16 surrogate at character " + at.ToString(CultureInfo.InvariantCulture));
+            return new LevelsScriptableWrapper([]);
+        }
+
         try
         {
             table = JsonSerializer.Deserialize<TableRecord>(json, Options);
@@ -61,8 +73,18 @@ public static class LevelTableLoader
         }
 
         string folder = Path.GetFullPath(Path.GetDirectoryName(tablePath) ?? ".");
-        var levels = new List<LevelData>(table.levels.Count);
-        for (int i = 0; i < table.levels.Count; i++)
+        int count = table.levels.Count;
+        if (count > MaxLevels)
+        {
+            log.Error("Level table \"" + tablePath + "\" lists " + count.ToString(CultureInfo.InvariantCulture) + " levels; only the first "
+                + MaxLevels.ToString(CultureInfo.InvariantCulture) + " are kept");
+            count = MaxLevels;
+        }
+
+        // Each map file is read once, however many levels name it; levels sharing a map share its text.
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        var levels = new List<LevelData>(count);
+        for (int i = 0; i < count; i++)
         {
             LevelRecord? entry = table.levels[i];
             if (entry is null)
@@ -71,7 +93,7 @@ public static class LevelTableLoader
                 continue;
             }
 
-            if (ToLevel(entry, folder, log) is { } level)
+            if (ToLevel(entry, folder, texts, log) is { } level)
             {
                 levels.Add(level);
             }
@@ -80,7 +102,7 @@ public static class LevelTableLoader
         return new LevelsScriptableWrapper(levels.ToArray());
     }
 
-    private static LevelData? ToLevel(LevelRecord entry, string folder, ILog log)
+    private static LevelData? ToLevel(LevelRecord entry, string folder, Dictionary<string, string> texts, ILog log)
     {
         var level = new LevelData
         {
@@ -93,6 +115,13 @@ public static class LevelTableLoader
         if (entry.maxCardValues is { } values)
         {
             Array.Copy(values, level.maxCardValues, Math.Min(values.Length, level.maxCardValues.Length));
+        }
+
+        if (entry.miniLevel is { Count: > MaxSubLevels } many)
+        {
+            log.Error(level + " lists " + many.Count.ToString(CultureInfo.InvariantCulture) + " sub-level maps, more than the "
+                + MaxSubLevels.ToString(CultureInfo.InvariantCulture) + " a level may have; the level is left out");
+            return null;
         }
 
         var paths = new List<string>();
@@ -110,7 +139,13 @@ public static class LevelTableLoader
         for (int i = 0; i < paths.Count; i++)
         {
             string name = entry.miniLevel![i]!;
-            level.miniLevel.Add(new TextFile(name, ReadMap(name, paths[i], level, log)));
+            if (!texts.TryGetValue(paths[i], out string? text))
+            {
+                text = ReadMap(name, paths[i], level, log);
+                texts[paths[i]] = text;
+            }
+
+            level.miniLevel.Add(new TextFile(name, text));
         }
 
         return level;

@@ -117,11 +117,47 @@ public sealed class FileDataFolderTests : IDisposable
     {
         File.WriteAllText(_temp.File(".save.json.4242-7" + FileDataFolder.TempSuffix), "half");
         File.WriteAllText(_temp.File("save.json"), "whole");
+        string deeper = Directory.CreateDirectory(_temp.File(Path.Combine("screenshots", "old"))).FullName;
+        File.WriteAllText(Path.Combine(_temp.File("screenshots"), ".shot.png.9-1" + FileDataFolder.TempSuffix), "half");
+        File.WriteAllText(Path.Combine(deeper, ".Button_x.json.9-2" + FileDataFolder.TempSuffix), "half");
+        File.WriteAllText(Path.Combine(deeper, "kept.json"), "whole");
 
         var reopened = new FileDataFolder(_temp.Path, _log);
 
         Assert.Equal(["save.json"], _temp.FileNames());
+        Assert.Empty(Directory.GetFiles(_temp.File("screenshots")));
+        Assert.Equal([Path.Combine(deeper, "kept.json")], Directory.GetFiles(deeper));
         Assert.Equal("whole", reopened.ReadAllText("save.json"));
+    }
+
+    [Fact]
+    public void On_a_full_disk_only_the_first_of_a_run_of_failed_writes_is_logged_and_the_game_goes_on()
+    {
+        bool full = true;
+        _folder.ReplaceFile = (temp, target) =>
+        {
+            if (full)
+            {
+                throw new IOException("No space left on device");
+            }
+
+            File.Move(temp, target, overwrite: true);
+        };
+
+        for (int i = 0; i < 20; i++)
+        {
+            Assert.False(_folder.TryWriteAllText("Button_" + i + ".json", "{}"));
+        }
+
+        full = false;
+        Assert.True(_folder.TryWriteAllText("Button_0.json", "{}"));
+        full = true;
+        _folder.WriteAllText("Button_1.json", "{}");
+
+        Assert.Equal(2, _log.Errors.Count());
+        Assert.All(_log.Errors, e => Assert.Contains("No space left on device", e, StringComparison.Ordinal));
+        Assert.Contains(_log.Infos, i => i.Contains("works again", StringComparison.Ordinal));
+        Assert.Equal(["Button_0.json"], _temp.FileNames());
     }
 
     [Fact]

@@ -50,6 +50,30 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void A_file_log_on_a_full_disk_says_so_once_gives_the_file_up_and_closes_without_throwing()
+    {
+        var disk = new FullDiskStream(room: 64);
+        var console = new MemoryLog();
+        var file = FileLog.Over(_folder.File("log.txt"), disk, console);
+        var log = new CompositeLog(console, file);
+
+        log.Info("fits");
+        for (int i = 0; i < 50; i++)
+        {
+            log.Info("a line the disk has no room for " + i);
+        }
+
+        file.Dispose();
+        file.Info("after closing");
+
+        Assert.False(file.IsWriting);
+        Assert.Equal(1, disk.Failures);
+        Assert.Contains("No space left on device", Assert.Single(console.Errors), StringComparison.Ordinal);
+        Assert.Equal(51, console.Infos.Count());
+        Assert.StartsWith("info: fits", System.Text.Encoding.UTF8.GetString(disk.ToArray()), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_file_log_that_cannot_be_created_reports_why()
     {
         string blocker = _folder.File("blocker");

@@ -263,6 +263,35 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void On_a_full_disk_writes_fail_with_one_line_the_game_keeps_its_values_and_a_batch_stays_whole()
+    {
+        using (SqliteKeyValueStore store = Open())
+        {
+            store.SetInt("Level", 3);
+            store.CapSizeAsIfTheDiskWereFull();
+            for (int i = 0; i < 100; i++)
+            {
+                store.SetString("save" + i, new string('x', 2000));
+            }
+
+            store.Batch(() =>
+            {
+                store.SetInt("metals", 210);
+                store.SetInt("Level", 4);
+            });
+            store.RequestCheckpoint();
+
+            Assert.Equal((4, 210), (store.GetInt("Level"), store.GetInt("metals")));
+            Assert.Equal(2000, store.GetString("save99").Length);
+            Assert.Contains("database or disk is full", Assert.Single(_log.Errors), StringComparison.Ordinal);
+        }
+
+        Assert.Contains("could not be saved", _log.Errors.Last(), StringComparison.Ordinal);
+        using SqliteKeyValueStore reopened = Open();
+        Assert.Equal((3, false), (reopened.GetInt("Level"), reopened.HasKey("metals")));
+    }
+
+    [Fact]
     public void A_folder_that_cannot_be_created_leaves_a_working_in_memory_store_and_one_error()
     {
         string blocker = _folder.File("not-a-folder");

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using FactoryMatch.Fuzz;
-using FactoryMatch.Game.Board;
 
 // Seeded mutation run over the shipped maps, level table and face table. Exit 1 on any fault:
 // an exception, an input over 1 s, or one allocating over 64 MiB.
@@ -31,7 +30,7 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 
-content ??= ContentFolder.Find();
+content ??= FindContent(Directory.GetCurrentDirectory()) ?? FindContent(AppContext.BaseDirectory);
 if (content is null)
 {
     Console.Error.WriteLine("content folder not found; pass --content");
@@ -69,4 +68,19 @@ try
 finally
 {
     Directory.Delete(work, recursive: true);
+}
+
+// The nearest content/ folder at or above the given folder.
+static string? FindContent(string start)
+{
+    for (DirectoryInfo? dir = new(start); dir is not null; dir = dir.Parent)
+    {
+        string candidate = Path.Combine(dir.FullName, "content");
+        if (Directory.Exists(Path.Combine(candidate, "levels")))
+        {
+            return candidate;
+        }
+    }
+
+    return null;
 }

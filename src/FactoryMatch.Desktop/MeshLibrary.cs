@@ -91,7 +91,26 @@ internal sealed unsafe class MeshLibrary : IDisposable
         Raylib.SetShaderValue(_shader, _ambientLoc, ambient, ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Queues a shape placed by the engine's object-to-world matrix.</summary>
+    /// <summary>Queues a mesh renderer's shape at its object's placement; a roll takes its unrolled share from its shape weights.</summary>
+    public void Add(MeshRenderer renderer)
+    {
+        Matrix4x4 localToWorld = renderer.Transform.LocalToWorldMatrix;
+        if (renderer.Shape != MeshShape.Roll)
+        {
+            Add(renderer.Shape, localToWorld, renderer.Material.Color);
+            return;
+        }
+
+        float unrolled = renderer.GetComponent<ShapeWeights>() is { } weights ? weights.Fraction(0) : 0f;
+        RollShape.Parts(unrolled, out Matrix4x4 coil, out Matrix4x4 sheet);
+        Add(MeshShape.Cylinder, coil * localToWorld, renderer.Material.Color);
+        if (unrolled > 0f)
+        {
+            Add(MeshShape.Box, sheet * localToWorld, renderer.Material.Color);
+        }
+    }
+
+    /// <summary>Queues a shape placed by the engine's object-to-world matrix (a roll needs its weights: use the renderer overload).</summary>
     public void Add(MeshShape shape, Matrix4x4 localToWorld, EColor color)
     {
         switch (shape)

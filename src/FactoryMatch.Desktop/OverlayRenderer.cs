@@ -9,13 +9,19 @@ using Color = FactoryMatch.Engine.Presentation.Color;
 
 namespace FactoryMatch.Desktop;
 
-/// <summary>Draws the screen overlay (every canvas) over the cameras: images as textured quads, text labels with the bundled font, masks as scissor rectangles.</summary>
-internal sealed class OverlayRenderer
+/// <summary>
+/// Draws the screen overlay (every canvas) over the cameras: images as textured quads, text labels with the
+/// bundled font, masks as scissor rectangles. World-space canvases are drawn the same way inside a camera's
+/// 3D pass, mapped onto their planes (their masks are not applied there).
+/// </summary>
+internal sealed unsafe class OverlayRenderer
 {
     private readonly TextureCache _textures;
     private readonly TextDrawer _text;
     private readonly OverlayWalker _walker = new();
     private readonly List<OverlayItem> _items = new();
+    private readonly List<OverlayItem> _worldItems = new();
+    private bool _prepared;
 
     public OverlayRenderer(TextureCache textures, TextDrawer text)
     {
@@ -23,11 +29,58 @@ internal sealed class OverlayRenderer
         _text = text;
     }
 
+    /// <summary>Lays out the screen overlay and the world-space canvases for this frame, in one walk.</summary>
+    public void Prepare(World world)
+    {
+        _walker.Collect(world, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _items, _worldItems);
+        _prepared = true;
+    }
+
+    /// <summary>Draws the world-space canvases that <paramref name="camera"/> sees (inside its 3D pass), each onto its plane.</summary>
+    public void DrawWorldSpace(Camera camera)
+    {
+        int i = 0;
+        while (i < _worldItems.Count)
+        {
+            Canvas canvas = _worldItems[i].Canvas;
+            int end = i;
+            while (end < _worldItems.Count && ReferenceEquals(_worldItems[end].Canvas, canvas))
+            {
+                end++;
+            }
+
+            if (canvas.IsAlive() && camera.Sees(canvas.GameObject))
+            {
+                // The 2D drawing below works in y-down units of a "screen" as tall as the canvas; turn
+                // that back into the canvas plane, then into the world (in Raylib's space).
+                float height = canvas.WorldSize.Y;
+                Matrix4x4 m = Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(0f, height, 0f) * canvas.PlaneToWorld * RaylibConvert.FlipZ;
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.PushMatrix();
+                Rlgl.MultMatrixf((float*)&m);
+                for (int k = i; k < end; k++)
+                {
+                    DrawGraphic(_worldItems[k], height);
+                }
+
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.PopMatrix();
+            }
+
+            i = end;
+        }
+    }
+
     public void Draw(World world)
     {
         float w = Raylib.GetScreenWidth();
         float h = Raylib.GetScreenHeight();
-        _walker.Collect(world, new Vector2(w, h), _items);
+        if (!_prepared)
+        {
+            _walker.Collect(world, new Vector2(w, h), _items);
+        }
+
+        _prepared = false;
         bool scissor = false;
         Vector4 clip = default;
         foreach (OverlayItem item in _items)
@@ -49,15 +102,7 @@ internal sealed class OverlayRenderer
                 }
             }
 
-            switch (item.Graphic)
-            {
-                case Image image:
-                    DrawImage(image, item, h);
-                    break;
-                case TextLabel label:
-                    DrawLabel(label, item, h);
-                    break;
-            }
+            DrawGraphic(item, h);
         }
 
         if (scissor)
@@ -66,6 +111,20 @@ internal sealed class OverlayRenderer
         }
 
         _items.Clear();
+        _worldItems.Clear();
+    }
+
+    private void DrawGraphic(in OverlayItem item, float screenH)
+    {
+        switch (item.Graphic)
+        {
+            case Image image:
+                DrawImage(image, item, screenH);
+                break;
+            case TextLabel label:
+                DrawLabel(label, item, screenH);
+                break;
+        }
     }
 
     private void DrawImage(Image image, in OverlayItem item, float screenH)

@@ -9,8 +9,8 @@ namespace FactoryMatch.Desktop;
 
 /// <summary>
 /// Draws a world through its camera stack: for each camera in drawing order, the lit meshes (and
-/// outline shells), line beams, sprites from far to near, particles, then its 3D text; the screen
-/// overlay comes last. Only reads the scene. Allocation-free in steady state.
+/// outline shells), line beams, sprites from far to near, particles, its 3D text, then the world-space
+/// canvases it sees; the screen overlay comes last. Only reads the scene. Allocation-free in steady state.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IComponentVisitor
 {
@@ -42,6 +42,7 @@ internal sealed unsafe class SceneRenderer : IComponentVisitor
     {
         _text.BeginFrame();
         Collect(world);
+        _overlay.Prepare(world);
         CameraStack.Collect(world, _cameras);
         _spriteOrder.Sort(_sprites);
         ApplyLight();
@@ -82,7 +83,7 @@ internal sealed unsafe class SceneRenderer : IComponentVisitor
         {
             if (m.IsDrawn && camera.Sees(m.GameObject))
             {
-                _meshes.Add(m.Shape, m.Transform.LocalToWorldMatrix, m.Material.Color);
+                _meshes.Add(m);
             }
         }
 
@@ -145,6 +146,8 @@ internal sealed unsafe class SceneRenderer : IComponentVisitor
                 DrawWorldText(t);
             }
         }
+
+        _overlay.DrawWorldSpace(camera);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

@@ -119,7 +119,7 @@ public sealed class DemoController : Component
     private void SetOutline(float r, float g, float b, float a = 0.45f) =>
         MachineOutline?.Material.SetColor(Outline.FillColorName, new Color(r, g, b, a));
 
-    private void Say(string text)
+    public void Say(string text)
     {
         if (Status is not null)
         {

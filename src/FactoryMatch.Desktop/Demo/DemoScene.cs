@@ -10,8 +10,8 @@ namespace FactoryMatch.Desktop.Demo;
 
 /// <summary>
 /// A scene that shows what the engine can draw and deliver until the game's own scenes take over:
-/// a lit 3D factory corner seen by the base camera (meshes, an outline, a laser line, sparks, 3D
-/// labels), overlapping cards seen by a stacked orthographic camera, and an overlay with a title
+/// a lit 3D factory corner seen by the base camera (meshes, outlines, a laser line, sparks, 3D
+/// labels, an animated press, a roll of sheet, a falling part and a world-space panel), overlapping cards seen by a stacked orthographic camera, and an overlay with a title
 /// bar, a progress bar, buttons, a scroll list and a snapping page strip.
 /// </summary>
 public static class DemoScene
@@ -69,6 +69,8 @@ public static class DemoScene
         laser.Width = 0.06f;
         laser.Color = new Color(1f, 0.15f, 0.1f);
         demo.Laser = laser;
+
+        EngineShowcase.Build(world, floor, demo);
 
         ParticleBurst sparks = world.Create<ParticleBurst>("Sparks", floor);
         sparks.Loop = true;

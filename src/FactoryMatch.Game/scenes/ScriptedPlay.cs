@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
@@ -18,7 +19,10 @@ namespace FactoryMatch.Game.Scenes;
 /// <item>"fail" puts one card in the holder and declares the holder full;</item>
 /// <item>"popup:N" opens booster popup N (0 remove-cards, 1 shuffle, 2 undo);</item>
 /// <item>"station:N" flies the factory camera to station N (0 = head of the line), "zoom:Z" sets its zoom;</item>
-/// <item>"hide:NAME" hides the object named NAME (to look at what an overlay covers).</item>
+/// <item>"hide:NAME" hides the object named NAME (to look at what an overlay covers);</item>
+/// <item>"fact:N" and "quiz:N" make the N-th tappable worker (shown first if its station hides it) offer a fact or a quiz question and tap it;</item>
+/// <item>"offer:N" shows the N-th tappable worker's offer (whichever its pick is) without tapping it;</item>
+/// <item>"look:N" turns the factory camera to the N-th tappable worker from 38 units away, as the floor camera sees its station.</item>
 /// </list>
 /// A step that cannot act logs why and the script goes on.
 /// </summary>
@@ -145,9 +149,72 @@ public sealed class ScriptedPlay : Component
             case "hide":
                 World.Find(argument)?.SetActive(false);
                 break;
+            case "look":
+                LookAtWorker(argument);
+                break;
+            case "fact":
+            case "quiz":
+                TapWorker(verb == "fact" ? Trivia.Humaninteract.FACT : Trivia.Humaninteract.TRIVIA, argument, tap: true);
+                break;
+            case "offer":
+                TapWorker(null, argument, tap: false);
+                break;
             default:
                 World.Log.Warning("Script: unknown step \"" + verb + "\"");
                 break;
+        }
+    }
+
+    private void LookAtWorker(string argument)
+    {
+        if (Worker(argument) is { } worker && World.Find("FactoryCamera") is { } camera)
+        {
+            Vector3 target = worker.Transform.Position + new Vector3(0f, 3f, 0f);
+            camera.Transform.Position = target - (camera.Transform.Forward * 38f);
+        }
+    }
+
+    private Trivia.HumanClick? Worker(string argument)
+    {
+        List<Trivia.HumanClick> workers = World.FindObjectsOfType<Trivia.HumanClick>(includeInactive: true);
+        int n = int.TryParse(argument, NumberStyles.Integer, CultureInfo.InvariantCulture, out int index) ? index : 0;
+        if (n < 0 || n >= workers.Count)
+        {
+            World.Log.Warning($"Script: there is no tappable worker {n} ({workers.Count} in all)");
+            return null;
+        }
+
+        return workers[n];
+    }
+
+    private void TapWorker(Trivia.Humaninteract? offer, string argument, bool tap)
+    {
+        if (Worker(argument) is not { } worker)
+        {
+            return;
+        }
+
+        for (Transform? t = worker.Transform; t is not null; t = t.Parent)
+        {
+            t.GameObject.SetActive(true);
+
+            // A station shown for the look is shown as unlocked.
+            t.Find("locked")?.GameObject.SetActive(false);
+        }
+
+        if (offer is { } kind)
+        {
+            worker.startfactsandtrivia = true;
+            worker.Offer(kind);
+        }
+        else
+        {
+            worker.EnableTriviaAndFacts();
+        }
+
+        if (tap)
+        {
+            worker.OnMouseDown();
         }
     }
 

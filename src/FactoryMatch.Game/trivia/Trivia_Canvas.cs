@@ -198,6 +198,7 @@ public sealed class Trivia_Canvas : Component
             return;
         }
 
+        World.Haptics.Medium();
         if (n == 1)
         {
             firstbut = true;

@@ -19,7 +19,13 @@ namespace FactoryMatch.Game.Scenes.Factory;
 public static class TriviaBuilder
 {
     /// <summary>Characters per line of a fact in the popup.</summary>
-    public const int FactLineLength = 28;
+    public const int FactLineLength = 24;
+
+    // World sizes, for the floor's camera about 38 units from the workers: an offer button about
+    // 60 pixels wide on a phone-sized window and fact lines about 28 pixels high at the popup's scale.
+    private const float OfferDiameter = 2.0f;
+    private static readonly Vector2 PopupSize = new(18f, 11.5f);
+    private const float FactFontSize = 1.35f;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -31,7 +37,11 @@ public static class TriviaBuilder
         TriviaManager Manager,
         FactSoundManager Facts,
         TriviaSoundManager Questions,
-        IReadOnlyList<HumanClick> Workers);
+        IReadOnlyList<HumanClick> Workers)
+    {
+        /// <summary>The fact voice and the quiz voice, whose volume the settings' sound switch sets.</summary>
+        public AudioSource?[] Voices => [Facts.source, Questions.source];
+    }
 
     /// <summary>
     /// The factory's main overlay (hidden while the quiz is open), the tappable workers (each
@@ -43,7 +53,7 @@ public static class TriviaBuilder
         GameObject MainOverlay,
         IReadOnlyList<GameObject> Workers,
         Camera? Camera,
-        float WorkerHeight = 2.4f);
+        float WorkerHeight = 2.5f);
 
     /// <summary>The trivia of the scene with the tables of content/trivia (none without a content folder).</summary>
     public static TriviaScene Build(World world, string? contentFolder, Setup setup)
@@ -110,14 +120,15 @@ public static class TriviaBuilder
         panel.B1.OnClick.AddListener(panel.Firstbuttonclick);
         panel.B2.OnClick.AddListener(panel.Secondbuttonclick);
 
-        RectTransform payout = Panel(world, "Payout", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(820f, 200f), CreamDark, 60f);
-        Label(world, "Caption", payout.Transform, Centre, new Vector2(0f, 45f), new Vector2(760f, 70f), "A right answer pays", 46f, Ink.WithAlpha(0.7f));
-        Image(world, "Coin", payout.Transform, Centre, new Vector2(-130f, -35f), new Vector2(84f), Color.White, "coin");
-        panel.Money2 = Label(world, "Amount", payout.Transform, Centre, new Vector2(60f, -35f), new Vector2(320f, 90f), "0", 80f, Ink, TextAlignment.Left);
-
-        RectTransform effect = Rect(world, "MoneyEffect", payout.Transform, Centre, Vector2.Zero, new Vector2(820f, 200f));
-        Image(world, "Glow", effect.Transform, Centre, new Vector2(-130f, -35f), new Vector2(260f), Gold.WithAlpha(0.6f), "glow");
-        Image(world, "Tick", effect.Transform, new Vector2(1f, 0.5f), new Vector2(-80f, -35f), new Vector2(90f), Green, "check");
+        RectTransform payout = Panel(world, "Payout", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(840f, 170f), CreamDark, 60f);
+        Label(world, "Caption", payout.Transform, new Vector2(0f, 0.5f), new Vector2(250f, 0f), new Vector2(420f, 120f), "A right answer pays", 46f, Ink.WithAlpha(0.75f), TextAlignment.Left);
+        RectTransform effect = Rect(world, "MoneyEffect", payout.Transform, new Vector2(1f, 0.5f), new Vector2(-190f, 0f), new Vector2(340f, 120f));
+        Image(world, "Glow", effect.Transform, Centre, Vector2.Zero, new Vector2(520f, 300f), Gold.WithAlpha(0.7f), "glow");
+        RectTransform amount = Pill(world, "Amount", payout.Transform, new Vector2(1f, 0.5f), new Vector2(-190f, 0f), new Vector2(320f, 112f), IndigoDark);
+        Image(world, "Coin", amount.Transform, new Vector2(0f, 0.5f), new Vector2(56f, 0f), new Vector2(92f), Color.White, "coin");
+        panel.Money2 = Label(world, "Money", amount.Transform, Centre, new Vector2(40f, 0f), new Vector2(230f, 100f), "0", 60f, Color.White);
+        panel.Money2.Bold = true;
+        Image(world, "Tick", effect.Transform, new Vector2(1f, 1f), new Vector2(-10f, -6f), new Vector2(76f), Green, "check");
         effect.GameObject.SetActive(false);
         panel.moneyeff = effect.GameObject;
         return panel;
@@ -128,12 +139,13 @@ public static class TriviaBuilder
     {
         var size = new Vector2(820f, 200f);
         RectTransform rt = Rect(world, name, parent, Top, offset, size);
-        Pill(world, "Lip", rt.Transform, Centre, new Vector2(0f, -14f), size, AnswerLip);
+        RectTransform lip = Pill(world, "Lip", rt.Transform, Centre, new Vector2(0f, -14f), size, AnswerLip);
         RectTransform face = Pill(world, "Face", rt.Transform, Centre, Vector2.Zero, size, Trivia_Canvas.NeutralColor);
         Image[] pieces = face.GameObject.GetComponentsInChildren<Image>(includeInactive: true).ToArray();
         PanelColor follow = face.AddComponent<PanelColor>();
         follow.Source = pieces[0];
         follow.Pieces = pieces[1..];
+        follow.Shade = [.. lip.GameObject.GetComponentsInChildren<Image>(includeInactive: true)];
         TextLabel text = Label(world, "Label", rt.Transform, Centre, Vector2.Zero, new Vector2(780f, 180f), string.Empty, 64f, Color.White);
         text.Bold = true;
 
@@ -163,12 +175,12 @@ public static class TriviaBuilder
         typing.lineLength = FactLineLength;
 
         GameObject head = world.Create("TriviaHead", worker.Transform);
-        head.Transform.LocalPosition = new Vector3(0f, h * 1.2f, 0f);
+        head.Transform.LocalPosition = new Vector3(0f, h + (OfferDiameter * 0.7f), 0f);
         head.AddComponent<Billboard>().Camera = setup.Camera;
 
-        GameObject factButton = OfferButton(world, head.Transform, "FactButton", Gold, "i", h);
-        GameObject questionButton = OfferButton(world, head.Transform, "QuestionButton", Teal, "?", h);
-        (GameObject popup, WorldText line) = FactPopup(world, head.Transform, h);
+        GameObject factButton = OfferButton(world, head.Transform, "FactButton", Gold, "i");
+        GameObject questionButton = OfferButton(world, head.Transform, "QuestionButton", Teal, "?");
+        (GameObject popup, WorldText line) = FactPopup(world, worker.Transform, h, setup.Camera);
 
         GameObject picker = world.Create("Randomizer", worker.Transform, active: false);
         Randomizng randomizer = picker.AddComponent<Randomizng>();
@@ -204,9 +216,9 @@ public static class TriviaBuilder
     }
 
     /// <summary>A round button above the worker's head: a disc with a sign, tappable like the worker.</summary>
-    private static GameObject OfferButton(World world, Transform head, string name, Color color, string sign, float h)
+    private static GameObject OfferButton(World world, Transform head, string name, Color color, string sign)
     {
-        float d = h * 0.36f;
+        const float d = OfferDiameter;
         GameObject button = world.Create(name, head, active: false);
         GameObject rim = world.Create("Rim", button.Transform);
         SpriteRenderer rimSprite = rim.AddComponent<SpriteRenderer>();
@@ -232,21 +244,30 @@ public static class TriviaBuilder
     }
 
     /// <summary>The fact popup over the worker: a card with the typed text, grown from nothing when a fact starts.</summary>
-    private static (GameObject Popup, WorldText Line) FactPopup(World world, Transform head, float h)
+    private static (GameObject Popup, WorldText Line) FactPopup(World world, Transform worker, float h, Camera? camera)
     {
-        GameObject popup = world.Create("FactPopup", head, active: false);
-        popup.Transform.LocalPosition = new Vector3(0f, h * 0.55f, 0f);
+        GameObject popup = world.Create("FactPopup", worker, active: false);
+        popup.Transform.LocalPosition = new Vector3(0f, h + 0.6f + (PopupSize.Y * HumanClick.PopupScale * 0.5f), 0f);
         popup.Transform.LocalScale = Vector3.Zero;
-        var size = new Vector2(h * 3.2f, h * 1.9f);
+        Billboard facing = popup.AddComponent<Billboard>();
+        facing.Camera = camera;
+        facing.KeepInView = PopupSize.X * 0.5f;
+
+        GameObject rim = world.Create("Rim", popup.Transform);
+        SpriteRenderer rimSprite = rim.AddComponent<SpriteRenderer>();
+        rimSprite.Sprite = Picture("panel");
+        rimSprite.SizeOverride = PopupSize + new Vector2(0.5f);
+        rimSprite.Color = IndigoDark;
         GameObject back = world.Create("Card", popup.Transform);
         SpriteRenderer card = back.AddComponent<SpriteRenderer>();
         card.Sprite = Picture("panel");
-        card.SizeOverride = size;
+        card.SizeOverride = PopupSize;
         card.Color = Cream;
+        card.SortingOrder = 1;
         GameObject textObj = world.Create("Text", popup.Transform);
         textObj.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
         WorldText line = textObj.AddComponent<WorldText>();
-        line.FontSize = h * 0.2f;
+        line.FontSize = FactFontSize;
         line.Color = Ink;
         return (popup, line);
     }

@@ -120,6 +120,58 @@ Save("app-icon.png", 256,
     Layer(white, p => Circle(p, V(178, 196), 9)));
 WriteIco(Path.Combine(outDir, "app-icon.ico"), File.ReadAllBytes(Path.Combine(outDir, "app-icon.png")), 256);
 
+// Factory overlay: switches, the settings gear, the lock and the speed bolt (white, over coloured buttons).
+Save("lock.png", 128,
+    Layer(white, p => Ring(p, V(64, 48), 24, 8) is var r && p.Y > 52 ? Max(r, -Box(p, V(64, 90), V(60, 38))) : r),
+    Layer(white, p => RoundBox(p, V(64, 84), V(40, 32), 10)),
+    Layer(ink, p => Capsule(p, V(64, 76), V(64, 92), 6)));
+Save("gear.png", 128,
+    Layer(white, p =>
+    {
+        float teeth = float.MaxValue;
+        for (int k = 0; k < 8; k++)
+        {
+            float a = k * MathF.PI / 4f;
+            teeth = Min(teeth, Capsule(p, V(64, 64), V(64 + (50 * MathF.Cos(a)), 64 + (50 * MathF.Sin(a))), 11));
+        }
+
+        return Max(Min(Circle(p, V(64, 64), 38), teeth), -Circle(p, V(64, 64), 16));
+    }));
+Save("bolt.png", 128,
+    Layer(white, p => Min(Triangle(p, V(74, 10), V(30, 72), V(70, 72)), Triangle(p, V(54, 118), V(98, 56), V(58, 56)))));
+Save("sound.png", 128,
+    Layer(white, p => Min(Box(p, V(30, 64), V(14, 18)), Triangle(p, V(28, 64), V(70, 22), V(70, 106)))),
+    Layer(white, p => Arc(p, V(70, 64), 22, 6, -50, 50)),
+    Layer(white, p => Arc(p, V(70, 64), 42, 6, -50, 50)));
+Save("music.png", 128,
+    Layer(white, p => Min(Circle(p, V(40, 96), 16), Circle(p, V(96, 86), 16))),
+    Layer(white, p => Min(Box(p, V(52, 58), V(6, 38)), Box(p, V(108, 48), V(6, 38)))),
+    Layer(white, p => Capsule(p, V(52, 24), V(108, 14), 9)));
+Save("vibrate.png", 128,
+    Layer(white, p => Max(RoundBox(p, V(64, 64), V(26, 46), 10), -RoundBox(p, V(64, 60), V(18, 32), 4))),
+    Layer(white, p => Min(Capsule(p, V(22, 44), V(22, 84), 6), Capsule(p, V(106, 44), V(106, 84), 6))));
+
+// Switches of the settings panel: a green track with the knob right (on), a grey one with it left (off).
+Save("switch_on.png", 128,
+    Layer(Rgb(0x23, 0x8C, 0x3C), p => RoundBox(p, V(64, 68), V(60, 34), 34)),
+    Layer(Rgb(0x3C, 0xC8, 0x5A), p => RoundBox(p, V(64, 64), V(60, 34), 34)),
+    Layer(white, p => Circle(p, V(92, 64), 26)));
+Save("switch_off.png", 128,
+    Layer(Rgb(0x4A, 0x4E, 0x5E), p => RoundBox(p, V(64, 68), V(60, 34), 34)),
+    Layer(Rgb(0x8A, 0x90, 0xA4), p => RoundBox(p, V(64, 64), V(60, 34), 34)),
+    Layer(white, p => Circle(p, V(36, 64), 26)));
+
+// Station buttons: selected (gold), unselected (indigo) and locked (grey) plates with a lip.
+SaveRect("station_selected.png", 390, 125,
+    Layer(Rgb(0xC0, 0x86, 0x0A), p => RoundBox(p, V(195, 66), V(193, 58), 34)),
+    Layer(Rgb(0xFF, 0xC8, 0x2E), p => RoundBox(p, V(195, 59), V(193, 57), 34)));
+SaveRect("station_unselected.png", 390, 125,
+    Layer(Rgb(0x1E, 0x21, 0x4A), p => RoundBox(p, V(195, 66), V(193, 58), 34)),
+    Layer(Rgb(0x3A, 0x8D, 0xF0), p => RoundBox(p, V(195, 59), V(193, 57), 34)));
+SaveRect("station_locked.png", 390, 125,
+    Layer(Rgb(0x4A, 0x4E, 0x5E), p => RoundBox(p, V(195, 66), V(193, 58), 34)),
+    Layer(Rgb(0x8A, 0x90, 0xA4), p => RoundBox(p, V(195, 59), V(193, 57), 34)));
+
 if (sheetPath is not null)
 {
     const int cols = 6, cell = 128;
@@ -245,10 +297,24 @@ static (Vector4 Colour, Func<Vector2, float> Shape, float Soft) Layer(Vector4 co
 
 void Save(string name, int size, params (Vector4 Colour, Func<Vector2, float> Shape, float Soft)[] layers)
 {
-    var pixels = new byte[size * size * 4];
-    for (int y = 0; y < size; y++)
+    byte[] pixels = Draw(size, size, layers);
+    File.WriteAllBytes(Path.Combine(outDir, name), Png(size, size, pixels));
+    if (size == 128)
     {
-        for (int x = 0; x < size; x++)
+        sheet.Add(pixels);
+    }
+}
+
+// A picture that is not square (wide plates drawn at their own proportions, so corners stay round).
+void SaveRect(string name, int width, int height, params (Vector4 Colour, Func<Vector2, float> Shape, float Soft)[] layers) =>
+    File.WriteAllBytes(Path.Combine(outDir, name), Png(width, height, Draw(width, height, layers)));
+
+byte[] Draw(int width, int height, (Vector4 Colour, Func<Vector2, float> Shape, float Soft)[] layers)
+{
+    var pixels = new byte[width * height * 4];
+    for (int y = 0; y < height; y++)
+    {
+        for (int x = 0; x < width; x++)
         {
             var p = new Vector2(x + 0.5f, y + 0.5f);
             Vector4 acc = Vector4.Zero; // premultiplied
@@ -269,7 +335,7 @@ void Save(string name, int size, params (Vector4 Colour, Func<Vector2, float> Sh
             }
 
             // Clear pixels keep the colour of the nearest shape, so that filtering leaves no dark fringe.
-            int i = (y * size + x) * 4;
+            int i = (y * width + x) * 4;
             float a = acc.W;
             Vector3 rgb = a > 1e-4f ? new Vector3(acc.X, acc.Y, acc.Z) / a : new Vector3(nearest.X, nearest.Y, nearest.Z);
             pixels[i] = (byte)MathF.Round(Math.Clamp(rgb.X, 0, 1) * 255);
@@ -279,11 +345,7 @@ void Save(string name, int size, params (Vector4 Colour, Func<Vector2, float> Sh
         }
     }
 
-    File.WriteAllBytes(Path.Combine(outDir, name), Png(size, size, pixels));
-    if (size == 128)
-    {
-        sheet.Add(pixels);
-    }
+    return pixels;
 }
 
 static byte[] Png(int w, int h, byte[] rgba)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using FactoryMatch.Engine.Animation;
 using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
@@ -32,6 +33,7 @@ public sealed class Buttonclickers : Component
     public const float LineClipSeconds = 20f;
     public const float ChassisClipSeconds = 6.19f;
     public const string MaxText = "MAX";
+    public const string MultiplierParameter = "Multiplier";
 
     // ---- Shared flags (one copy for all stations; cleared by ProcessState.ResetAll) ----
 
@@ -144,6 +146,11 @@ public sealed class Buttonclickers : Component
     public Transform? earntrans;
     public Transform? speedtrans;
     public Transform? buttrans;
+
+    /// <summary>The metal mould's controller (chassis station), the chassis maker's and the earnings button's.</summary>
+    public Animator? Metal;
+    public Animator? metalmaking;
+    public Animator? Earnanim;
 
     public Sprite? selectedimage;
     public Sprite? unselectedimage;
@@ -374,7 +381,11 @@ public sealed class Buttonclickers : Component
         bool tutorialOver = TutorialOver;
         if (Moneycollected.Money >= Earningvalue)
         {
-            EnableAnimator(null);
+            if (Earnanim.IsAlive())
+            {
+                Earnanim.Enabled = true;
+            }
+
             Moneycollected.Money -= Earningvalue;
             string paid = MoneyText.Short(Earningvalue);
             if (Earn_eff is not null)
@@ -960,10 +971,7 @@ public sealed class Buttonclickers : Component
         t.TweenScale(0.75f, 0.15f).OnComplete(() => t.TweenScale(1f, 0.15f));
     }
 
-    private void MediumPulse()
-    {
-        // The engine's haptics service takes this pulse once it is wired.
-    }
+    private void MediumPulse() => World.Haptics.Medium();
 
     private static void CameraOnUI() => Cammove.onUI = true;
 
@@ -993,21 +1001,49 @@ public sealed class Buttonclickers : Component
 
     private static void EnableAnimator(GameObject? target)
     {
-        _ = target;
+        if (target?.GetComponent<Animator>() is { } animator)
+        {
+            animator.Enabled = true;
+        }
     }
 
     private void StartMetalMould()
     {
+        if (Metal.IsAlive())
+        {
+            SetMultiplier(Metal, animatorspeed);
+            Metal.Enabled = true;
+        }
     }
 
     private static void SetLevelFlag(int level)
     {
-        _ = level;
+        if (level > 0)
+        {
+            Staticvalues.SetLevel(level, true);
+        }
     }
 
+    /// <summary>Writes a speed multiplier to the station's machines; which ones depends on the occasion.</summary>
     private void ApplySpeed(float multiplier, SpeedOccasion occasion)
     {
-        _ = multiplier;
-        _ = occasion;
+        if (IsHead || occasion == SpeedOccasion.ChassisUpgrade)
+        {
+            SetMultiplier(metalmaking, multiplier);
+            return;
+        }
+
+        if (occasion is SpeedOccasion.Tap or SpeedOccasion.Upgrade or SpeedOccasion.FirstClick)
+        {
+            SetMultiplier(Car?.GetComponent<Animator>(), multiplier);
+        }
+    }
+
+    private static void SetMultiplier(Animator? animator, float multiplier)
+    {
+        if (animator.IsAlive() && animator.HasParameter(MultiplierParameter))
+        {
+            animator.SetFloat(MultiplierParameter, multiplier);
+        }
     }
 }

@@ -9,6 +9,9 @@ public sealed class Canvaselements : Component
     public TextLabel? money;
     public TextLabel? moneylumo;
 
+    /// <summary>A station's save file holder; the labels do not use it.</summary>
+    public ButtonDataclass? BT;
+
     /// <summary>The wallet as of this frame.</summary>
     [NotCopied]
     public float totalmon;

@@ -104,7 +104,7 @@ public sealed class Clicker : Component
     }
 
     /// <summary>Double taps count towards the tap-tap step once the first two-finger touch has happened.</summary>
-    private static bool TapTapCounting => false;
+    private static bool TapTapCounting => Cameras.Cammove.taptaptut;
 
     private void SpawnEffect(Vector2 screen)
     {
@@ -120,9 +120,7 @@ public sealed class Clicker : Component
         World.Destroy(copy, EffectSeconds);
     }
 
-    private void LightPulse()
-    {
-    }
+    private void LightPulse() => World.Haptics.Light();
 
     private void SetStripScrolling(bool on)
     {

@@ -133,13 +133,23 @@ public sealed class Settings : Component
         }
     }
 
-    private void SetStationSoundVolume(float volume)
+    private static void SetStationSoundVolume(float volume)
     {
-        _ = volume;
+        foreach (AudioSource source in Services.Audio.AudioManager.musicSources)
+        {
+            if (source.IsAlive())
+            {
+                source.Volume = volume;
+            }
+        }
     }
 
     private void SetHaptics(bool on)
     {
-        _ = on;
+        World.Haptics.Enabled = on;
+        if (on)
+        {
+            World.Haptics.Medium();
+        }
     }
 }

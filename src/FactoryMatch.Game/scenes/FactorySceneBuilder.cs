@@ -37,7 +37,8 @@ public static class FactorySceneBuilder
         TriviaBuilder.TriviaScene Trivia,
         CameraRigBuilder.CameraRig Rig,
         AudioManager StationSounds,
-        AudioSource Music);
+        AudioSource Music,
+        FactoryOverlayBuilder.FactoryOverlay Overlay);
 
     /// <summary>The whole scene, with the level and face tables of <paramref name="contentFolder"/>.</summary>
     public static FactoryScene Build(World world, string? contentFolder)
@@ -56,23 +57,26 @@ public static class FactorySceneBuilder
 
         FactoryFloor floor = FactoryFloorBuilder.Build(world);
 
-        // The station sounds, the music, and the camera rig on the line's anchors.
-        (AudioManager stationSounds, AudioSource music) = StationSoundsBuilder.Build(world, contentFolder);
-        CameraRigBuilder.CameraRig rig = CameraRigBuilder.Build(world, floor.CameraAnchors, strip: null, stationSounds,
-            CameraRigBuilder.Settings.Load(contentFolder, FloorLayout.CameraRotation, world.Log));
-        Camera camera = rig.Camera;
-        camera.BackgroundColor = FloorPalette.Sky;
-
         GameObject templates = world.Create("Templates", active: false);
 
-        // Factory overlay.
+        // Factory overlay: counters, tile-match entry, settings, station strip and upgrade panels.
+        StationContent numbers = contentFolder is null ? new StationContent() : StationContentLoader.LoadFromContent(contentFolder, world.Log);
         GameObject factoryCanvasObj = world.Create("FactoryCanvas");
         factoryCanvasObj.AddComponent<Canvas>();
         RectTransform main = Stretch(world, "MainCanvas", factoryCanvasObj.Transform);
-        (TextLabel moneyLabel, TextLabel metalLabel) = BuildCounters(world, main.Transform, tagIcons: true);
-        (Button play, TextLabel levelLabel) = BuildTileMatchCard(world, main.Transform);
-        BuildLine(world, main.Transform);
+        FactoryOverlayBuilder.FactoryOverlay overlay = FactoryOverlayBuilder.Build(world, main, numbers, templates.Transform);
+        TextLabel moneyLabel = overlay.MoneyLabel;
+        TextLabel metalLabel = overlay.MetalLabel;
+        Button play = overlay.TileMatchButton;
+        TextLabel levelLabel = overlay.LevelLabel;
         FactoryNotice notice = FactoryNoticeBuilder.Build(world, main.Transform);
+
+        // The station sounds, the music, and the camera rig on the line's anchors, bound to the strip.
+        (AudioManager stationSounds, AudioSource music) = StationSoundsBuilder.Build(world, contentFolder);
+        CameraRigBuilder.CameraRig rig = CameraRigBuilder.Build(world, floor.CameraAnchors, overlay.Strip, stationSounds,
+            CameraRigBuilder.Settings.Load(contentFolder, FloorLayout.CameraRotation, world.Log));
+        Camera camera = rig.Camera;
+        camera.BackgroundColor = FloorPalette.Sky;
 
         // Tile-match overlay: its wallet panel and the HUD's parent; drawn over the factory's.
         GameObject tileCanvasObj = world.Create("TileMatchCanvas");
@@ -132,67 +136,15 @@ public static class FactorySceneBuilder
         var triviaSetup = new TriviaBuilder.Setup(main.GameObject, tappable, camera);
         TriviaBuilder.TriviaScene trivia = TriviaBuilder.Build(world, contentFolder, triviaSetup);
 
-        return new FactoryScene(bridge, play, moneyLabel, metalLabel, levelLabel, camera, notice, floor, trivia, rig, stationSounds, music);
-    }
+        // The stations start once everything they call exists; the opening machine scene follows.
+        FactoryOverlayBuilder.Finish(overlay, floor, bridge, rig.Controller, camera, stationSounds, music, [trivia.Facts.source, trivia.Questions.source]);
+        trivia.Canvas.B = overlay.Stations;
+        Machineunlock opening = world.Create<Machineunlock>("MachineUnlock");
+        opening.M = floor.MachineParts;
+        opening.Machinecontrols = floor.Machinecontrols;
+        opening.envprop = floor.Envprop;
+        opening.B = overlay.Stations[1];
 
-    /// <summary>The wallet and metal counters at the top of the factory overlay.</summary>
-    private static (TextLabel Money, TextLabel Metal) BuildCounters(World world, Transform parent, bool tagIcons)
-    {
-        RectTransform money = Pill(world, "MoneyCounter", parent, Top, new Vector2(-250f, -130f), new Vector2(440f, 120f), IndigoDark);
-        Image coin = Image(world, "Coin", money.Transform, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(104f), Color.White, "coin");
-        TextLabel moneyText = Label(world, "Money", money.Transform, Centre, new Vector2(45f, 0f), new Vector2(320f, 110f), "0", 66f, Color.White);
-
-        RectTransform metal = Pill(world, "MetalCounter", parent, Top, new Vector2(250f, -130f), new Vector2(440f, 120f), IndigoDark);
-        Image ingot = Image(world, "Metal", metal.Transform, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(104f), Color.White, "metal");
-        TextLabel metalText = Label(world, "Metal", metal.Transform, Centre, new Vector2(45f, 0f), new Vector2(320f, 110f), "100", 66f, Color.White);
-        if (tagIcons)
-        {
-            coin.GameObject.Tag = MoneyMove.Tag;
-            ingot.GameObject.Tag = MetalMove.Tag;
-        }
-
-        return (moneyText, metalText);
-    }
-
-    /// <summary>A picture of the production line under the card: a belt with three cars on it.</summary>
-    private static void BuildLine(World world, Transform parent)
-    {
-        var bottom = new Vector2(0.5f, 0f);
-        Pill(world, "BeltShadow", parent, bottom, new Vector2(0f, 222f), new Vector2(1040f, 70f), IndigoDark);
-        Pill(world, "Belt", parent, bottom, new Vector2(0f, 232f), new Vector2(1040f, 60f), Ink);
-        for (int i = 0; i < 9; i++)
-        {
-            Image(world, "Roller", parent, bottom, new Vector2(-440f + (i * 110f), 232f), new Vector2(34f), Indigo, "circle");
-        }
-
-        Color[] bodies = [Red, Gold, Teal];
-        for (int i = 0; i < bodies.Length; i++)
-        {
-            float x = -330f + (i * 330f);
-            Panel(world, "CarRoof", parent, bottom, new Vector2(x - 10f, 370f), new Vector2(150f, 80f), bodies[i], 36f);
-            Image(world, "CarWindow", parent, bottom, new Vector2(x - 10f, 372f), new Vector2(110f, 46f), Cream, null);
-            Panel(world, "CarBody", parent, bottom, new Vector2(x, 312f), new Vector2(250f, 86f), bodies[i], 36f);
-            Image(world, "WheelBack", parent, bottom, new Vector2(x - 70f, 272f), new Vector2(66f), IndigoDark, "circle");
-            Image(world, "WheelFront", parent, bottom, new Vector2(x + 70f, 272f), new Vector2(66f), IndigoDark, "circle");
-            Image(world, "HubBack", parent, bottom, new Vector2(x - 70f, 272f), new Vector2(26f), Cream, "circle");
-            Image(world, "HubFront", parent, bottom, new Vector2(x + 70f, 272f), new Vector2(26f), Cream, "circle");
-        }
-    }
-
-    /// <summary>The card that leads into the tile-match mode, with the next level's number.</summary>
-    private static (Button Play, TextLabel Level) BuildTileMatchCard(World world, Transform parent)
-    {
-        Label(world, "Title", parent, Top, new Vector2(0f, -420f), new Vector2(1000f, 140f), "Car Factory", 110f, Color.White);
-        Label(world, "Subtitle", parent, Top, new Vector2(0f, -540f), new Vector2(1000f, 80f), "Match tiles to earn metal for the line", 48f, Cream.WithAlpha(0.85f));
-
-        Panel(world, "CardShadow", parent, Centre, new Vector2(0f, -40f), new Vector2(820f, 900f), IndigoDark, 80f);
-        RectTransform card = Panel(world, "TileMatchCard", parent, Centre, new Vector2(0f, -20f), new Vector2(820f, 900f), Cream, 80f);
-        Image(world, "Glow", card.Transform, Top, new Vector2(0f, -250f), new Vector2(420f), Gold.WithAlpha(0.5f), "glow");
-        Image(world, "Disc", card.Transform, Top, new Vector2(0f, -250f), new Vector2(260f), Teal, "circle");
-        Image(world, "Icon", card.Transform, Top, new Vector2(0f, -250f), new Vector2(170f), Color.White, "metal");
-        Label(world, "Caption", card.Transform, Top, new Vector2(-160f, -480f), new Vector2(300f, 110f), "Level", 84f, Ink, Engine.Presentation.TextAlignment.Right);
-        TextLabel level = Label(world, "LevelNumber", card.Transform, Top, new Vector2(120f, -480f), new Vector2(220f, 110f), "1", 96f, Ink, Engine.Presentation.TextAlignment.Left);
-        Button play = PillButton(world, "TileMatchButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(560f, 180f), Green, GreenDark, "PLAY", 96f);
-        return (play, level);
+        return new FactoryScene(bridge, play, moneyLabel, metalLabel, levelLabel, camera, notice, floor, trivia, rig, stationSounds, music, overlay);
     }
 }

@@ -49,6 +49,9 @@ public sealed class IntegrationDemo : Component
     /// <summary>Revenue per car of each unlocked station, by station slot.</summary>
     public float[] E = new float[StationCount];
 
+    /// <summary>The factory's stations, one per page of the station strip, in page order.</summary>
+    public Factory.Buttonclickers?[] B = [];
+
     [NotCopied]
     public LumoGameController? lumoGameController;
 
@@ -224,6 +227,7 @@ public sealed class IntegrationDemo : Component
         SetLevelLabel();
         setmetalvalue();
         DestroyCopies();
+        Cameras.Cammove.lowmetals = false;
     }
 
     public void deactivate() => InstantiateMoney?.SetActive(false);

@@ -39,5 +39,7 @@ public sealed class AnimationClip
     /// <summary>Events sorted by time.</summary>
     public IReadOnlyList<AnimationEvent> Events => _events;
 
+    internal AnimationEvent[] EventArray => _events;
+
     public override string ToString() => $"{Name} ({Length:0.###} s{(Loop ? ", loop" : "")})";
 }

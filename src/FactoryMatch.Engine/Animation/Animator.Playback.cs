@@ -115,8 +115,8 @@ public sealed partial class Animator
     /// </summary>
     private void FireEvents(AnimationClip clip, double from, double to, bool includeStart)
     {
-        IReadOnlyList<AnimationEvent> events = clip.Events;
-        if (events.Count == 0 || to < from)
+        AnimationEvent[] events = clip.EventArray;
+        if (events.Length == 0 || to < from)
         {
             return;
         }
@@ -143,10 +143,10 @@ public sealed partial class Animator
     }
 
     /// <returns>False when a called operation stopped this animator (destroyed, or given another controller).</returns>
-    private bool FireWindow(IReadOnlyList<AnimationEvent> events, double lo, double hi, bool includeLo)
+    private bool FireWindow(AnimationEvent[] events, double lo, double hi, bool includeLo)
     {
         AnimatorController? c = _bound;
-        for (int i = 0; i < events.Count; i++)
+        for (int i = 0; i < events.Length; i++)
         {
             double t = events[i].Time;
             if (t > hi)
@@ -199,7 +199,7 @@ public sealed partial class Animator
 
     private void ApplyPose(AnimatorController c)
     {
-        AnimatorState state = c.States[_state];
+        AnimatorState state = c.StateArray[_state];
         AnimationClip clip = state.Clip!;
         float time = ClipTime(clip);
         BoundTrack[] tracks = _tracks[_state];

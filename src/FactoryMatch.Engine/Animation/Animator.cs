@@ -136,7 +136,7 @@ public sealed partial class Animator : Component
             return default;
         }
 
-        return InfoOf(_bound.States[_state]);
+        return InfoOf(_bound.StateArray[_state]);
     }
 
     /// <summary>The first behaviour of type <typeparamref name="T"/> attached to any state, as made for this animator.</summary>
@@ -174,7 +174,7 @@ public sealed partial class Animator : Component
         {
             _hasPending = false;
             int target = _pendingState;
-            SwitchTo(c, target, _pendingNormalizedTime * c.States[target].Length);
+            SwitchTo(c, target, _pendingNormalizedTime * c.StateArray[target].Length);
         }
         else if (!_hasState)
         {
@@ -186,13 +186,13 @@ public sealed partial class Animator : Component
             return;
         }
 
-        AnimatorState state = c.States[_state];
+        AnimatorState state = c.StateArray[_state];
         double speed = EffectiveSpeed(state);
         double before = _time;
         _time += deltaTime * speed;
         FireEvents(state.Clip!, before, _time, includeStart: _enteredThisStep);
         _enteredThisStep = false;
-        if (!StillRunning(c) || c.States[_state] != state)
+        if (!StillRunning(c) || c.StateArray[_state] != state)
         {
             return;
         }
@@ -200,14 +200,14 @@ public sealed partial class Animator : Component
         int taken = TransitionToTake(c, state);
         if (taken >= 0)
         {
-            AnimatorTransition transition = state.Transitions[taken];
+            AnimatorTransition transition = state.TransitionArray[taken];
             double overrun = 0.0;
             if (transition.ExitTime is float exit && speed > 0.0)
             {
                 overrun = Math.Max(0.0, _time - exit * state.Length) / speed;
             }
 
-            AnimatorState next = c.States[transition.TargetIndex];
+            AnimatorState next = c.StateArray[transition.TargetIndex];
             SwitchTo(c, transition.TargetIndex, overrun * EffectiveSpeed(next));
             if (!StillRunning(c))
             {
@@ -266,7 +266,7 @@ public sealed partial class Animator : Component
         if (_hasState)
         {
             int old = _state;
-            Notify(c.States[old], old, Call.Exit);
+            Notify(c.StateArray[old], old, Call.Exit);
             if (!ReferenceEquals(_bound, c) || !ReferenceEquals(_controller, c) || IsDestroyed)
             {
                 return;
@@ -278,15 +278,15 @@ public sealed partial class Animator : Component
         _time = time;
         _enteredThisStep = true;
         ResetHints(target);
-        Notify(c.States[target], target, Call.Enter);
+        Notify(c.StateArray[target], target, Call.Enter);
     }
 
     private int TransitionToTake(AnimatorController c, AnimatorState state)
     {
         float length = state.Length;
         double normalized = length > 0f ? _time / length : double.PositiveInfinity;
-        IReadOnlyList<AnimatorTransition> transitions = state.Transitions;
-        for (int i = 0; i < transitions.Count; i++)
+        AnimatorTransition[] transitions = state.TransitionArray;
+        for (int i = 0; i < transitions.Length; i++)
         {
             AnimatorTransition t = transitions[i];
             if (t.ExitTime is float exit && normalized + ExitTolerance < exit)
@@ -298,7 +298,7 @@ public sealed partial class Animator : Component
             int[] parameters = t.ConditionParameters;
             for (int k = 0; k < parameters.Length && holds; k++)
             {
-                holds = t.Conditions[k].Holds(_values[parameters[k]]);
+                holds = t.ConditionArray[k].Holds(_values[parameters[k]]);
             }
 
             if (holds)

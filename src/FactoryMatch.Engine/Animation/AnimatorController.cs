@@ -27,6 +27,9 @@ public sealed class AnimatorController
     public IReadOnlyList<AnimatorParameter> Parameters => _parameters;
     public IReadOnlyList<AnimatorState> States => _states;
 
+    /// <summary>The states as an array, for the per-frame path.</summary>
+    internal AnimatorState[] StateArray => _states;
+
     /// <summary>Index of the state an animator enters first (the first state unless named otherwise).</summary>
     public int DefaultStateIndex { get; private set; }
 

@@ -8,6 +8,7 @@ namespace FactoryMatch.Engine.Animation;
 public sealed class AnimatorState
 {
     internal int SpeedParameterIndex = -1;
+    internal readonly AnimatorTransition[] TransitionArray;
 
     public AnimatorState(
         string name,
@@ -23,6 +24,7 @@ public sealed class AnimatorState
         Speed = speed;
         SpeedParameter = string.IsNullOrEmpty(speedParameter) ? null : speedParameter;
         Transitions = transitions;
+        TransitionArray = transitions.ToArray();
         Behaviours = behaviours;
         BehaviourNames = behaviourNames ?? [];
     }

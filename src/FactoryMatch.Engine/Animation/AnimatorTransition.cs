@@ -10,12 +10,14 @@ public sealed class AnimatorTransition
 {
     internal int TargetIndex = -1;
     internal int[] ConditionParameters = [];
+    internal readonly AnimatorCondition[] ConditionArray;
 
     public AnimatorTransition(string target, float? exitTime, IReadOnlyList<AnimatorCondition> conditions)
     {
         Target = target;
         ExitTime = exitTime;
         Conditions = conditions;
+        ConditionArray = conditions.ToArray();
     }
 
     public string Target { get; }

@@ -6,8 +6,10 @@ namespace FactoryMatch.Desktop;
 
 /// <summary>
 /// Audio sources played through Raylib's sound device: each clip is loaded once from the content
-/// folder, each source gets its own voice on it, looping voices are restarted when they end. With
-/// no sound device (or no such file) it stays silent: one log line for the device, one per missing clip.
+/// folder and each one-shot source gets its own voice on it; a looping source gets a stream of its
+/// own that wraps from its last sample to its first without a gap (a voice restarted once it has
+/// ended would leave up to a frame of silence at the seam). With no sound device (or no such file)
+/// it stays silent: one log line for the device, one per missing clip.
 /// </summary>
 internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -47,9 +49,19 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return;
         }
 
-        Raylib.StopSound(voice.Sound);
-        Apply(source, voice.Sound);
-        Raylib.PlaySound(voice.Sound);
+        if (voice.IsStream)
+        {
+            Raylib.StopMusicStream(voice.Music);
+            Apply(source, voice);
+            Raylib.PlayMusicStream(voice.Music);
+        }
+        else
+        {
+            Raylib.StopSound(voice.Sound);
+            Apply(source, voice);
+            Raylib.PlaySound(voice.Sound);
+        }
+
         voice.Wanted = true;
     }
 
@@ -59,7 +71,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (_voices.TryGetValue(source, out Voice? voice))
         {
             voice.Wanted = false;
-            Raylib.StopSound(voice.Sound);
+            voice.Halt();
         }
     }
 
@@ -67,7 +79,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (_voices.TryGetValue(source, out Voice? voice))
         {
-            Apply(source, voice.Sound);
+            Apply(source, voice);
         }
     }
 
@@ -75,7 +87,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (_voices.TryGetValue(source, out Voice? voice))
         {
-            return voice.Wanted && (source.Loop || Raylib.IsSoundPlaying(voice.Sound));
+            return voice.Wanted && (voice.IsStream || source.Loop || Raylib.IsSoundPlaying(voice.Sound));
         }
 
         return _silent.IsPlaying(source);
@@ -86,17 +98,34 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         _silent.Release(source);
         if (_voices.Remove(source, out Voice? voice))
         {
-            Raylib.StopSound(voice.Sound);
-            Raylib.UnloadSoundAlias(voice.Sound);
+            voice.Halt();
+            voice.Unload();
         }
     }
 
-    /// <summary>Once per frame: restarts looping voices that reached their end and forgets finished one-shots.</summary>
+    /// <summary>
+    /// Once per frame: feeds the looping streams, restarts a looping one-shot voice that reached its
+    /// end (a source made looping after it started) and forgets finished one-shots.
+    /// </summary>
     public void Update()
     {
         foreach (KeyValuePair<AudioSource, Voice> kv in _voices)
         {
             Voice v = kv.Value;
+            if (v.IsStream)
+            {
+                if (v.Wanted && !kv.Key.IsDestroyed)
+                {
+                    Raylib.UpdateMusicStream(v.Music);
+                }
+                else if (kv.Key.IsDestroyed)
+                {
+                    _ended.Add(kv.Key);
+                }
+
+                continue;
+            }
+
             if (!v.Wanted || Raylib.IsSoundPlaying(v.Sound))
             {
                 continue;
@@ -134,7 +163,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
         foreach (Voice v in _voices.Values)
         {
-            Raylib.UnloadSoundAlias(v.Sound);
+            v.Unload();
         }
 
         foreach (Sound s in _clips.Values)
@@ -153,15 +182,11 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return false;
         }
 
-        if (_voices.TryGetValue(source, out Voice? existing) && existing.Path == source.Clip.Path)
+        bool stream = source.Loop;
+        if (_voices.TryGetValue(source, out Voice? existing) && existing.Path == source.Clip.Path && existing.IsStream == stream)
         {
             voice = existing;
             return true;
-        }
-
-        if (!TryClip(source.Clip, out Sound clip))
-        {
-            return false;
         }
 
         if (existing is not null)
@@ -169,9 +194,53 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             Release(source);
         }
 
-        voice = new Voice(source.Clip.Path, Raylib.LoadSoundAlias(clip));
+        if (stream)
+        {
+            if (!TryStream(source.Clip, out Music music))
+            {
+                return false;
+            }
+
+            music.Looping = true;
+            voice = new Voice(source.Clip.Path, default, music, isStream: true);
+        }
+        else
+        {
+            if (!TryClip(source.Clip, out Sound clip))
+            {
+                return false;
+            }
+
+            voice = new Voice(source.Clip.Path, Raylib.LoadSoundAlias(clip), default, isStream: false);
+        }
+
         _voices[source] = voice;
         return true;
+    }
+
+    private bool TryStream(AudioClip clip, out Music music)
+    {
+        music = default;
+        if (_missing.Contains(clip.Path))
+        {
+            return false;
+        }
+
+        string? full = _contentRoot is null ? null : Path.Combine(_contentRoot, clip.Path);
+        if (full is not null && File.Exists(full))
+        {
+            music = Raylib.LoadMusicStream(full);
+            if (music.FrameCount > 0)
+            {
+                return true;
+            }
+
+            Raylib.UnloadMusicStream(music);
+        }
+
+        _missing.Add(clip.Path);
+        _log.Warning($"Audio: clip '{clip.Path}' not found or unreadable; it stays silent");
+        return false;
     }
 
     private bool TryClip(AudioClip clip, out Sound sound)
@@ -202,22 +271,62 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return false;
     }
 
-    private static void Apply(AudioSource source, Sound sound)
+    private static void Apply(AudioSource source, Voice voice)
     {
-        Raylib.SetSoundVolume(sound, source.Volume);
-        Raylib.SetSoundPitch(sound, source.Pitch);
+        if (voice.IsStream)
+        {
+            Raylib.SetMusicVolume(voice.Music, source.Volume);
+            Raylib.SetMusicPitch(voice.Music, source.Pitch);
+        }
+        else
+        {
+            Raylib.SetSoundVolume(voice.Sound, source.Volume);
+            Raylib.SetSoundPitch(voice.Sound, source.Pitch);
+        }
     }
 
     private sealed class Voice
     {
-        public Voice(string path, Sound sound)
+        public Voice(string path, Sound sound, Music music, bool isStream)
         {
             Path = path;
             Sound = sound;
+            Music = music;
+            IsStream = isStream;
         }
 
         public string Path { get; }
         public Sound Sound { get; }
+
+        /// <summary>The looping stream of a looping source (its own decoder on the file).</summary>
+        public Music Music { get; }
+
+        public bool IsStream { get; }
+
+        public void Halt()
+        {
+            if (IsStream)
+            {
+                Raylib.StopMusicStream(Music);
+            }
+            else
+            {
+                Raylib.StopSound(Sound);
+            }
+        }
+
+        public void Unload()
+        {
+            if (IsStream)
+            {
+                Raylib.UnloadMusicStream(Music);
+            }
+            else
+            {
+                Raylib.UnloadSoundAlias(Sound);
+            }
+        }
+
         public bool Wanted { get; set; }
     }
 }

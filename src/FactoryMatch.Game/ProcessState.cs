@@ -67,7 +67,6 @@ public static class ProcessState
         Cameras.Cammove.lowmetals = false;
         Cameras.Cammove.taptaponce = false;
         Cameras.CameraManager.instance = null;
-        Cameras.NavigationGates.Reset();
         Cameras.CameraStackingSystem.Reset();
         Services.Audio.AudioManager.musicSources.Clear();
         Factory.Buttonclickers.ResetShared();

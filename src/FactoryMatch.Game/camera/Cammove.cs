@@ -6,8 +6,10 @@ using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Engine.Time;
 using FactoryMatch.Engine.Tweens;
+using FactoryMatch.Game.Factory;
 using FactoryMatch.Game.Services.Audio;
 using FactoryMatch.Game.TileMatch;
+using FactoryMatch.Game.Trivia;
 
 namespace FactoryMatch.Game.Cameras;
 
@@ -78,6 +80,9 @@ public sealed class Cammove : Component
     public GameObject? swiping;
     public GameObject? pinch;
     public GameObject? TapTap;
+
+    /// <summary>The workers, whose offers of facts and trivia start after the tutorial.</summary>
+    public HumanClick?[] HC = [];
 
     /// <summary>Objects switched on when facts and trivia start.</summary>
     public GameObject?[] Randomizer = [];
@@ -228,7 +233,7 @@ public sealed class Cammove : Component
             return;
         }
 
-        if (NavigationGates.tutorial2)
+        if (Buttonclickers.tutorial2)
         {
             switch (input.TouchCount)
             {
@@ -262,8 +267,8 @@ public sealed class Cammove : Component
                 _glide.Anchor(touch.Position);
                 break;
             case TouchPhase.Moved:
-                swiping?.SetActive(false);
-                NavigationGates.tutorial3 = true;
+                Show(swiping, false);
+                Buttonclickers.tutorial3 = true;
                 Slide(_glide.Move(touch.Position, speed, dt));
                 break;
             case TouchPhase.Ended:
@@ -280,7 +285,7 @@ public sealed class Cammove : Component
                 break;
         }
 
-        if (!pinchstart && NavigationGates.tutorial3)
+        if (!pinchstart && Buttonclickers.tutorial3)
         {
             StartRoutine(pinching());
             pinchstart = true;
@@ -323,7 +328,7 @@ public sealed class Cammove : Component
 
     private void TutorialEndSteps(bool twoFingers)
     {
-        pinch?.SetActive(false);
+        Show(pinch, false);
         if (twoFingers)
         {
             taptaptut = true;
@@ -338,8 +343,8 @@ public sealed class Cammove : Component
         // "tutorial_finished" is written once for the life of the installation; once seen, it is not looked up again.
         if (!_finishedStored && !World.Store.HasKey(TutorialFinishedKey))
         {
-            NavigationGates.CooldownTimer = FactsCooldownAfterTutorial;
-            NavigationGates.isFactsEnabled = false;
+            TriviaManager.CooldownTimer = FactsCooldownAfterTutorial;
+            TriviaManager.isFactsEnabled = false;
             QuillSDK.logevents(TutorialFinishedKey);
             World.Store.SetInt(TutorialFinishedKey, 0);
         }
@@ -378,6 +383,14 @@ public sealed class Cammove : Component
         return strip is not null && candidate < strip.PageCount ? strip.CurrentPage : page;
     }
 
+    private static void Show(GameObject? target, bool active)
+    {
+        if (target.IsAlive())
+        {
+            target.SetActive(active);
+        }
+    }
+
     private void PlayPageSound(int p)
     {
         if (Audiom is not null && Audiom.IsUnlocked(p))
@@ -388,23 +401,31 @@ public sealed class Cammove : Component
 
     private void StartFactsAndTrivia()
     {
+        foreach (HumanClick? worker in HC)
+        {
+            if (worker.IsAlive())
+            {
+                worker.startfactsandtrivia = true;
+            }
+        }
+
         foreach (GameObject? o in Randomizer)
         {
-            o?.SetActive(true);
+            Show(o, true);
         }
     }
 
     public IEnumerator pinching()
     {
         yield return new WaitForSeconds(1.5f);
-        pinch?.SetActive(true);
+        Show(pinch, true);
     }
 
     public IEnumerator TapTapscreen()
     {
         yield return new WaitForSeconds(2f);
-        TapTap?.SetActive(true);
-        NavigationGates.taptaptutstart = true;
+        Show(TapTap, true);
+        Buttonclickers.taptaptutstart = true;
     }
 
     public IEnumerator Startfactsandtrivia()

@@ -3,6 +3,7 @@ using FactoryMatch.Engine.Input;
 using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Game.Cameras;
+using FactoryMatch.Game.Factory;
 using FactoryMatch.Game.Services.Audio;
 
 namespace FactoryMatch.Game.Tests.Cameras;
@@ -148,7 +149,7 @@ public class CammoveTests
         var f = new RigFixture(swipeOpen: false);
         f.Drag(Middle, new Vector2(30f, 0f), 30);
         Assert.Equal(RigFixture.AnchorZ(0), f.RigZ);
-        Assert.False(NavigationGates.tutorial3);
+        Assert.False(Buttonclickers.tutorial3);
 
         f.PlaceRig(5f);
         f.Host.Step();

@@ -6,6 +6,7 @@ using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Game.Cameras;
+using FactoryMatch.Game.Factory;
 using FactoryMatch.Game.Scenes.Factory;
 using FactoryMatch.Game.Services.Audio;
 
@@ -31,7 +32,7 @@ internal sealed class RigFixture
         // The mouse rests mid-screen, away from the strip (with no finger down it is the pointer).
         Input = new ScriptedInputSource { ScreenSize = new Vector2(1125f, 2436f), MousePosition = new Vector2(560f, 1500f) };
         World.Input.Source = Input;
-        NavigationGates.tutorial2 = swipeOpen;
+        Buttonclickers.tutorial2 = swipeOpen;
 
         var anchors = new List<Transform>();
         for (int p = 0; p < Pages; p++)

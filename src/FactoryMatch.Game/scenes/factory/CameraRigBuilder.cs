@@ -91,7 +91,6 @@ public static class CameraRigBuilder
 
         Cammove controller = rigObj.AddComponent<Cammove>();
         controller.V = virtualCamera;
-        controller.Horizontal = strip;
         controller.Audiom = audio;
         controller.speed = settings.Speed;
         controller.sensitivity = settings.Sensitivity;
@@ -104,7 +103,28 @@ public static class CameraRigBuilder
         cameraObj.AddComponent<CameraBrain>();
         cameraObj.AddComponent<CameraStackingClient>();
 
-        strip?.OnPageSettled.AddListener(_ => controller.setcamera());
-        return new CameraRig(controller, virtualCamera, camera, manager);
+        var rig = new CameraRig(controller, virtualCamera, camera, manager);
+        if (strip is not null)
+        {
+            BindStrip(rig, strip);
+        }
+
+        return rig;
+    }
+
+    /// <summary>
+    /// Binds the station strip to the rig both ways: the strip follows the rig's page, and the strip
+    /// settling on a page flies the rig to that station. For a strip built after the rig.
+    /// </summary>
+    public static void BindStrip(CameraRig rig, PageStrip strip)
+    {
+        Cammove controller = rig.Controller;
+        if (ReferenceEquals(controller.Horizontal, strip))
+        {
+            return;
+        }
+
+        controller.Horizontal = strip;
+        strip.OnPageSettled.AddListener(_ => controller.setcamera());
     }
 }

@@ -72,6 +72,13 @@ public static class StationSoundTable
             }
         }
 
+        if (file is not null && file.Stations is null)
+        {
+            log.Error("Station sounds: the table has no \"stations\" list; the built-in entries are used");
+            file.Stations = [];
+        }
+
+        bool listed = file?.Stations is { Length: > 0 };
         var sounds = new Sound[AudioManager.StationSoundCount];
         for (int p = 0; p < sounds.Length; p++)
         {
@@ -80,7 +87,7 @@ public static class StationSoundTable
             string clipFile = DefaultFile(p);
             float volume = DefaultVolume;
             float pitch = 1f;
-            if (file is not null && e is null)
+            if (listed && e is null)
             {
                 log.Error($"Station sounds: no entry for \"{name}\"; the built-in one is used");
             }

@@ -9,6 +9,8 @@ namespace FactoryMatch.Game.Scenes.Factory;
 /// x-y plane). With <see cref="KeepInView"/> above 0 it also slides the object sideways, from where
 /// its parent puts it, just enough for a card that wide (in world units, half on each side) to stay
 /// inside the camera's view: a popup over a worker near the edge of the screen is not cut off.
+/// With <see cref="ReferenceDepth"/> above 0 it keeps the size on screen that it has at that
+/// distance from the camera, so labels stay readable and buttons tappable at any zoom.
 /// </summary>
 public sealed class Billboard : Component
 {
@@ -18,6 +20,9 @@ public sealed class Billboard : Component
 
     /// <summary>Half the width of what must stay in view, in world units at scale 1; 0 for none.</summary>
     public float KeepInView;
+
+    /// <summary>The camera distance at which the object has its own size; 0 keeps its scale.</summary>
+    public float ReferenceDepth;
 
     [NotCopied]
     private Vector3 _home;
@@ -33,7 +38,7 @@ public sealed class Billboard : Component
         }
 
         Transform.Rotation = camera.Transform.Rotation;
-        if (KeepInView <= 0f || camera.Projection != Projection.Perspective)
+        if ((KeepInView <= 0f && ReferenceDepth <= 0f) || camera.Projection != Projection.Perspective)
         {
             return;
         }
@@ -50,6 +55,16 @@ public sealed class Billboard : Component
         Vector3 offset = at - camera.Transform.Position;
         float depth = Vector3.Dot(offset, camera.Transform.Forward);
         if (depth <= camera.NearClip)
+        {
+            return;
+        }
+
+        if (ReferenceDepth > 0f)
+        {
+            Transform.LocalScale = new Vector3(depth / ReferenceDepth);
+        }
+
+        if (KeepInView <= 0f)
         {
             return;
         }

@@ -21,8 +21,10 @@ public static class TriviaBuilder
     /// <summary>Characters per line of a fact in the popup.</summary>
     public const int FactLineLength = 24;
 
-    // World sizes, for the floor's camera about 38 units from the workers: an offer button about
-    // 60 pixels wide on a phone-sized window and fact lines about 28 pixels high at the popup's scale.
+    // World sizes as seen from 38 units away (the buttons and the popup keep their size on screen at
+    // any zoom): an offer button about 60 pixels wide on a phone-sized window and fact lines about
+    // 28 pixels high at the popup's scale.
+    private const float ReferenceDepth = 38f;
     private const float OfferDiameter = 2.0f;
     private static readonly Vector2 PopupSize = new(18f, 11.5f);
     private const float FactFontSize = 1.35f;
@@ -175,8 +177,10 @@ public static class TriviaBuilder
         typing.lineLength = FactLineLength;
 
         GameObject head = world.Create("TriviaHead", worker.Transform);
-        head.Transform.LocalPosition = new Vector3(0f, h + (OfferDiameter * 0.7f), 0f);
-        head.AddComponent<Billboard>().Camera = setup.Camera;
+        head.Transform.LocalPosition = new Vector3(0f, h + 0.2f, 0f);
+        Billboard facing = head.AddComponent<Billboard>();
+        facing.Camera = setup.Camera;
+        facing.ReferenceDepth = ReferenceDepth;
 
         GameObject factButton = OfferButton(world, head.Transform, "FactButton", Gold, "i");
         GameObject questionButton = OfferButton(world, head.Transform, "QuestionButton", Teal, "?");
@@ -220,6 +224,7 @@ public static class TriviaBuilder
     {
         const float d = OfferDiameter;
         GameObject button = world.Create(name, head, active: false);
+        button.Transform.LocalPosition = new Vector3(0f, d * 0.6f, 0f);
         GameObject rim = world.Create("Rim", button.Transform);
         SpriteRenderer rimSprite = rim.AddComponent<SpriteRenderer>();
         rimSprite.Sprite = Picture("circle");
@@ -246,25 +251,30 @@ public static class TriviaBuilder
     /// <summary>The fact popup over the worker: a card with the typed text, grown from nothing when a fact starts.</summary>
     private static (GameObject Popup, WorldText Line) FactPopup(World world, Transform worker, float h, Camera? camera)
     {
+        // The popup grows from just above the worker's head; its card stands on that point.
         GameObject popup = world.Create("FactPopup", worker, active: false);
-        popup.Transform.LocalPosition = new Vector3(0f, h + 0.6f + (PopupSize.Y * HumanClick.PopupScale * 0.5f), 0f);
+        popup.Transform.LocalPosition = new Vector3(0f, h + 0.3f, 0f);
         popup.Transform.LocalScale = Vector3.Zero;
-        Billboard facing = popup.AddComponent<Billboard>();
+        GameObject face = world.Create("Face", popup.Transform);
+        Billboard facing = face.AddComponent<Billboard>();
         facing.Camera = camera;
         facing.KeepInView = PopupSize.X * 0.5f;
+        facing.ReferenceDepth = ReferenceDepth;
+        GameObject body = world.Create("Body", face.Transform);
+        body.Transform.LocalPosition = new Vector3(0f, PopupSize.Y * 0.5f, 0f);
 
-        GameObject rim = world.Create("Rim", popup.Transform);
+        GameObject rim = world.Create("Rim", body.Transform);
         SpriteRenderer rimSprite = rim.AddComponent<SpriteRenderer>();
         rimSprite.Sprite = Picture("panel");
         rimSprite.SizeOverride = PopupSize + new Vector2(0.5f);
         rimSprite.Color = IndigoDark;
-        GameObject back = world.Create("Card", popup.Transform);
+        GameObject back = world.Create("Card", body.Transform);
         SpriteRenderer card = back.AddComponent<SpriteRenderer>();
         card.Sprite = Picture("panel");
         card.SizeOverride = PopupSize;
         card.Color = Cream;
         card.SortingOrder = 1;
-        GameObject textObj = world.Create("Text", popup.Transform);
+        GameObject textObj = world.Create("Text", body.Transform);
         textObj.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
         WorldText line = textObj.AddComponent<WorldText>();
         line.FontSize = FactFontSize;

@@ -36,9 +36,9 @@ internal sealed class StationFixture
             Store.SetInt("tutorial", t);
         }
 
+        ProcessState.ResetAll();
         Events = new MemoryAnalyticsClient();
         QuillSDK.Client = Events;
-        ProcessState.ResetAll();
         Log = new MemoryLog();
         Host = new HeadlessHost(new World(new EngineServices { Log = Log, Random = new SeededRandom(3), Store = Store, DataFolder = Folder }));
         ProcessState.Bind(Store);
@@ -51,6 +51,18 @@ internal sealed class StationFixture
     public IDataFolder Folder { get; }
     public MemoryLog Log { get; }
     public MemoryAnalyticsClient Events { get; }
+    public RecordingHaptics Haptics => (RecordingHaptics)World.Haptics;
+
+    /// <summary>A run after the tutorial: the head station's creation opens every tutorial gate.</summary>
+    public static StationFixture AfterTutorial(float money, IDataFolder? folder = null, IKeyValueStore? store = null)
+    {
+        store ??= new MemoryKeyValueStore();
+        store.SetInt("tutorial", 0);
+        store.SetFloat("Money", money);
+        var f = new StationFixture(null, store, folder);
+        f.Add("Buttontut");
+        return f;
+    }
 
     /// <summary>A new run of the game on the same store and folder.</summary>
     public StationFixture Restart() => new(null, Store, Folder);
@@ -94,5 +106,8 @@ internal sealed class StationFixture
     public int NotEnoughShown(Buttonclickers s) =>
         s.earntrans!.ChildCount + s.speedtrans!.ChildCount;
 
-    public void Seconds(float seconds) => Host.StepSeconds(seconds);
+    /// <summary>The design events sent so far.</summary>
+    public IReadOnlyList<string> Sent => Events.Events;
+
+    public void Seconds(double seconds) => Host.StepSeconds(seconds);
 }

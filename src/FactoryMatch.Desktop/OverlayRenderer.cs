@@ -3,9 +3,9 @@ using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
 using Raylib_cs;
-using RColor = Raylib_cs.Color;
-using Image = FactoryMatch.Engine.Presentation.Overlay.Image;
 using Color = FactoryMatch.Engine.Presentation.Color;
+using Image = FactoryMatch.Engine.Presentation.Overlay.Image;
+using RColor = Raylib_cs.Color;
 
 namespace FactoryMatch.Desktop;
 

@@ -13,7 +13,9 @@ namespace FactoryMatch.Engine.Animation;
 /// <list type="number">
 /// <item>A state asked for by <see cref="Play"/> since the last step becomes current: the old state's
 /// behaviours get OnStateExit (in the order they are attached), then the new state's OnStateEnter.
-/// The first step without any request enters the default state the same way.</item>
+/// The first step without any request enters the default state the same way. Playing the state that
+/// is already current only moves its time: it is neither left nor entered again (so a car shown
+/// again mid-cycle and replayed from 0 finishes one pass, not two).</item>
 /// <item>The state's time advances by frame time × <see cref="Speed"/> × the state's speed × its speed
 /// parameter (for example "Multiplier"); the clip's events whose times this passes are called, each
 /// once per pass of the clip, also when one frame steps over several.</item>
@@ -174,7 +176,17 @@ public sealed partial class Animator : Component
         {
             _hasPending = false;
             int target = _pendingState;
-            SwitchTo(c, target, _pendingNormalizedTime * c.StateArray[target].Length);
+            double time = _pendingNormalizedTime * c.StateArray[target].Length;
+            if (_hasState && target == _state)
+            {
+                _time = time;
+                _enteredThisStep = true;
+                ResetHints(target);
+            }
+            else
+            {
+                SwitchTo(c, target, time);
+            }
         }
         else if (!_hasState)
         {
@@ -352,9 +364,10 @@ public sealed partial class Animator : Component
             return i;
         }
 
-        string which = c is null ? "no controller" : $"controller '{c.Name}'";
-        string why = i < 0 ? "has no parameter" : "has no " + type.ToString().ToLowerInvariant() + " parameter";
-        Report("param:" + name, $"Animator on '{Name}': {which} {why} '{name}'");
+        string message = c is null
+            ? $"Animator on '{Name}' has no controller; parameter '{name}' is ignored"
+            : $"Animator on '{Name}': controller '{c.Name}' has no {(i < 0 ? string.Empty : type.ToString().ToLowerInvariant() + " ")}parameter '{name}'";
+        Report("param:" + name, message);
         return -1;
     }
 

@@ -46,7 +46,7 @@ public class AnimatorStateMachineTests
     }
 
     [Fact]
-    public void Play_from_another_state_exits_it_then_enters_the_new_one_in_the_next_animation_phase()
+    public void Play_from_another_state_exits_it_then_enters_the_new_one_in_the_next_animation_phase_and_replaying_only_moves_the_time()
     {
         var host = new HeadlessHost();
         var log = new List<string>();
@@ -70,7 +70,7 @@ public class AnimatorStateMachineTests
             [
                 "1 enter Idle", "1 update Idle",
                 "2 exit Idle", "2 enter Take 001", "2 update Take 001",
-                "3 exit Take 001", "3 enter Take 001", "3 update Take 001",
+                "3 update Take 001",
             ],
             log);
         AnimatorStateInfo info = animator.GetCurrentAnimatorStateInfo(0);

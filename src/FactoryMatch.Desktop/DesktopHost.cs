@@ -48,17 +48,17 @@ public static class DesktopHost
         {
             log.Error("Window: " + noDisplay);
             basic.Dispose();
-            return 1;
+            return WindowStart.NoWindow;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        WindowStart.TakeRaylibLog();
+        DisplayProbe.ReportLostConnection(log, basic.Dispose);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "FactoryMatch");
-        if (!Raylib.IsWindowReady())
+        if (!WindowStart.Open(options.Width, options.Height, "FactoryMatch", log, basic.Dispose))
         {
             log.Error("Window: could not open a window (is there a display?)");
             basic.Dispose();
-            return 1;
+            return WindowStart.NoWindow;
         }
 
         SetWindowIcon(content);
@@ -146,10 +146,12 @@ public static class DesktopHost
             }
 
             long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+            double cpu0 = ThreadCpuClock.Now();
             long t0 = Stopwatch.GetTimestamp();
             world.Step(dt);
             audio.Update();
             long t1 = Stopwatch.GetTimestamp();
+            double cpu1 = ThreadCpuClock.Now();
             long bytes1 = GC.GetAllocatedBytesForCurrentThread();
 
             if (input.FullscreenPressed)
@@ -188,7 +190,7 @@ public static class DesktopHost
 
             if (stats is not null && frame > BenchWarmupFrames)
             {
-                stats.Add(Ms(t1 - t0), bytes1 - bytes0, (cpu3 - cpu2) * 1000.0, Ms(t3 - t2), bytes3 - bytes2);
+                stats.Add(Ms(t1 - t0), (cpu1 - cpu0) * 1000.0, bytes1 - bytes0, (cpu3 - cpu2) * 1000.0, Ms(t3 - t2), bytes3 - bytes2);
             }
 
             if (frame == stopAfter)

@@ -9,6 +9,7 @@ internal sealed class FrameStats
     private readonly long[] _drawBytes;
     private readonly long[] _stepBytes;
     private readonly double[] _stepMs;
+    private readonly double[] _stepCpuMs;
     private readonly double[] _drawWallMs;
     private int _count;
 
@@ -18,15 +19,17 @@ internal sealed class FrameStats
         _drawBytes = new long[capacity];
         _stepBytes = new long[capacity];
         _stepMs = new double[capacity];
+        _stepCpuMs = new double[capacity];
         _drawWallMs = new double[capacity];
     }
 
-    public void Add(double stepMs, long stepBytes, double drawCpuMs, double drawWallMs, long drawBytes)
+    public void Add(double stepMs, double stepCpuMs, long stepBytes, double drawCpuMs, double drawWallMs, long drawBytes)
     {
         if (_count < _drawMs.Length)
         {
             _drawWallMs[_count] = drawWallMs;
             _stepMs[_count] = stepMs;
+            _stepCpuMs[_count] = stepCpuMs;
             _stepBytes[_count] = stepBytes;
             _drawMs[_count] = drawCpuMs;
             _drawBytes[_count] = drawBytes;
@@ -38,9 +41,11 @@ internal sealed class FrameStats
     {
         double[] draw = _drawMs[.._count];
         double[] step = _stepMs[.._count];
+        double[] stepCpu = _stepCpuMs[.._count];
         double[] wall = _drawWallMs[.._count];
         Array.Sort(draw);
         Array.Sort(step);
+        Array.Sort(stepCpu);
         Array.Sort(wall);
         long drawBytes = 0;
         long stepBytes = 0;
@@ -56,7 +61,7 @@ internal sealed class FrameStats
             $"bench: {scene}; {_count} measured frames\n" +
             $"bench: host draw CPU time per frame (scene walk + draw calls, {(ThreadCpuClock.IsThreadClock ? "thread CPU clock" : "wall clock")}): p50 {P(draw, 0.50):0.000} ms, p99 {P(draw, 0.99):0.000} ms, max {P(draw, 1.0):0.000} ms\n" +
             $"bench: the same in wall time (includes waiting for the rasteriser): p50 {P(wall, 0.50):0.000} ms, p99 {P(wall, 0.99):0.000} ms\n" +
-            $"bench: world step per frame: p50 {P(step, 0.50):0.000} ms, p99 {P(step, 0.99):0.000} ms\n" +
+            $"bench: world step per frame: p50 {P(step, 0.50):0.000} ms, p99 {P(step, 0.99):0.000} ms; on the thread's CPU clock p50 {P(stepCpu, 0.50):0.000} ms, p99 {P(stepCpu, 0.99):0.000} ms\n" +
             $"bench: managed bytes per frame: draw {(double)drawBytes / Math.Max(1, _count):0.##}, step {(double)stepBytes / Math.Max(1, _count):0.##}, worst frame {worst}");
     }
 

@@ -43,7 +43,7 @@ internal sealed unsafe class SceneRenderer : IComponentVisitor
         _text.BeginFrame();
         Collect(world);
         _overlay.Prepare(world);
-        CameraStack.Collect(world, _cameras);
+        CameraStack.Order(_cameras);
         _spriteOrder.Sort(_sprites);
         ApplyLight();
         LastCounts = (_sprites.Count, _meshList.Count, _texts.Count);
@@ -304,6 +304,9 @@ internal sealed unsafe class SceneRenderer : IComponentVisitor
                 break;
             case Light light:
                 _lights.Add(light);
+                break;
+            case Camera camera:
+                _cameras.Add(camera);
                 break;
         }
     }

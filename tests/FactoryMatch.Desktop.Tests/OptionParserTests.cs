@@ -24,4 +24,19 @@ public class OptionParserTests
         Assert.Equal("/tmp/x", a.DataDir);
         Assert.Equal("/tmp/x", b.DataDir);
     }
+
+    [Theory]
+    [InlineData("300", 300, null)]
+    [InlineData("3", 3, null)]
+    [InlineData("30000", 30000, null)]
+    [InlineData("301", 0, "--cards: '301' is not a multiple of 3 from 3 to 30000")]
+    [InlineData("0", 0, "--cards: '0' is not a multiple of 3 from 3 to 30000")]
+    [InlineData("30003", 0, "--cards: '30003' is not a multiple of 3 from 3 to 30000")]
+    [InlineData("x", 0, "--cards: 'x' is not a multiple of 3 from 3 to 30000")]
+    public void A_generated_board_takes_a_whole_number_of_triples_within_the_grid(string value, int cards, string? problem)
+    {
+        var options = new HostOptions();
+        Assert.Equal(problem, OptionParser.Parse(["--tilematch", "--cards", value], options));
+        Assert.Equal(cards, options.Cards);
+    }
 }

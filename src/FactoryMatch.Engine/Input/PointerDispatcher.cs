@@ -350,8 +350,10 @@ public sealed class PointerDispatcher
 
     private void Hover(Vector2? pointer)
     {
+        // Only colliders are hovered: without an enabled one in the scene nothing can be, and the
+        // overlay and scene need not be searched (a board of click areas has none).
         Collider? now = null;
-        if (pointer is { } p && !IsOverOverlay(p))
+        if (pointer is { } p && _world.Lifecycle.EnabledColliders > 0 && !IsOverOverlay(p))
         {
             now = PickWorld(p) as Collider;
         }

@@ -13,6 +13,15 @@ public static class CameraStack
     {
         into.Clear();
         SceneQuery.Collect(world, into);
+        Order(into);
+    }
+
+    /// <summary>
+    /// Puts the active cameras of a scene walk (in scene order) into drawing order, for a caller that
+    /// gathers them in a walk of its own.
+    /// </summary>
+    public static void Order(List<Camera> into)
+    {
         int write = 0;
         for (int i = 0; i < into.Count; i++)
         {

@@ -22,6 +22,8 @@ public abstract class Component : EngineObject
     internal bool Started;
     internal bool EnabledCalled;
     internal int RegistryIndex = -1;
+    internal int UpdateIndex = -1;
+    internal int LateUpdateIndex = -1;
 
     public GameObject GameObject { get; internal set; } = null!;
     public Transform Transform => GameObject.Transform;

@@ -1,13 +1,21 @@
+using System.Reflection;
+using FactoryMatch.Engine.Physics;
+
 namespace FactoryMatch.Engine.Scene;
 
 /// <summary>
 /// Drives the component lifecycle of one world: created/enabled/disabled/destroyed transitions,
-/// the first-frame queue and the registry that the update phases walk.
+/// the first-frame queue and the registry. The update phases walk shorter lists of their own: only
+/// the components whose type overrides Update (or LateUpdate), in registry order, so that a scene
+/// of many cards does not make an empty call per card and phase.
 /// </summary>
 internal sealed class Lifecycle
 {
     private readonly World _world;
     private readonly List<Component?> _registry = new();
+    private readonly List<Component?> _updaters = new();
+    private readonly List<Component?> _lateUpdaters = new();
+    private readonly Dictionary<Type, (bool Update, bool LateUpdate)> _overrides = new();
     private List<Component> _pendingStart = new();
     private List<Component> _startingNow = new();
     private readonly Stack<List<GameObject>> _scratch = new();
@@ -19,6 +27,9 @@ internal sealed class Lifecycle
     }
 
     public int RegisteredCount => _registry.Count - _holes;
+
+    /// <summary>Colliders that are enabled on an active object (what the pointer can hover).</summary>
+    public int EnabledColliders { get; private set; }
 
     public void OnComponentAdded(Component c)
     {
@@ -126,10 +137,10 @@ internal sealed class Lifecycle
 
     public void RunUpdates()
     {
-        int count = _registry.Count;
+        int count = _updaters.Count;
         for (int i = 0; i < count; i++)
         {
-            Component? c = _registry[i];
+            Component? c = _updaters[i];
             if (c is not null && c.EnabledCalled && c.Started && !c.IsDestroyed)
             {
                 _world.Guard(c, "Update", static x => x.Update());
@@ -139,10 +150,10 @@ internal sealed class Lifecycle
 
     public void RunLateUpdates()
     {
-        int count = _registry.Count;
+        int count = _lateUpdaters.Count;
         for (int i = 0; i < count; i++)
         {
-            Component? c = _registry[i];
+            Component? c = _lateUpdaters[i];
             if (c is not null && c.EnabledCalled && c.Started && !c.IsDestroyed)
             {
                 _world.Guard(c, "LateUpdate", static x => x.LateUpdate());
@@ -171,6 +182,38 @@ internal sealed class Lifecycle
 
         _registry.RemoveRange(write, _registry.Count - write);
         _holes = 0;
+        CompactPhase(_updaters, static (c, i) => c.UpdateIndex = i);
+        CompactPhase(_lateUpdaters, static (c, i) => c.LateUpdateIndex = i);
+    }
+
+    private static void CompactPhase(List<Component?> list, Action<Component, int> setIndex)
+    {
+        int write = 0;
+        for (int read = 0; read < list.Count; read++)
+        {
+            Component? c = list[read];
+            if (c is not null)
+            {
+                setIndex(c, write);
+                list[write++] = c;
+            }
+        }
+
+        list.RemoveRange(write, list.Count - write);
+    }
+
+    private (bool Update, bool LateUpdate) Overrides(Type type)
+    {
+        if (!_overrides.TryGetValue(type, out (bool, bool) found))
+        {
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+            found = (Declared(type.GetMethod(nameof(Component.Update), flags, Type.EmptyTypes)), Declared(type.GetMethod(nameof(Component.LateUpdate), flags, Type.EmptyTypes)));
+            _overrides.Add(type, found);
+        }
+
+        return found;
+
+        static bool Declared(MethodInfo? m) => m is null || m.DeclaringType != typeof(Component);
     }
 
     private void AwakeAndEnable(Component c)
@@ -180,6 +223,19 @@ internal sealed class Lifecycle
             c.Awoken = true;
             c.RegistryIndex = _registry.Count;
             _registry.Add(c);
+            (bool update, bool lateUpdate) = Overrides(c.GetType());
+            if (update)
+            {
+                c.UpdateIndex = _updaters.Count;
+                _updaters.Add(c);
+            }
+
+            if (lateUpdate)
+            {
+                c.LateUpdateIndex = _lateUpdaters.Count;
+                _lateUpdaters.Add(c);
+            }
+
             _world.Guard(c, "Awake", static x => x.Awake());
             if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy)
             {
@@ -190,6 +246,11 @@ internal sealed class Lifecycle
         if (c.Enabled && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
+            if (c is Collider)
+            {
+                EnabledColliders++;
+            }
+
             if (!c.Started)
             {
                 _pendingStart.Add(c);
@@ -207,6 +268,11 @@ internal sealed class Lifecycle
         }
 
         c.EnabledCalled = false;
+        if (c is Collider)
+        {
+            EnabledColliders--;
+        }
+
         _world.Routines.StopAll(c);
         _world.Guard(c, "OnDisable", static x => x.OnDisable());
     }
@@ -232,6 +298,18 @@ internal sealed class Lifecycle
             _registry[c.RegistryIndex] = null;
             c.RegistryIndex = -1;
             _holes++;
+        }
+
+        if (c.UpdateIndex >= 0)
+        {
+            _updaters[c.UpdateIndex] = null;
+            c.UpdateIndex = -1;
+        }
+
+        if (c.LateUpdateIndex >= 0)
+        {
+            _lateUpdaters[c.LateUpdateIndex] = null;
+            c.LateUpdateIndex = -1;
         }
     }
 

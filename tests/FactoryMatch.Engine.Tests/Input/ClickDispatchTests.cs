@@ -186,6 +186,44 @@ public class ClickDispatchTests
             log);
     }
 
+    [Theory]
+    [InlineData("disable", "| enter | exit")]
+    [InlineData("deactivate parent", "| enter | exit")]
+    [InlineData("destroy", "| enter |")] // a destroyed collider hears nothing more
+    public void A_collider_that_appears_under_a_still_mouse_is_hovered_and_one_that_goes_is_left(string how, string expected)
+    {
+        var s = new PointerScene();
+        var log = new List<string>();
+        GameObject parent = s.World.Create("parent", active: false);
+        BoxCollider box = s.World.Create<BoxCollider>("box", parent.Transform);
+        box.OnPointerEnter.AddListener(() => log.Add("enter"));
+        box.OnPointerExit.AddListener(() => log.Add("exit"));
+        s.Input.MousePosition = PointerScene.Pixel(0f, 0f);
+        s.Host.Step();
+        log.Add("|");
+
+        parent.SetActive(true);
+        s.Host.Step(2);
+        log.Add("|");
+        switch (how)
+        {
+            case "disable":
+                box.Enabled = false;
+                break;
+            case "deactivate parent":
+                parent.SetActive(false);
+                break;
+            default:
+                GameObject.Destroy(box.GameObject);
+                break;
+        }
+
+        s.Host.Step(2);
+
+        Assert.Equal(expected, string.Join(' ', log));
+        Assert.Null(s.World.Input.Dispatcher.Hovered);
+    }
+
     [Fact]
     public void Physics_ray_cast_finds_the_nearest_collider_on_the_asked_layers()
     {

@@ -19,6 +19,28 @@ public class LifecycleTests
         protected internal override void OnDestroy() => Log.Add(Id + ":OnDestroy");
     }
 
+    private class UpdateOnly : Component
+    {
+        public string Id = "";
+
+        protected internal override void Update() => Recorder.Log.Add(Id + ":Update");
+    }
+
+    private sealed class InheritsUpdate : UpdateOnly
+    {
+    }
+
+    private sealed class LateOnly : Component
+    {
+        public string Id = "";
+
+        protected internal override void LateUpdate() => Recorder.Log.Add(Id + ":LateUpdate");
+    }
+
+    private sealed class Quiet : Component
+    {
+    }
+
     private static (HeadlessHost host, List<string> log) NewHost()
     {
         Recorder.Log = new List<string>();
@@ -45,6 +67,32 @@ public class LifecycleTests
 
         host.Step();
         Assert.Equal(["a:Update", "a:LateUpdate"], log.Skip(5));
+    }
+
+    [Fact]
+    public void Update_phases_keep_creation_order_across_types_inherited_overrides_and_destroyed_neighbours()
+    {
+        var (host, log) = NewHost();
+        GameObject obj = host.World.Create("o");
+        obj.AddComponent(new Quiet());
+        obj.AddComponent(new UpdateOnly { Id = "u" });
+        Add(obj, "r");
+        obj.AddComponent(new LateOnly { Id = "l" });
+        Quiet gone = obj.AddComponent<Quiet>();
+        obj.AddComponent(new InheritsUpdate { Id = "i" });
+        Recorder doomed = Add(host.World.Create("d"), "d");
+        host.Step();
+        log.Clear();
+
+        GameObject.Destroy(doomed.GameObject);
+        host.World.Destroy(gone);
+        host.Step();
+        log.Clear();
+        obj.AddComponent(new UpdateOnly { Id = "u2" });
+        host.Step();
+
+        Assert.Equal(["u:Update", "r:Update", "i:Update", "u2:Update", "r:LateUpdate", "l:LateUpdate"], log);
+        Assert.Equal(6, host.World.ComponentCount);
     }
 
     [Fact]

@@ -1,0 +1,111 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using FactoryMatch.Engine.Services;
+using Raylib_cs;
+
+namespace FactoryMatch.Desktop;
+
+/// <summary>
+/// Opens the window and takes Raylib's log lines. Raylib carries on after its window library has
+/// failed to start (a display that went away after the display check, a server that refused the
+/// window) and then crashes in its first OpenGL call; the failure is seen here, in the log line it
+/// prints first, and ends the process with one error line and exit code 1 instead. While the window
+/// opens, the window library's own complaints are held back: they become the reason in that line,
+/// or are printed as usual once the window is open.
+/// </summary>
+internal static unsafe class WindowStart
+{
+    /// <summary>Exit code of a window that could not be opened.</summary>
+    public const int NoWindow = 1;
+
+    private static readonly List<string> Held = new();
+
+    // Set only while Run opens the window and reports through it; Raylib calls back on this thread.
+    private static ILog? _log;
+    private static Action? _beforeExit;
+    private static bool _opening;
+
+    /// <summary>Installs the log callback (once per process); Raylib's lines at warning level and above go to the console.</summary>
+    public static void TakeRaylibLog()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogCallback(&OnLog);
+    }
+
+    /// <summary>
+    /// Opens the window; true when it is ready. When the window library fails on the way, the error
+    /// is logged through <paramref name="log"/>, <paramref name="beforeExit"/> runs (close what is
+    /// open) and the process ends with <see cref="NoWindow"/>: Raylib cannot be returned to then.
+    /// </summary>
+    public static bool Open(int width, int height, string title, ILog log, Action beforeExit)
+    {
+        _log = log;
+        _beforeExit = beforeExit;
+        _opening = true;
+        Held.Clear();
+        try
+        {
+            Raylib.InitWindow(width, height, title);
+        }
+        finally
+        {
+            _opening = false;
+            _log = null;
+            _beforeExit = null;
+        }
+
+        foreach (string line in Held)
+        {
+            Console.WriteLine(line);
+        }
+
+        Held.Clear();
+        return Raylib.IsWindowReady();
+    }
+
+    /// <summary>Whether a Raylib log format string says the window library could not start or could not make the window.</summary>
+    internal static bool IsStartFailure(string format) =>
+        format.StartsWith("GLFW: Failed to initialize", StringComparison.Ordinal);
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnLog(int level, sbyte* text, sbyte* args)
+    {
+        string format = Marshal.PtrToStringUTF8((IntPtr)text) ?? string.Empty;
+        string line = Prefix(level) + Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
+        if (!_opening)
+        {
+            Console.WriteLine(line);
+            return;
+        }
+
+        if (!IsStartFailure(format))
+        {
+            Held.Add(line);
+            return;
+        }
+
+        string reason = Held.Count > 0 ? Held[^1] : line;
+        int colon = reason.LastIndexOf("Description: ", StringComparison.Ordinal);
+        reason = colon >= 0 ? reason[(colon + "Description: ".Length)..] : format;
+        _log?.Error("Window: could not open a window (" + reason + ")");
+        try
+        {
+            _beforeExit?.Invoke();
+        }
+        finally
+        {
+            Console.Out.Flush();
+            Console.Error.Flush();
+            Environment.Exit(NoWindow);
+        }
+    }
+
+    private static string Prefix(int level) => level switch
+    {
+        (int)TraceLogLevel.Warning => "WARNING: ",
+        (int)TraceLogLevel.Error => "ERROR: ",
+        (int)TraceLogLevel.Fatal => "FATAL: ",
+        (int)TraceLogLevel.Info => "INFO: ",
+        _ => "DEBUG: ",
+    };
+}

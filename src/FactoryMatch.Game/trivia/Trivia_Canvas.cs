@@ -1,8 +1,7 @@
-using System.Numerics;
 using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
-using FactoryMatch.Engine.Tweens;
+using FactoryMatch.Engine.Animation;
 using FactoryMatch.Game.Factory;
 
 namespace FactoryMatch.Game.Trivia;
@@ -19,7 +18,8 @@ public sealed class Trivia_Canvas : Component
 {
     public const float EffectDelay = 2f;
     public const float CloseDelay = 3f;
-    public const float ClosingSeconds = 0.6f;
+    public const string EndParameter = "end";
+    public const string OpenState = "Open";
 
     public static readonly Color RightColor = Color.FromBytes(0, 238, 0);
     public static readonly Color WrongColor = Color.FromBytes(213, 76, 76);
@@ -41,9 +41,8 @@ public sealed class Trivia_Canvas : Component
     public TriviaSoundManager? T;
     public int index;
 
-    /// <summary>The card that the closing animation shrinks away while "end" is set.</summary>
-    public Transform? maintrivia;
-    public bool end;
+    /// <summary>The panel's animation: its "Open" state plays when the panel opens, the bool "end" plays the closing one.</summary>
+    public Animator? maintrivia;
     public GameObject? moneyeff;
 
     /// <summary>The stations in their line order, read when the panel opens; <see cref="E"/> has one entry per station.</summary>
@@ -143,11 +142,7 @@ public sealed class Trivia_Canvas : Component
     }
 
     /// <summary>Starts the closing animation.</summary>
-    public void delayeffect()
-    {
-        end = true;
-        maintrivia?.TweenScale(0f, ClosingSeconds).SetEase(Ease.InBack);
-    }
+    public void delayeffect() => maintrivia?.SetBool(EndParameter, true);
 
     /// <summary>Moves the question number on, stores it and closes the panel.</summary>
     public void delaydisable()
@@ -163,13 +158,7 @@ public sealed class Trivia_Canvas : Component
 
     protected override void OnEnable()
     {
-        end = false;
-        if (maintrivia is not null)
-        {
-            maintrivia.KillTweens();
-            maintrivia.LocalScale = new Vector3(0.85f);
-            maintrivia.TweenScale(1f, 0.25f).SetEase(Ease.OutBack);
-        }
+        maintrivia?.Play(OpenState);
 
         Earningcalculation();
         Totalmoneycalculation();
@@ -181,7 +170,7 @@ public sealed class Trivia_Canvas : Component
     {
         Paint(answer1, NeutralColor);
         Paint(answer2, NeutralColor);
-        end = false;
+        maintrivia?.SetBool(EndParameter, false);
         moneyeff?.SetActive(false);
         Maingamecanvas?.SetActive(true);
         totalearnings = 0f;

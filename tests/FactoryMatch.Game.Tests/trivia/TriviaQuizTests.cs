@@ -61,7 +61,7 @@ public class TriviaQuizTests
 
         f.Host.StepSeconds(2.9);
         Assert.True(f.Panel.GameObject.ActiveSelf);
-        Assert.True(f.Panel.end, "the closing animation runs from 2 s");
+        Assert.True(f.Panel.maintrivia!.GetCurrentAnimatorStateInfo(0).IsName("Close"), "the closing animation runs from 2 s");
         f.Host.StepSeconds(0.15);
         Assert.False(f.Panel.GameObject.ActiveSelf);
         Assert.True(f.MainOverlay.ActiveSelf);

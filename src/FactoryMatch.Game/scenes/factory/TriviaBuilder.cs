@@ -1,9 +1,11 @@
 using System.Numerics;
+using FactoryMatch.Engine.Animation;
 using FactoryMatch.Engine.Audio;
 using FactoryMatch.Engine.Physics;
 using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
+using FactoryMatch.Engine.Tweens;
 using FactoryMatch.Game.Trivia;
 using static FactoryMatch.Game.Scenes.UiKit;
 
@@ -107,13 +109,16 @@ public static class TriviaBuilder
         panel.Money = Label(world, "Money", wallet.Transform, Centre, new Vector2(45f, 0f), new Vector2(340f, 110f), "0", 66f, Color.White);
 
         RectTransform card = Rect(world, "Card", screen.Transform, Centre, new Vector2(0f, -60f), new Vector2(980f, 1560f));
-        panel.maintrivia = card.Transform;
+        Animator animation = card.AddComponent<Animator>();
+        animation.Controller = PanelAnimation();
+        panel.maintrivia = animation;
         Panel(world, "Shadow", card.Transform, Centre, new Vector2(0f, -18f), new Vector2(980f, 1560f), IndigoDark, 80f);
         Panel(world, "Face", card.Transform, Centre, Vector2.Zero, new Vector2(980f, 1560f), Cream, 80f);
         RectTransform badge = Pill(world, "Badge", card.Transform, Top, new Vector2(0f, 0f), new Vector2(520f, 140f), Gold);
         Label(world, "Title", badge.Transform, Centre, Vector2.Zero, new Vector2(500f, 130f), "CAR QUIZ", 80f, Ink);
 
-        TextLabel question = Label(world, "Question", card.Transform, Top, new Vector2(0f, -380f), new Vector2(860f, 460f), string.Empty, 74f, Ink);
+        // Top-aligned, so that the lines already typed stay where they are while the rest comes in.
+        TextLabel question = Label(world, "Question", card.Transform, Top, new Vector2(0f, -420f), new Vector2(860f, 400f), string.Empty, 74f, Ink, TextAlignment.Top);
         question.Wrap = true;
         question.Bold = true;
 
@@ -134,6 +139,27 @@ public static class TriviaBuilder
         effect.GameObject.SetActive(false);
         panel.moneyeff = effect.GameObject;
         return panel;
+    }
+
+    /// <summary>The card pops in when the panel opens and shrinks away once "end" is set.</summary>
+    private static AnimatorController PanelAnimation()
+    {
+        AnimationClip open = new AnimationClipBuilder("Open", 0.25f)
+            .Scale(string.Empty, 0f, new Vector3(0.85f))
+            .Scale(string.Empty, 0.25f, Vector3.One, Ease.OutBack)
+            .Build();
+        AnimationClip close = new AnimationClipBuilder("Close", 0.6f)
+            .Scale(string.Empty, 0f, Vector3.One)
+            .Scale(string.Empty, 0.6f, Vector3.Zero, Ease.InBack)
+            .Build();
+        return new AnimatorControllerBuilder("Trivia")
+            .Bool(Trivia_Canvas.EndParameter)
+            .State(Trivia_Canvas.OpenState, open)
+                .Transition("Close", null, AnimatorCondition.If(Trivia_Canvas.EndParameter))
+            .State("Close", close)
+                .Transition(Trivia_Canvas.OpenState, null, AnimatorCondition.IfNot(Trivia_Canvas.EndParameter))
+            .Default(Trivia_Canvas.OpenState)
+            .Build();
     }
 
     /// <summary>An answer button: its background is one colourable image that the other pieces follow.</summary>
@@ -275,9 +301,10 @@ public static class TriviaBuilder
         card.Color = Cream;
         card.SortingOrder = 1;
         GameObject textObj = world.Create("Text", body.Transform);
-        textObj.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
+        textObj.Transform.LocalPosition = new Vector3(0f, (PopupSize.Y * 0.5f) - 1.6f, -0.01f);
         WorldText line = textObj.AddComponent<WorldText>();
         line.FontSize = FactFontSize;
+        line.Alignment = TextAlignment.Top;
         line.Color = Ink;
         return (popup, line);
     }

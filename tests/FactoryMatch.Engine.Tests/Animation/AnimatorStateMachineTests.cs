@@ -192,4 +192,31 @@ public class AnimatorStateMachineTests
 
         public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => Entered++;
     }
+
+    [Fact]
+    public void A_template_copy_shares_the_controller_but_starts_afresh_and_plays_on_its_own()
+    {
+        var host = new HeadlessHost();
+        var log = new List<string>();
+        AnimationClip slide = new AnimationClipBuilder("slide", 1f)
+            .Position("", 0f, System.Numerics.Vector3.Zero)
+            .Position("", 1f, new System.Numerics.Vector3(1f, 0f, 0f))
+            .Build();
+        Animator original = host.World.Create<Animator>("Car");
+        original.Controller = new AnimatorControllerBuilder("car").Float("Multiplier", 1f)
+            .State("Take 001", slide, speedParameter: "Multiplier").Behaviour(() => new Recorder(log, "work"))
+            .Build();
+        original.SetFloat("Multiplier", 2f);
+        host.Step(15);
+
+        Animator copy = GameObject.Instantiate(original.GameObject).GetComponent<Animator>()!;
+        host.Step(15);
+
+        Assert.Same(original.Controller, copy.Controller);
+        Assert.Equal(1f, copy.GetFloat("Multiplier"));
+        Assert.Equal(0.25f, copy.GetCurrentAnimatorStateInfo(0).NormalizedTime, 4);
+        Assert.Equal(1f, original.GetCurrentAnimatorStateInfo(0).NormalizedTime, 4);
+        Assert.Equal(2, log.Count(l => l.EndsWith("enter work", StringComparison.Ordinal)));
+        Assert.Equal(2, host.World.Animation.Count);
+    }
 }

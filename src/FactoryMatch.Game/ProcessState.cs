@@ -1,4 +1,5 @@
 using FactoryMatch.Engine.Services;
+using FactoryMatch.Game.Board;
 using FactoryMatch.Game.Factory;
 using FactoryMatch.Game.Factory.Floor;
 using FactoryMatch.Game.TileMatch;
@@ -48,6 +49,9 @@ public static class ProcessState
         IntegrationDemo.LumogameActive = false;
         IntegrationDemo.totalearnings = 0f;
         IntegrationDemo.once = false;
+
+        // Board.
+        TiledMapReader.ForgetRecent();
 
         // Library.
         GridGizmos.Sink = null;

@@ -23,10 +23,16 @@ public static class TiledMapReader
     // Refuses lone surrogates instead of quietly replacing them.
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    // Maps already read, by their text: a restarted or repeated sub-level is not read again.
-    private static readonly ConditionalWeakTable<string, ReadResult> ReadMaps = new();
+    /// <summary>How many read maps are remembered: enough for every board a level or a few tool threads use at once.</summary>
+    public const int RememberedMaps = 16;
 
-    /// <summary>Reads a map; the result for a given text (the same string) is remembered while the text lives.</summary>
+    // The maps read last, by their text (the same string): a restarted or repeated sub-level is not
+    // read again, and a long session keeps only these few, not every map it has played.
+    private static readonly (string Text, ReadResult Result)[] Recent = new (string, ReadResult)[RememberedMaps];
+    private static readonly Lock RecentGate = new();
+    private static int _nextRecent;
+
+    /// <summary>Reads a map; the result for a given text (the same string) is remembered among the last few read.</summary>
     public static bool TryRead(string? text, out TiledMap? map, out string reason)
     {
         if (text is null)
@@ -34,10 +40,42 @@ public static class TiledMapReader
             return TryReadUncached(text, out map, out reason);
         }
 
-        ReadResult result = ReadMaps.GetValue(text, static t => TryReadUncached(t, out TiledMap? m, out string r) ? new ReadResult(m, string.Empty) : new ReadResult(null, r));
+        ReadResult? result = null;
+        lock (RecentGate)
+        {
+            foreach ((string Text, ReadResult Result) entry in Recent)
+            {
+                if (ReferenceEquals(entry.Text, text))
+                {
+                    result = entry.Result;
+                    break;
+                }
+            }
+        }
+
+        if (result is null)
+        {
+            result = TryReadUncached(text, out TiledMap? read, out string why) ? new ReadResult(read, string.Empty) : new ReadResult(null, why);
+            lock (RecentGate)
+            {
+                Recent[_nextRecent] = (text, result);
+                _nextRecent = (_nextRecent + 1) % RememberedMaps;
+            }
+        }
+
         map = result.Map;
         reason = result.Reason;
         return map is not null;
+    }
+
+    /// <summary>Forgets every remembered map (a fresh start of the process's values).</summary>
+    public static void ForgetRecent()
+    {
+        lock (RecentGate)
+        {
+            Array.Clear(Recent);
+            _nextRecent = 0;
+        }
     }
 
     private static bool TryReadUncached(string? text, out TiledMap? map, out string reason)

@@ -42,6 +42,24 @@ public class TiledMapReaderTests
     };
 
     [Fact]
+    public void Only_the_last_few_maps_read_are_remembered_so_a_long_session_does_not_keep_every_map()
+    {
+        string first = TiledJson.Map(3, 1, [1, 2, 3]);
+        Assert.True(TiledMapReader.TryRead(first, out TiledMap? kept, out _));
+        Assert.True(TiledMapReader.TryRead(first, out TiledMap? again, out _));
+        Assert.Same(kept, again);
+
+        for (int i = 0; i < TiledMapReader.RememberedMaps; i++)
+        {
+            Assert.True(TiledMapReader.TryRead(TiledJson.Map(3, 1, [1, 2, 3]), out _, out _));
+        }
+
+        Assert.True(TiledMapReader.TryRead(first, out TiledMap? readAfresh, out _));
+        Assert.NotSame(kept, readAfresh);
+        Assert.Equal(kept!.tileLayers[0].data, readAfresh!.tileLayers[0].data);
+    }
+
+    [Fact]
     public void A_lone_surrogate_in_the_text_itself_is_refused_with_its_place()
     {
         // Built here rather than in the table above: test data passed to a theory is re-encoded, which would replace the surrogate.

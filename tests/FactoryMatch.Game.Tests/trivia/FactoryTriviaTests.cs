@@ -1,5 +1,5 @@
 using System.Numerics;
-using FactoryMatch.Engine.Scene;
+using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Game.Factory;
 using FactoryMatch.Game.Trivia;
 using FactoryMatch.Testing;
@@ -9,58 +9,52 @@ namespace FactoryMatch.Game.Tests.Trivia;
 /// <summary>The quiz in the real factory scene, tapped through the pointer dispatcher on the floor camera.</summary>
 public class FactoryTriviaTests
 {
+    private static readonly Vector3 Chest = new(0f, 1.2f, 0f);
+
     [Fact]
     public void A_tapped_worker_asks_a_question_a_right_answer_pays_and_the_next_question_survives_a_restart()
     {
         using var h = new FactoryHarness(s =>
         {
             s.SetInt("tutorial", 0);
+            s.SetInt("level1", 1);
             s.SetFloat("Money", 100f);
         });
-        HumanClick worker = h.Scene.Trivia.Workers[0];
-        Unlock(worker);
-        h.Scene.Trivia.Canvas.B = [Station(h.World, revenue: 20f, cycle: 10f)];
-        h.Step();
+        HumanClick worker = OnStation1(h);
         worker.Offer(Humaninteract.TRIVIA); // the pick is random; this worker offers the question
+        float payout = h.Scene.Overlay.Stations.Where(s => s.buttonunlocked).Sum(s => s.Revenuevalue * (15f / s.Timevalue));
+        Assert.True(payout > 0f);
 
-        h.Pointer.Tap(h.Scene.Camera, worker.Transform.Position + new Vector3(0f, 1.2f, 0f));
+        h.Pointer.Tap(h.Scene.Camera, worker.Transform.Position + Chest);
         Trivia_Canvas quiz = h.Scene.Trivia.Canvas;
         Assert.True(quiz.GameObject.ActiveSelf, "the tap did not open the quiz");
         Assert.False(h.Scene.Bridge.maincanvas!.ActiveSelf);
-        Assert.Equal("30", quiz.Money2!.Text);
+        Assert.Equal(MoneyText.Full(payout), quiz.Money2!.Text);
 
         h.Tap(quiz.Button1txt!.Text == quiz.Correctanswer ? quiz.B1! : quiz.B2!);
-        Assert.Equal(130f, Moneycollected.Money);
+        Assert.Equal(100f + payout, Moneycollected.Money, 2);
         h.StepUntil(() => !quiz.GameObject.ActiveSelf, 400);
         Assert.True(h.Scene.Bridge.maincanvas!.ActiveSelf);
 
         h.Restart();
-        Assert.Equal(130f, Moneycollected.Money);
+        Assert.Equal(100f + payout, Moneycollected.Money, 2);
         Assert.Equal(3, h.Store.GetInt("triviarand"));
-        worker = h.Scene.Trivia.Workers[0];
-        Unlock(worker);
-        h.Step();
+        worker = OnStation1(h);
         worker.Offer(Humaninteract.TRIVIA);
-        h.Pointer.Tap(h.Scene.Camera, worker.Transform.Position + new Vector3(0f, 1.2f, 0f));
-        h.StepSeconds(1);
+        h.Pointer.Tap(h.Scene.Camera, worker.Transform.Position + Chest);
+        h.StepSeconds(1.5);
         Assert.Equal(3, h.Scene.Trivia.Canvas.index);
-        Assert.Equal(h.Scene.Trivia.Questions.Find(3)!.Question, h.Scene.Trivia.Canvas.Transform.Find("Screen/Card/Question")!.GameObject.GetComponent<Engine.Presentation.Overlay.TextLabel>()!.Text);
+        TextLabel question = h.Scene.Trivia.Canvas.Transform.Find("Screen/Card/Question")!.GameObject.GetComponent<TextLabel>()!;
+        Assert.Equal(h.Scene.Trivia.Questions.Find(3)!.Question, question.Text);
     }
 
-    /// <summary>Shows the worker's station as its unlock does: its workers on, the lock shade off.</summary>
-    private static void Unlock(HumanClick worker)
+    /// <summary>Flies the camera to the first car station, unlocked by the save, and returns its tappable worker.</summary>
+    private static HumanClick OnStation1(FactoryHarness h)
     {
-        for (Transform? t = worker.Transform; t is not null; t = t.Parent)
-        {
-            t.GameObject.SetActive(true);
-            t.Find("locked")?.GameObject.SetActive(false);
-        }
-    }
-
-    private static Buttonclickers Station(World world, float revenue, float cycle)
-    {
-        var station = (Buttonclickers)world.Create("Button").AddComponent(new Buttonclickers { Revenuevalue = revenue, Timevalue = cycle, unlockvalue = 1e9f });
-        station.buttonunlocked = true;
-        return station;
+        h.Scene.Rig.Controller.Buttonclickmove(h.Scene.Floor.CameraAnchors[1]);
+        h.StepSeconds(3);
+        HumanClick worker = h.Scene.Trivia.Workers[1];
+        Assert.True(worker.IsActiveAndEnabled, "the unlocked station's worker is not shown");
+        return worker;
     }
 }

@@ -164,6 +164,13 @@ public sealed class Cammove : Component
             Horizontal?.ChangePage(page);
             PlayPageSound(page);
         }
+
+        // The open upgrade panel of another station closes when its station scrolls away.
+        if (Buttonclickers.selected.IsAlive() && !ReferenceEquals(Buttonclickers.selected, FeaturesOf(page)))
+        {
+            Show(Buttonclickers.selected, false);
+            Show(Buttonclickers.selectedarrow, false);
+        }
     }
 
     /// <summary>Flies the rig to the strip's current page (bound to the strip settling), unless a drag is in progress.</summary>
@@ -184,6 +191,13 @@ public sealed class Cammove : Component
         {
             Audiom.StopAll();
             Audiom.play(AudioManager.LevelName(current));
+        }
+
+        if (Buttonclickers.selected.IsAlive())
+        {
+            bool own = ReferenceEquals(Buttonclickers.selected, FeaturesOf(current));
+            Show(Buttonclickers.selected, own);
+            Show(Buttonclickers.selectedarrow, own);
         }
     }
 
@@ -382,6 +396,10 @@ public sealed class Cammove : Component
         PageStrip? strip = Horizontal;
         return strip is not null && candidate < strip.PageCount ? strip.CurrentPage : page;
     }
+
+    /// <summary>The upgrade panel of the station on page <paramref name="p"/>, or null.</summary>
+    private GameObject? FeaturesOf(int p) =>
+        IM is { } bridge && p >= 0 && p < bridge.B.Length && bridge.B[p] is { } station ? station.features : null;
 
     private static void Show(GameObject? target, bool active)
     {

@@ -1,0 +1,86 @@
+using System.Numerics;
+using FactoryMatch.Engine.Presentation.Overlay;
+using FactoryMatch.Game.Cameras;
+using FactoryMatch.Game.Factory;
+using FactoryMatch.Testing;
+
+namespace FactoryMatch.Game.Tests.Cameras;
+
+/// <summary>The camera in the whole factory scene after the tutorial, driven by fingers on the screen.</summary>
+public class FactoryCameraTests
+{
+    private static FactoryHarness AfterTutorial()
+    {
+        var h = new FactoryHarness(saved: s => s.SetInt(Cammove.TutorialKey, 0));
+        h.Pointer.ScreenSize = new Vector2(480f, 1040f);
+        h.Host.Step(5);
+        return h;
+    }
+
+    [Fact]
+    public void A_swipe_over_the_floor_slides_the_rig_to_the_next_station_and_the_strip_follows()
+    {
+        using FactoryHarness h = AfterTutorial();
+        Cammove rig = h.Scene.Rig.Controller;
+        PageStrip strip = h.Scene.Overlay.Strip;
+        float[] anchors = h.Scene.Floor.CameraAnchors.Select(a => a.Position.Z).ToArray();
+        Assert.Equal(anchors[0], rig.Transform.Position.Z);
+
+        Vector2 middle = h.ScreenCentre;
+        // 24 px a frame to the right for 15 frames: 15 units along the line, past halfway to the next
+        // station; the strip turns to it and, once it settles after the lift, the rig is flown there.
+        h.Pointer.Drag(middle - new Vector2(180f, 0f), middle + new Vector2(180f, 0f), 15);
+        h.Host.StepSeconds(2.0);
+
+        Assert.Equal(1, strip.CurrentPage);
+        Assert.Equal(anchors[1], rig.Transform.Position.Z, 3);
+
+        h.Pointer.Drag(middle + new Vector2(180f, 0f), middle - new Vector2(180f, 0f), 15); // and back
+        h.Host.StepSeconds(2.0);
+        Assert.Equal(0, strip.CurrentPage);
+        Assert.Equal(anchors[0], rig.Transform.Position.Z, 3);
+    }
+
+    [Fact]
+    public void A_spread_of_two_fingers_zooms_in_and_a_drag_that_starts_on_the_strip_leaves_the_rig_to_the_strip()
+    {
+        using FactoryHarness h = AfterTutorial();
+        Cammove rig = h.Scene.Rig.Controller;
+        h.Pointer.Pinch(h.ScreenCentre, 100f, 300f, 20);
+        Assert.True(h.Scene.Rig.Virtual.Transform.LocalPosition.Z > 0f);
+
+        // A fast swipe to the left on the strip turns its page; the rig is flown there, not dragged.
+        Vector2 onStrip = PointerInput.Centre(h.Scene.Overlay.Strip.GetComponent<RectTransform>()!);
+        float before = rig.Transform.Position.Z;
+        h.Pointer.Source.Drag(onStrip + new Vector2(100f, 0f), onStrip - new Vector2(100f, 0f), 4);
+        h.Host.Step(3);
+        Assert.Equal(before, rig.Transform.Position.Z);
+        h.Host.StepSeconds(2.0);
+        Assert.Equal(1, h.Scene.Overlay.Strip.CurrentPage);
+        Assert.Equal(h.Scene.Floor.CameraAnchors[1].Position.Z, rig.Transform.Position.Z, 3);
+    }
+
+    [Fact]
+    public void The_open_upgrade_panel_closes_when_its_station_scrolls_away_and_shows_again_when_the_strip_returns_to_it()
+    {
+        using FactoryHarness h = AfterTutorial();
+        Cammove rig = h.Scene.Rig.Controller;
+        Buttonclickers head = h.Scene.Overlay.Stations[0];
+        h.Pointer.Tap(head.But!);
+        h.Host.Step(2);
+        Assert.Same(head.features, Buttonclickers.selected);
+        Assert.True(head.features!.ActiveSelf);
+
+        Vector2 middle = h.ScreenCentre;
+        h.Pointer.Drag(middle - new Vector2(180f, 0f), middle + new Vector2(180f, 0f), 15);
+        Assert.False(head.features.ActiveSelf); // scrolled away: the panel closed
+        h.Host.StepSeconds(2.0);
+        Assert.Equal(1, h.Scene.Overlay.Strip.CurrentPage);
+
+        // Back on the head's page, the strip's settling shows its panel again and flies the rig home.
+        h.Scene.Overlay.Strip.ChangePage(0);
+        h.Host.StepSeconds(2.0);
+        Assert.True(head.features.ActiveSelf);
+        Assert.Equal(h.Scene.Floor.CameraAnchors[0].Position.Z, rig.Transform.Position.Z, 3);
+    }
+}

@@ -34,6 +34,15 @@ public sealed class HostOptions
     /// <summary>Steps of a scripted play (see ScriptedPlay), or null.</summary>
     public string? Script;
 
+    /// <summary>Write a recording of the run here.</summary>
+    public string? RecordPath;
+
+    /// <summary>Play this recording back.</summary>
+    public string? ReplayPath;
+
+    /// <summary>Run without a window (replays and scripted recordings).</summary>
+    public bool Headless;
+
     /// <summary>Level to start in the tile-match scene.</summary>
     public int Level = 1;
 

@@ -1,4 +1,5 @@
 using FactoryMatch.Desktop.Demo;
+using FactoryMatch.Engine.Input;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Game.Scenes;
 
@@ -7,7 +8,12 @@ namespace FactoryMatch.Desktop;
 /// <summary>The scenes the host can open, by the name the options chose.</summary>
 internal static class HostScenes
 {
-    public static void Build(HostOptions options, World world, string? contentRoot)
+    /// <summary>
+    /// Builds the scene the options name. A scripted play gets fingers of its own as the world's input
+    /// (its taps then reach the game as a player's would), unless the run replays a recording, whose
+    /// input already holds them.
+    /// </summary>
+    public static void Build(HostOptions options, World world, string? contentRoot, bool replaying = false)
     {
         if (options.BenchFrames is not null && !options.SceneChosen)
         {
@@ -17,7 +23,14 @@ internal static class HostScenes
 
         if (options.Script is not null)
         {
-            ScriptedPlay.Attach(world, options.Script);
+            ScriptedInputSource? fingers = null;
+            if (!replaying)
+            {
+                fingers = new ScriptedInputSource { ScreenSize = new System.Numerics.Vector2(options.Width, options.Height) };
+                world.Input.Source = fingers;
+            }
+
+            ScriptedPlay.Attach(world, options.Script, fingers).inputRecorded = replaying;
         }
 
         switch (options.Scene)

@@ -33,6 +33,9 @@ public static class OptionParser
         new("--demo", Arg.None, "", "Open the demo scene of the engine's presentation features.", (o, _) => { o.Scene = "demo"; o.SceneChosen = true; return null; }),
         new("--play", Arg.Required, "STEPS", "Play a script of steps, e.g. \"press:TileMatchButton,wait:200,cards:3,win\" (wait:N, press:NAME, card, cards:N, win, fail, popup:N).", (o, v) => { o.Script = v; return null; }),
         new("--tilematch", Arg.Optional, "LEVEL", "Open the tile-match mode on its own at level LEVEL (default 1).", (o, v) => { o.Scene = "tilematch"; o.SceneChosen = true; return v is null ? null : PositiveInt(v, n => o.Level = n); }),
+        new("--record", Arg.Required, "FILE", "Record the seed, the options and every frame's input and frame time into FILE while the game runs.", (o, v) => { o.RecordPath = v; return null; }),
+        new("--replay", Arg.Required, "FILE", "Play a recording back (on a fresh temporary data folder unless --data-dir is given) and print a hash of the game's state at its end.", (o, v) => { o.ReplayPath = v; return null; }),
+        new("--headless", Arg.None, "", "With --replay, or --record with --play and --frames: run without a window, as fast as the machine goes.", (o, _) => { o.Headless = true; return null; }),
         new("--cards", Arg.Required, "N", "With --tilematch: play a generated board of N cards (a multiple of 3, up to 30000) at random cells, about 38 a layer, instead of a level (for measuring).", CardCount),
     ];
 

@@ -26,7 +26,8 @@ public static class Program
             return 0;
         }
 
-        string dataFolder = options.DataDir ?? Engine.Services.FileDataFolder.DefaultPath();
+        // A replay never writes the player's own folder, not even a crash report.
+        string dataFolder = options.DataDir ?? (options.ReplayPath is not null ? Path.GetTempPath() : Engine.Services.FileDataFolder.DefaultPath());
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             if (e.ExceptionObject is Exception error)
@@ -36,7 +37,7 @@ public static class Program
         };
         try
         {
-            return DesktopHost.Run(options);
+            return options.Headless ? HeadlessRun.Run(options) : DesktopHost.Run(options);
         }
         catch (Exception error)
         {

@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Globalization;
+using System.Numerics;
+using FactoryMatch.Engine.Input;
 using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Game.Board;
@@ -22,7 +24,11 @@ namespace FactoryMatch.Game.Scenes;
 /// <item>"hide:NAME" hides the object named NAME (to look at what an overlay covers);</item>
 /// <item>"fact:N" and "quiz:N" make the N-th tappable worker (shown first if its station hides it) offer a fact or a quiz question and tap it;</item>
 /// <item>"offer:N" shows the N-th tappable worker's offer (whichever its pick is) without tapping it;</item>
-/// <item>"look:N" turns the factory camera to the N-th tappable worker from 38 units away, as the floor camera sees its station.</item>
+/// <item>"look:N" turns the factory camera to the N-th tappable worker from 38 units away, as the floor camera sees its station;</item>
+/// <item>with scripted fingers as the world's input: "tap:NAME" taps the centre of the active button
+/// named NAME, "tapcard" (and "tapcards:N") taps the first card the player can press, "key:NAME" presses
+/// a key, all through the input system as a player's fingers and keys would (so a recording of the run
+/// holds them).</item>
 /// </list>
 /// A step that cannot act logs why and the script goes on.
 /// </summary>
@@ -42,21 +48,38 @@ public sealed class ScriptedPlay : Component
 
     public const int CardWaitLimitFrames = 240;
 
+    /// <summary>The fingers and keys of the "tap", "tapcard" and "key" steps, or null when the script only presses.</summary>
+    [NotCopied]
+    public ScriptedInputSource? fingers;
+
+    /// <summary>
+    /// The run is a replay of a recording that already holds this script's taps and keys: "tap" and
+    /// "key" steps do nothing and "tapcard" only waits, as long as it waited when recorded, for a card
+    /// the player can press.
+    /// </summary>
+    [NotCopied]
+    public bool inputRecorded;
+
+    /// <summary>The card step taps through <see cref="fingers"/> instead of pressing.</summary>
+    [NotCopied]
+    private bool _cardByTap;
+
     public bool IsDone => _steps.Count == 0 && _waitFrames <= 0 && _cardWait < 0;
 
-    public static ScriptedPlay Attach(World world, string script)
+    public static ScriptedPlay Attach(World world, string script, ScriptedInputSource? fingers = null)
     {
         ScriptedPlay play = world.Create<ScriptedPlay>("ScriptedPlay");
+        play.fingers = fingers;
         foreach (string raw in script.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             int colon = raw.IndexOf(':');
             string verb = colon < 0 ? raw : raw[..colon];
             string argument = colon < 0 ? string.Empty : raw[(colon + 1)..];
-            if (verb == "cards" && int.TryParse(argument, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
+            if (verb is "cards" or "tapcards" && int.TryParse(argument, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
             {
                 for (int i = 0; i < n; i++)
                 {
-                    play._steps.Enqueue(("card", string.Empty));
+                    play._steps.Enqueue((verb == "cards" ? "card" : "tapcard", string.Empty));
                     play._steps.Enqueue(("wait", CardSpacingFrames.ToString(CultureInfo.InvariantCulture)));
                 }
             }
@@ -100,7 +123,29 @@ public sealed class ScriptedPlay : Component
             case "press":
                 Press(argument);
                 break;
+            case "tap" or "key" when inputRecorded:
+                break;
+            case "tap":
+                Tap(argument);
+                break;
+            case "key":
+                if (fingers is not null && Enum.TryParse(argument, ignoreCase: false, out Key key))
+                {
+                    fingers.PressKey(key);
+                }
+                else
+                {
+                    World.Log.Warning("Script: cannot press key \"" + argument + "\"");
+                }
+
+                break;
+            case "tapcard":
+                _cardByTap = fingers is not null || inputRecorded;
+                _cardWait = 0;
+                TryPressCard();
+                break;
             case "card":
+                _cardByTap = false;
                 _cardWait = 0;
                 TryPressCard();
                 break;
@@ -221,12 +266,26 @@ public sealed class ScriptedPlay : Component
     /// <summary>Presses the first card the player could press; true when the step is over (pressed, or waited too long).</summary>
     private bool TryPressCard()
     {
-        CardView? card = LumoGameController.instance?.gameLogic?.allCards.FirstOrDefault(x =>
+        LumoGameController? c = LumoGameController.instance;
+        CardView? card = c?.gameLogic?.allCards.FirstOrDefault(x =>
             x.cardStatus == CardStatus.InGame && x.button.interactable && !(x.cardData?.blockData.isBlocked ?? false));
         if (card is not null && World.Input.Dispatcher.Enabled)
         {
             _cardWait = -1;
-            card.button.onClick.Raise();
+            if (_cardByTap && inputRecorded)
+            {
+                // The recording taps this card.
+            }
+            else if (_cardByTap && fingers is not null && c?.gameplayCamera is { } camera && card.button.area is { } area)
+            {
+                Vector3 screen = camera.WorldToScreenPoint(area.Transform.TransformPoint(new Vector3(area.Offset, 0f)));
+                fingers.Tap(new Vector2(screen.X, screen.Y));
+            }
+            else
+            {
+                card.button.onClick.Raise();
+            }
+
             return true;
         }
 
@@ -238,6 +297,29 @@ public sealed class ScriptedPlay : Component
         }
 
         return false;
+    }
+
+    /// <summary>Taps the centre of the active button named <paramref name="name"/> with the scripted fingers.</summary>
+    private void Tap(string name)
+    {
+        if (fingers is null)
+        {
+            World.Log.Warning("Script: \"tap\" needs scripted fingers; pressing " + name + " instead");
+            Press(name);
+            return;
+        }
+
+        foreach (Button button in World.FindObjectsOfType<Button>())
+        {
+            if (button.GameObject.Name == name && button.IsActiveAndEnabled && button.GetComponent<RectTransform>() is { } rect)
+            {
+                (Vector2 min, Vector2 size) = rect.LocalRect;
+                fingers.Tap(Vector2.Transform(min + size * 0.5f, rect.LocalToScreen));
+                return;
+            }
+        }
+
+        World.Log.Warning("Script: no active button named " + name);
     }
 
     private void Press(string name)

@@ -1,0 +1,100 @@
+using FactoryMatch.Engine.Input.Recording;
+using FactoryMatch.Engine.Scene;
+using FactoryMatch.Engine.Services;
+using FactoryMatch.Game.Scenes;
+
+namespace FactoryMatch.Desktop;
+
+/// <summary>
+/// The game without a window: a replay of a recording, or a scripted play recorded for a number of
+/// frames at 1/60 s each. Prints the hash of the game's state at the end, as the window does.
+/// </summary>
+public static class HeadlessRun
+{
+    private const float FrameTime = 1f / 60f;
+
+    public static int Run(HostOptions given)
+    {
+        InputRecording? recording = null;
+        HostOptions options = given;
+        if (given.ReplayPath is { } replayPath)
+        {
+            recording = RecordedRun.Load(replayPath);
+            if (recording is null)
+            {
+                return 2;
+            }
+
+            options = RecordedRun.Options(recording.Header, given);
+        }
+        else if (given.RecordPath is null || given.Script is null || given.Frames is null)
+        {
+            Console.Error.WriteLine("FactoryMatch: --headless runs a --replay, or a --record of a --play script for --frames frames");
+            return 2;
+        }
+
+        string? content = ContentFolder.Resolve(options.ContentDir, out string? contentProblem);
+        if (contentProblem is not null && options.ContentDir is not null)
+        {
+            Console.Error.WriteLine("FactoryMatch: content: " + contentProblem);
+            return 2;
+        }
+
+        string? temporary = options.DataDir is null ? RecordedRun.TemporaryDataFolder() : null;
+        int seed = options.Seed ?? 1;
+        EngineServices services = EngineServices.CreateForDesktop(options.DataDir ?? temporary, seed, AppVersion.Banner + ", headless, seed " + seed);
+        try
+        {
+            var world = new World(services);
+            HostScenes.Build(options, world, content, replaying: recording is not null);
+            string hash = recording is not null ? Replay(world, recording) : Record(world, options, seed);
+            Console.WriteLine((recording is not null ? "Replay hash: " : "Recording hash: ") + hash);
+            return 0;
+        }
+        finally
+        {
+            services.Dispose();
+            if (temporary is not null)
+            {
+                TryDelete(temporary);
+            }
+        }
+    }
+
+    private static string Replay(World world, InputRecording recording)
+    {
+        var source = new ReplayInputSource(recording);
+        world.Input.Source = source;
+        while (source.TryNextFrameTime(out float dt))
+        {
+            world.Step(dt);
+        }
+
+        return GameStateHash.Compute(world);
+    }
+
+    private static string Record(World world, HostOptions options, int seed)
+    {
+        using (var recorder = new InputRecorder(world.Input.Source, world.Clock, options.RecordPath!, RecordedRun.Header(options, seed)))
+        {
+            world.Input.Source = recorder;
+            for (int i = 0; i < options.Frames; i++)
+            {
+                world.Step(FrameTime);
+            }
+        }
+
+        return GameStateHash.Compute(world);
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

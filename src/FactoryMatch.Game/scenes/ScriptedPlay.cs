@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Globalization;
 using System.Numerics;
 using FactoryMatch.Engine.Input;

@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using FactoryMatch.Engine.Input.Recording;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Engine.Services;
+using FactoryMatch.Game.Scenes;
 using Raylib_cs;
 
 namespace FactoryMatch.Desktop;
@@ -18,6 +20,42 @@ public static class DesktopHost
     private const int DefaultScreenshotFrames = 30;
 
     public static int Run(HostOptions options)
+    {
+        InputRecording? recording = null;
+        string? temporary = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            recording = RecordedRun.Load(replayPath);
+            if (recording is null)
+            {
+                return 2;
+            }
+
+            options = RecordedRun.Options(recording.Header, options);
+            temporary = options.DataDir is null ? RecordedRun.TemporaryDataFolder() : null;
+            options.DataDir ??= temporary;
+        }
+
+        try
+        {
+            return Run(options, recording);
+        }
+        finally
+        {
+            if (temporary is not null)
+            {
+                try
+                {
+                    Directory.Delete(temporary, recursive: true);
+                }
+                catch (IOException)
+                {
+                }
+            }
+        }
+    }
+
+    private static int Run(HostOptions options, InputRecording? recording)
     {
         string? content = ContentFolder.Resolve(options.ContentDir, out string? contentProblem);
         int seed = options.Seed ?? Environment.TickCount;
@@ -37,7 +75,7 @@ public static class DesktopHost
             log.Info($"Content folder: {content}");
         }
 
-        bool automated = options.ScreenshotPath is not null || options.BenchFrames is not null || options.Frames is not null;
+        bool automated = options.ScreenshotPath is not null || options.BenchFrames is not null || options.Frames is not null || recording is not null;
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (!automated)
         {
@@ -96,13 +134,31 @@ public static class DesktopHost
         world.Input.Source = input;
 
         int exitCode = 0;
+        InputRecorder? recorder = null;
         try
         {
-            HostScenes.Build(options, world, content);
-            exitCode = Loop(options, world, input, audio, renderer, screenshots, log);
+            HostScenes.Build(options, world, content, replaying: recording is not null);
+            ReplayInputSource? replay = recording is null ? null : new ReplayInputSource(recording);
+            if (replay is not null)
+            {
+                world.Input.Source = replay;
+            }
+
+            if (options.RecordPath is { } recordPath)
+            {
+                recorder = new InputRecorder(world.Input.Source, world.Clock, recordPath, RecordedRun.Header(options, seed));
+                world.Input.Source = recorder;
+            }
+
+            exitCode = Loop(options, world, input, audio, renderer, screenshots, log, replay);
+            if (replay is not null || recorder is not null)
+            {
+                Console.WriteLine((replay is not null ? "Replay hash: " : "Recording hash: ") + GameStateHash.Compute(world));
+            }
         }
         finally
         {
+            recorder?.Dispose();
             text.Dispose();
             textures.Dispose();
             meshes.Dispose();
@@ -115,7 +171,7 @@ public static class DesktopHost
         return exitCode;
     }
 
-    private static int Loop(HostOptions options, World world, RaylibInputSource input, RaylibAudioBackend audio, SceneRenderer renderer, WindowScreenshots screenshots, ILog log)
+    private static int Loop(HostOptions options, World world, RaylibInputSource input, RaylibAudioBackend audio, SceneRenderer renderer, WindowScreenshots screenshots, ILog log, ReplayInputSource? replay)
     {
         int? stopAfter = options.BenchFrames is { } b ? b + BenchWarmupFrames
             : options.Frames ?? (options.ScreenshotPath is not null ? DefaultScreenshotFrames : null);
@@ -128,7 +184,7 @@ public static class DesktopHost
 
         while (!Raylib.WindowShouldClose())
         {
-            if (Raylib.IsWindowMinimized() && stopAfter is null)
+            if (Raylib.IsWindowMinimized() && stopAfter is null && replay is null)
             {
                 // Nothing moves while nobody can see it: no world step, nothing drawn.
                 Raylib.BeginDrawing();
@@ -139,6 +195,11 @@ public static class DesktopHost
             }
 
             float dt = fixedStep ? FixedFrameTime : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+            if (replay is not null && !replay.TryNextFrameTime(out dt))
+            {
+                break;
+            }
+
             if (wasMinimised)
             {
                 dt = 0f;

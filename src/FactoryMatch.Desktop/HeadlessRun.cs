@@ -15,6 +15,18 @@ public static class HeadlessRun
 
     public static int Run(HostOptions given)
     {
+        (int exit, string? hash) = Execute(given);
+        if (hash is not null)
+        {
+            Console.WriteLine((given.ReplayPath is not null ? "Replay hash: " : "Recording hash: ") + hash);
+        }
+
+        return exit;
+    }
+
+    /// <summary>Runs the replay or the scripted recording; the exit status and, when it ran, the state hash at its end.</summary>
+    public static (int Exit, string? Hash) Execute(HostOptions given)
+    {
         InputRecording? recording = null;
         HostOptions options = given;
         if (given.ReplayPath is { } replayPath)
@@ -22,7 +34,7 @@ public static class HeadlessRun
             recording = RecordedRun.Load(replayPath);
             if (recording is null)
             {
-                return 2;
+                return (2, null);
             }
 
             options = RecordedRun.Options(recording.Header, given);
@@ -30,14 +42,14 @@ public static class HeadlessRun
         else if (given.RecordPath is null || given.Script is null || given.Frames is null)
         {
             Console.Error.WriteLine("FactoryMatch: --headless runs a --replay, or a --record of a --play script for --frames frames");
-            return 2;
+            return (2, null);
         }
 
         string? content = ContentFolder.Resolve(options.ContentDir, out string? contentProblem);
         if (contentProblem is not null && options.ContentDir is not null)
         {
             Console.Error.WriteLine("FactoryMatch: content: " + contentProblem);
-            return 2;
+            return (2, null);
         }
 
         string? temporary = options.DataDir is null ? RecordedRun.TemporaryDataFolder() : null;
@@ -47,9 +59,7 @@ public static class HeadlessRun
         {
             var world = new World(services);
             HostScenes.Build(options, world, content, replaying: recording is not null);
-            string hash = recording is not null ? Replay(world, recording) : Record(world, options, seed);
-            Console.WriteLine((recording is not null ? "Replay hash: " : "Recording hash: ") + hash);
-            return 0;
+            return (0, recording is not null ? Replay(world, recording) : Record(world, options, seed));
         }
         finally
         {

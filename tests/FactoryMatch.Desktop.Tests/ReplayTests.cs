@@ -1,0 +1,74 @@
+using System.IO.Compression;
+using System.Text;
+using FactoryMatch.Engine.Input.Recording;
+
+namespace FactoryMatch.Desktop.Tests;
+
+/// <summary>A recorded game replays to the same end, and a recording this build cannot replay is refused in one line.</summary>
+public sealed class ReplayTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("fm-replay-tests-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void A_scripted_visit_recorded_headless_replays_twice_to_the_recorded_hash_without_touching_its_folder()
+    {
+        string recording = Path.Combine(_dir, "visit.fmrec");
+        string recordData = Path.Combine(_dir, "record-data");
+        (int exit, string? recorded) = HeadlessRun.Execute(new HostOptions
+        {
+            Headless = true,
+            RecordPath = recording,
+            DataDir = recordData,
+            Seed = 3,
+            Frames = 700,
+            Script = "wait:20,tap:TileMatchButton,wait:200,tapcards:2,key:Space,wait:200,tap:TakeReward,wait:200",
+        });
+        Assert.Equal(0, exit);
+        Assert.NotNull(recorded);
+
+        string[] before = Directory.GetFileSystemEntries(recordData);
+        string? first = HeadlessRun.Execute(new HostOptions { Headless = true, ReplayPath = recording }).Hash;
+        string? second = HeadlessRun.Execute(new HostOptions { Headless = true, ReplayPath = recording }).Hash;
+
+        Assert.Equal(recorded, first);
+        Assert.Equal(recorded, second);
+        Assert.Equal(before, Directory.GetFileSystemEntries(recordData));
+    }
+
+    [Fact]
+    public void Recordings_of_another_format_or_damaged_ones_are_refused_in_one_line()
+    {
+        string other = Path.Combine(_dir, "other.fmrec");
+        using (var file = File.Create(other))
+        {
+            file.Write("FMREC"u8);
+            using var w = new BinaryWriter(new GZipStream(file, CompressionLevel.Fastest), Encoding.UTF8);
+            w.Write(InputRecordingHeader.CurrentFormat + 1);
+            w.Write("9.9.9");
+        }
+
+        string truncated = Path.Combine(_dir, "truncated.fmrec");
+        string whole = Path.Combine(_dir, "whole.fmrec");
+        using (BinaryWriter w = InputRecordingFile.Create(whole, new InputRecordingHeader { GameVersion = "x", Seed = 1 }))
+        {
+            InputRecordingFile.WriteFrame(w, 1f / 60f, new Engine.Input.InputFrame());
+            InputRecordingFile.WriteEnd(w);
+        }
+
+        byte[] bytes = File.ReadAllBytes(whole);
+        File.WriteAllBytes(truncated, bytes[..(bytes.Length / 2)]);
+        string notOne = Path.Combine(_dir, "not.fmrec");
+        File.WriteAllText(notOne, "hello");
+
+        Assert.Null(InputRecordingFile.Read(other, out string? formatProblem));
+        Assert.Contains("recorded by FactoryMatch 9.9.9 in recording format 2; this build replays format 1 only", formatProblem, StringComparison.Ordinal);
+        Assert.Null(InputRecordingFile.Read(truncated, out string? damaged));
+        Assert.StartsWith(truncated + " cannot be replayed", damaged, StringComparison.Ordinal);
+        Assert.Null(InputRecordingFile.Read(notOne, out string? foreign));
+        Assert.Equal(notOne + " is not a FactoryMatch recording", foreign);
+        Assert.NotNull(InputRecordingFile.Read(whole, out _));
+        Assert.Equal(2, HeadlessRun.Execute(new HostOptions { Headless = true, ReplayPath = other }).Exit);
+    }
+}

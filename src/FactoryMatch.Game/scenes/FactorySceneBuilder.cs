@@ -135,6 +135,8 @@ public static class FactorySceneBuilder
         GameObject[] tappable = [.. floor.Stations.Select(s => s.Workers[0])];
         var triviaSetup = new TriviaBuilder.Setup(main.GameObject, tappable, camera);
         TriviaBuilder.TriviaScene trivia = TriviaBuilder.Build(world, contentFolder, triviaSetup);
+        rig.Controller.HC = [.. trivia.Workers];
+        rig.Controller.Randomizer = [.. trivia.Workers.Select(w => w.Grand)];
 
         // Each station's own view of itself: where its button flies the rig, and its close look on unlock.
         for (int p = 0; p < overlay.Stations.Length && p < rig.StationViews.Length; p++)

@@ -48,6 +48,22 @@ public class FactoryTriviaTests
         Assert.Equal(h.Scene.Trivia.Questions.Find(3)!.Question, question.Text);
     }
 
+    [Fact]
+    public void After_the_tutorial_the_worker_of_an_unlocked_station_offers_at_start_and_a_locked_ones_does_not()
+    {
+        using var h = new FactoryHarness(s =>
+        {
+            s.SetInt("tutorial", 0);
+            s.SetInt("level1", 1);
+        });
+        h.Step(2);
+
+        HumanClick unlocked = h.Scene.Trivia.Workers[1];
+        Assert.True(unlocked.startfactsandtrivia);
+        Assert.True(unlocked.factbutton!.ActiveSelf ^ unlocked.Questionbutton!.ActiveSelf);
+        Assert.False(h.Scene.Trivia.Workers[2].factbutton!.ActiveInHierarchy || h.Scene.Trivia.Workers[2].Questionbutton!.ActiveInHierarchy);
+    }
+
     /// <summary>Flies the camera to the first car station, unlocked by the save, and returns its tappable worker.</summary>
     private static HumanClick OnStation1(FactoryHarness h)
     {

@@ -111,6 +111,7 @@ public static class FactoryOverlayBuilder
             if (floor?.Find(s.Name) is { } f)
             {
                 WireFloor(s, f);
+                s.V = StationView(s, f, camera?.V);
             }
         }
 
@@ -159,7 +160,6 @@ public static class FactoryOverlayBuilder
         s.chassismaker = f.Chassismaker;
         s.chassismachine = f.Chassismachine;
         s.items = [.. f.Items.Select(i => i.GetComponent<MeshRenderer>()).OfType<MeshRenderer>()];
-        s.V ??= null;
         if (f.MetalMould?.GetComponent<Engine.Animation.Animator>() is { } mould)
         {
             s.Metal = mould;
@@ -169,6 +169,21 @@ public static class FactoryOverlayBuilder
         {
             s.metalmaking = maker;
         }
+    }
+
+    /// <summary>
+    /// The station's own view: where the rig's camera stands when the rig is on the station's anchor.
+    /// It waits below the rig's priority; on the station's first unlock it takes over for a moment.
+    /// </summary>
+    private static VirtualCamera StationView(Buttonclickers s, StationFloor f, VirtualCamera? rigView)
+    {
+        GameObject obj = s.World.Create(s.Name + " view", f.Root.Transform);
+        Vector3 offset = rigView is null ? Vector3.Zero : rigView.Transform.Position - rigView.Transform.Parent!.Position;
+        obj.Transform.SetPositionAndRotation(f.CameraAnchor.Position + offset, rigView?.Transform.Rotation ?? f.CameraAnchor.Rotation);
+        VirtualCamera view = obj.AddComponent<VirtualCamera>();
+        view.Priority = 9;
+        view.FieldOfView = rigView?.FieldOfView;
+        return view;
     }
 
     private static Buttonclickers BuildStation(
@@ -350,7 +365,7 @@ public static class FactoryOverlayBuilder
         Button gear = RoundButton(world, "SettingsButton", parent, new Vector2(1f, 1f), new Vector2(-110f, -300f), 130f, Indigo, IndigoDark, "gear", 0.7f);
         RectTransform root = Stretch(world, "SettingsPanel", parent);
         Tint(world, "Shade", root.Transform, Ink.WithAlpha(0.6f));
-        RectTransform panel = Panel(world, "Panel", root.Transform, Centre, new Vector2(0f, 80f), new Vector2(900f, 860f), Cream, 70f);
+        RectTransform panel = Panel(world, "Panel", root.Transform, Centre, new Vector2(0f, 80f), new Vector2(900f, 760f), Cream, 70f);
         Label(world, "Title", panel.Transform, Top, new Vector2(0f, -100f), new Vector2(800f, 110f), "Settings", 84f, Ink).Bold = true;
         Settings settings = world.Create("Settings", parent, active: false).AddComponent<Settings>();
         settings.OnState = Picture("switch_on");

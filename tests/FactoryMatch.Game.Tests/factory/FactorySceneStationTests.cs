@@ -1,0 +1,55 @@
+using FactoryMatch.Game.Factory;
+using FactoryMatch.Testing;
+
+namespace FactoryMatch.Game.Tests.Factory;
+
+public class FactorySceneStationTests
+{
+    private static FactoryHarness AfterTutorial(float money) => new(s =>
+    {
+        s.SetInt("tutorial", 0);
+        s.SetFloat("Money", money);
+    });
+
+    [Fact]
+    public void An_unlock_shows_the_station_through_its_own_view_for_three_seconds()
+    {
+        using FactoryHarness h = AfterTutorial(1000f);
+        Buttonclickers s = h.Scene.Overlay.Stations[1];
+        Assert.Equal(9, s.V!.Priority);
+
+        s.buttonclicker();
+
+        Assert.Equal(11, s.V.Priority);
+        Assert.True(s.machine!.ActiveSelf);
+        Assert.False(s.locked!.ActiveSelf);
+        h.StepSeconds(3.1);
+        Assert.Equal(9, s.V.Priority);
+    }
+
+    [Fact]
+    public void A_second_tap_on_the_selected_station_flies_the_rig_to_it()
+    {
+        using FactoryHarness h = AfterTutorial(1000f);
+        Buttonclickers s = h.Scene.Overlay.Stations[4];
+        s.buttonclicker();
+        h.StepSeconds(3.5);
+
+        s.buttonclicker();
+        h.StepSeconds(0.6);
+
+        Assert.Equal(s.V!.Transform.Position.Z, h.Scene.Rig.Controller.Transform.Position.Z, 1);
+    }
+
+    [Fact]
+    public void After_the_tutorial_the_head_station_and_every_gate_are_open_from_the_first_frame()
+    {
+        using FactoryHarness h = AfterTutorial(0f);
+
+        Buttonclickers head = h.Scene.Overlay.Stations[0];
+        Assert.True(head.buttonunlocked);
+        Assert.True(Buttonclickers.tutorial1 && Buttonclickers.tutorial2 && Buttonclickers.tutorial3 && Buttonclickers.firsttutorial);
+        Assert.False(h.Scene.Overlay.Hints.StartHand.ActiveSelf);
+        Assert.True(h.Scene.Overlay.Strip.Enabled);
+    }
+}

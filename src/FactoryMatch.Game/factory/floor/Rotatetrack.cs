@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Numerics;
 using FactoryMatch.Engine.Scene;
-using FactoryMatch.Engine.Time;
 
 namespace FactoryMatch.Game.Factory.Floor;
 
@@ -19,7 +17,14 @@ public sealed class Rotatetrack : Component
     public const float StepWait = 0.01f;
     public const float DepartingCarLifetime = 2f;
 
-    private static readonly WaitForSeconds WaitStep = new(StepWait);
+    [NotCopied]
+    private readonly Stack<WaitThen> _steps = new();
+
+    [NotCopied]
+    private Action? _turnOut;
+
+    [NotCopied]
+    private Action? _turnBack;
 
     /// <summary>Degrees per step; forced to 15 every frame.</summary>
     public float speed = StepDegrees;
@@ -55,11 +60,11 @@ public sealed class Rotatetrack : Component
             GameObject.Destroy(copy, DepartingCarLifetime);
         }
 
-        StartRoutine(TurnOut());
+        StartTurnOut();
     }
 
     /// <summary>Turns the table back (called by name after the hold).</summary>
-    public void delay() => StartRoutine(TurnBack());
+    public void delay() => StartTurnBack();
 
     protected override void Update()
     {
@@ -70,13 +75,19 @@ public sealed class Rotatetrack : Component
     private void Turn(float degrees) =>
         Transform.LocalRotation = Quaternion.Normalize(Transform.LocalRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathUtil.Deg2Rad));
 
-    private IEnumerator TurnOut()
+    // Each link of a chain waits 0.01 s, then turns one step and starts the next link.
+    private WaitThen Step() => _steps.Count > 0 ? _steps.Pop() : new WaitThen(StepWait, _steps.Push);
+
+    private void StartTurnOut() => StartRoutine(Step().Arm(_turnOut ??= TurnOutStep));
+
+    private void StartTurnBack() => StartRoutine(Step().Arm(_turnBack ??= TurnBackStep));
+
+    private void TurnOutStep()
     {
-        yield return WaitStep;
         if (rotation < TurnedDegrees)
         {
             Turn(speed);
-            StartRoutine(TurnOut());
+            StartTurnOut();
             rotation += speed;
         }
         else
@@ -85,13 +96,12 @@ public sealed class Rotatetrack : Component
         }
     }
 
-    private IEnumerator TurnBack()
+    private void TurnBackStep()
     {
-        yield return WaitStep;
         if (rotation > 0f)
         {
             Turn(-speed);
-            StartRoutine(TurnBack());
+            StartTurnBack();
             rotation -= speed;
         }
     }

@@ -43,6 +43,9 @@ public sealed class HostOptions
     /// <summary>Run without a window (replays and scripted recordings).</summary>
     public bool Headless;
 
+    /// <summary>Station page the fully built factory opens at.</summary>
+    public int Page;
+
     /// <summary>Level to start in the tile-match scene.</summary>
     public int Level = 1;
 

@@ -1,7 +1,9 @@
 using FactoryMatch.Desktop.Demo;
 using FactoryMatch.Engine.Input;
 using FactoryMatch.Engine.Scene;
+using FactoryMatch.Game.Factory;
 using FactoryMatch.Game.Scenes;
+using FactoryMatch.Game.Scenes.Factory;
 
 namespace FactoryMatch.Desktop;
 
@@ -38,6 +40,13 @@ internal static class HostScenes
             case "factory":
                 FactorySceneBuilder.Build(world, contentRoot);
                 break;
+            case "floor":
+                FactorySceneBuilder.FactoryScene scene = FactorySceneBuilder.Build(world, contentRoot);
+                StationContent? table = contentRoot is null ? null : StationContentLoader.LoadFromContent(contentRoot, world.Log);
+                FloorShowcase.UnlockAll(world, scene.Floor, table);
+                FloorShowcase.ShowPage(scene.Camera, scene.Floor, options.Page);
+                HideStandInOverlay(world);
+                break;
             case "tilematch" when contentRoot is not null:
                 TileMatchDevScene.Build(world, contentRoot, options.Level, options.Cards);
                 break;
@@ -48,6 +57,15 @@ internal static class HostScenes
             default:
                 DemoScene.Build(world);
                 break;
+        }
+    }
+
+    /// <summary>The fully built factory is for looking at the floor: the stand-in card and belt picture of the overlay go.</summary>
+    private static void HideStandInOverlay(World world)
+    {
+        foreach (string name in (string[])["TileMatchCard", "CardShadow", "Title", "Subtitle"])
+        {
+            world.Find(name)?.SetActive(false);
         }
     }
 }

@@ -55,7 +55,8 @@ public static class FactorySceneBuilder
         world.Create<Moneycollected>("Wallet");
         world.Create<QuillSDK>("Analytics");
 
-        FactoryFloor floor = FactoryFloorBuilder.Build(world);
+        FloorLayout? layout = contentFolder is null ? null : FloorLayoutLoader.LoadFromContent(contentFolder, world.Log);
+        FactoryFloor floor = FactoryFloorBuilder.Build(world, layout);
 
         GameObject templates = world.Create("Templates", active: false);
 
@@ -77,6 +78,7 @@ public static class FactorySceneBuilder
             CameraRigBuilder.Settings.Load(contentFolder, FloorLayout.CameraRotation, world.Log));
         Camera camera = rig.Camera;
         camera.BackgroundColor = FloorPalette.Sky;
+        floor.FaceCamera(camera.Transform);
 
         // Tile-match overlay: its wallet panel and the HUD's parent; drawn over the factory's.
         GameObject tileCanvasObj = world.Create("TileMatchCanvas");

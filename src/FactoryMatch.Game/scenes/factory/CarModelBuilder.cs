@@ -57,9 +57,9 @@ public static class CarModelBuilder
     /// The parts station <paramref name="stage"/> adds, coloured as they look when the car stands at
     /// <paramref name="viewedAt"/> (so panels fitted early wear the primer or paint of later stations).
     /// </summary>
-    private static void AddStage(World world, Transform parent, int stage, int viewedAt)
+    private static void AddStage(World world, Transform parent, int stage, int viewedAt, Color? coat = null)
     {
-        Color body = BodyColor(viewedAt - 1 >= stage ? viewedAt - 1 : stage);
+        Color body = coat ?? BodyColor(viewedAt - 1 >= stage ? viewedAt - 1 : stage);
         bool doorsOn = viewedAt - 1 < 5 || viewedAt - 1 >= 9;
         switch (stage)
         {
@@ -98,8 +98,12 @@ public static class CarModelBuilder
 
                 break;
             case 4:
-                // Primer is the body colour of every later view; the booth leaves a fresh coat on the roof.
-                Box(world, "Primer coat", parent, new Vector3(0f, 1.78f, -0.1f), new Vector3(1.72f, 0.04f, 1.92f), P.Primer);
+                // The booth sprays a coat over every panel: a shell a little larger than the body,
+                // needed only while the car is in the booth (later views have primer panels).
+                if (viewedAt == 5)
+                {
+                    AddCoat(world, parent, P.Primer, viewedAt);
+                }
                 break;
             case 5:
                 Box(world, "Door rack", parent, new Vector3(1.6f, 0.9f, 0f), new Vector3(0.12f, 1.0f, 2.2f), P.Steel);
@@ -129,7 +133,12 @@ public static class CarModelBuilder
                 Box(world, "Rear bumper", parent, new Vector3(0f, 0.72f, -2.18f), new Vector3(2.0f, 0.26f, 0.2f), P.Chrome);
                 break;
             case 11:
-                Box(world, "Stripe", parent, new Vector3(0f, 1.79f, -0.1f), new Vector3(0.4f, 0.04f, 1.92f), Color.White);
+                if (viewedAt == 12)
+                {
+                    AddCoat(world, parent, P.Paint, viewedAt);
+                }
+
+                Box(world, "Stripe", parent, new Vector3(0f, 1.8f, -0.1f), new Vector3(0.4f, 0.04f, 1.92f), Color.White);
                 break;
             case 12:
                 Box(world, "Windscreen", parent, new Vector3(0f, 1.45f, 0.85f), new Vector3(1.5f, 0.5f, 0.06f), P.Glass, new Vector3(-20f, 0f, 0f));
@@ -139,6 +148,17 @@ public static class CarModelBuilder
             case 13:
                 Sphere(world, "Passed", parent, new Vector3(0f, 2.4f, 0f), 0.5f, P.Ok);
                 break;
+        }
+    }
+
+    private static void AddCoat(World world, Transform parent, Color color, int viewedAt)
+    {
+        GameObject coat = world.Create("Coat", parent);
+        coat.Transform.LocalPosition = new Vector3(0f, -0.03f, 0f);
+        coat.Transform.LocalScale = new Vector3(1.03f, 1.03f, 1.02f);
+        for (int s = 1; s <= 3; s++)
+        {
+            AddStage(world, coat.Transform, s, viewedAt, color);
         }
     }
 

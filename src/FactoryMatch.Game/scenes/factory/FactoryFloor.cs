@@ -48,6 +48,27 @@ public sealed record FactoryFloor
     /// <summary>The sun that lights the floor.</summary>
     public required Light Sun { get; init; }
 
+    /// <summary>The one speed manager of the floor: every car, machine and surroundings animator.</summary>
+    public required AnimatorSpeedManager Speeds { get; init; }
+
+    /// <summary>The dust puff template raised by a landing machine part.</summary>
+    public required GameObject DustPuff { get; init; }
+
+    /// <summary>The template of a car that leaves the line on a turntable.</summary>
+    public required GameObject DepartingCar { get; init; }
+
+    /// <summary>Makes every worker's labels face <paramref name="camera"/>.</summary>
+    public void FaceCamera(Transform camera)
+    {
+        foreach (GameObject worker in Workers)
+        {
+            if (worker.GetComponent<Charachtermove>() is { } walk)
+            {
+                walk.mainCamera = camera;
+            }
+        }
+    }
+
     /// <summary>The station with page index <paramref name="page"/>.</summary>
     public StationFloor this[int page] => Stations[page];
 

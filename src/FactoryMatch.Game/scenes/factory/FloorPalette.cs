@@ -5,8 +5,8 @@ namespace FactoryMatch.Game.Scenes.Factory;
 /// <summary>The one palette of the toy factory floor: warm floor, navy steel, yellow safety, teal tools.</summary>
 public static class FloorPalette
 {
-    public static readonly Color FloorLight = Color.FromBytes(0xE8, 0xE2, 0xD4);
-    public static readonly Color FloorDark = Color.FromBytes(0xD6, 0xCF, 0xBF);
+    public static readonly Color FloorLight = Color.FromBytes(0xB9, 0xC2, 0xD0);
+    public static readonly Color FloorDark = Color.FromBytes(0xAE, 0xB8, 0xC8);
     public static readonly Color Belt = Color.FromBytes(0x3A, 0x3F, 0x58);
     public static readonly Color BeltEdge = Color.FromBytes(0xFF, 0xC8, 0x2E);
     public static readonly Color Steel = Color.FromBytes(0x4A, 0x5A, 0x8C);
@@ -33,5 +33,16 @@ public static class FloorPalette
     public static readonly Color Text = Color.White;
     public static readonly Color Money = Color.FromBytes(0xFF, 0xD8, 0x4A);
     public static readonly Color Laser = Color.FromBytes(0xFF, 0x3A, 0x6A);
+    public static readonly Color WalkwayStripe = Color.FromBytes(0xF2, 0xD2, 0x6A);
+    public static readonly Color Wall = Color.FromBytes(0x8E, 0x9C, 0xC4);
+    public static readonly Color WallDark = Color.FromBytes(0x5E, 0x6A, 0x9C);
+    public static readonly Color CrateDark = Color.FromBytes(0xA8, 0x6E, 0x38);
+    public static readonly Color OverallDark = Color.FromBytes(0x22, 0x5E, 0xB0);
+    public static readonly Color LockedGap = Color.FromBytes(0x1E, 0x21, 0x4A);
+    public static readonly Color Beacon = Color.FromBytes(0xFF, 0x8A, 0x1C);
+    public static readonly Color Spark = Color.FromBytes(0xFF, 0xF0, 0x9A);
+    public static readonly Color Dust = Color.FromBytes(0xC8, 0xBC, 0xA8, 0xE0);
+    public static readonly Color Window = Color.FromBytes(0xCF, 0xEC, 0xFF);
+    public static readonly Color WallText = Color.FromBytes(0xFF, 0xF7, 0xE6);
     public static readonly Color Sky = Color.FromBytes(0x8F, 0xB8, 0xE8);
 }

@@ -1,3 +1,4 @@
+using FactoryMatch.Engine.Animation;
 using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Game.Factory;
@@ -85,7 +86,16 @@ public sealed record StationFloor
     /// <summary>The walking workers of the station (children of <see cref="Humans"/>).</summary>
     public required GameObject[] Workers { get; init; }
 
-    /// <summary>Head of the line only: the chassis maker (<c>chassismaker</c>).</summary>
+    /// <summary>The animator of the machine's working tool (<c>animatormachine</c> of the car's start).</summary>
+    public required Animator MachineAnimator { get; init; }
+
+    /// <summary>The animator of the surroundings (<c>animatorenv</c> of the car's start).</summary>
+    public required Animator EnvAnimator { get; init; }
+
+    /// <summary>
+    /// Head of the line only: the chassis maker (<c>chassismaker</c>). It is the metal mould itself:
+    /// its animator (<c>Metal</c>, <c>metalmaking</c>) and its speed (<c>Animatorsp</c>) drive the head.
+    /// </summary>
     public GameObject? Chassismaker { get; init; }
 
     /// <summary>Head of the line only: the chassis machine (<c>chassismachine</c>).</summary>

@@ -1,0 +1,83 @@
+using FactoryMatch.Engine.Animation;
+using FactoryMatch.Engine.Scene;
+using FactoryMatch.Game.Factory;
+using FactoryMatch.Game.Factory.Floor;
+
+namespace FactoryMatch.Game.Scenes.Factory;
+
+/// <summary>
+/// Opens every station of a built floor as a fully unlocked factory would stand: unlock keys and
+/// flags set, lock overlays off, machines, surroundings, workers, screens and upgrade spots on, each
+/// station's revenue and speed taken from the station table (cycle time T gives the multiplier
+/// 20 / T, or 6.19 / T at the head), and the first car line started. Used by the fully built
+/// factory of the window's --floor option and by the floor's long-run checks.
+/// </summary>
+public static class FloorShowcase
+{
+    /// <summary>Cycle time of a station the table does not list.</summary>
+    public const float DefaultCycleSeconds = 7f;
+
+    public static void UnlockAll(World world, FactoryFloor floor, StationContent? table = null)
+    {
+        for (int k = 1; k < FactoryFloor.StationCount; k++)
+        {
+            world.Store.SetInt(Staticvalues.LevelKey(k), 1);
+            Staticvalues.SetLevel(k, true);
+        }
+
+        Buttonclickers.level1unlock = true;
+        foreach (StationFloor station in floor.Stations)
+        {
+            StationNumbers? numbers = table?.Station(station.Name);
+            float cycle = numbers is { timevalue: > 0f } ? numbers.timevalue : DefaultCycleSeconds;
+            station.Revenue.revenueval = numbers?.revenuevalue ?? 10f * (station.Number + 1);
+            Open(station, SpeedFor(station.Number, cycle));
+        }
+    }
+
+    /// <summary>Puts <paramref name="camera"/> at the anchor of station <paramref name="page"/> (clamped to the line).</summary>
+    public static void ShowPage(Engine.Presentation.Camera camera, FactoryFloor floor, int page)
+    {
+        Transform anchor = floor.CameraAnchors[Math.Clamp(page, 0, floor.CameraAnchors.Length - 1)];
+        camera.Transform.SetPositionAndRotation(anchor.Position, FloorLayout.CameraRotation);
+    }
+
+    /// <summary>The animation multiplier that gives station <paramref name="number"/> a cycle of <paramref name="cycleSeconds"/>.</summary>
+    public static float SpeedFor(int number, float cycleSeconds) =>
+        (number == 0 ? FloorAnimations.MouldSeconds : FloorAnimations.WorkSeconds) / cycleSeconds;
+
+    /// <summary>Shows one station as unlocked and gives its animations <paramref name="speed"/>.</summary>
+    public static void Open(StationFloor station, float speed)
+    {
+        station.Locked.SetActive(false);
+        station.Env.SetActive(true);
+        station.Screen.SetActive(true);
+        station.Humans.SetActive(true);
+        station.Upgrade?.SetActive(true);
+        if (station.Number == 0)
+        {
+            station.Chassismachine?.SetActive(true);
+            SetSpeed(station.Chassismaker, speed);
+            return;
+        }
+
+        if (station.Number != FactoryFloorBuilder.SingleCarStation)
+        {
+            station.Machineworking.SetActive(true);
+        }
+
+        SetSpeed(station.Car, speed);
+        SetSpeed(station.Machineworking, speed);
+        SetSpeed(station.Env, speed);
+    }
+
+    private static void SetSpeed(GameObject? obj, float speed)
+    {
+        if (obj?.GetComponent<Animatorsp>() is { } sp)
+        {
+            sp.animspeed = speed;
+        }
+
+        obj?.GetComponent<Animator>()?.SetFloat(AnimatorSpeedManager.MultiplierParameter, speed);
+    }
+}

@@ -1,0 +1,75 @@
+using FactoryMatch.Engine.Animation;
+using FactoryMatch.Game.Factory;
+using FactoryMatch.Game.Factory.Floor;
+using FactoryMatch.Game.Scenes.Factory;
+
+namespace FactoryMatch.Game.Tests.Factory.Floor;
+
+public class AnimationSpeedTests
+{
+    [Fact]
+    public void The_tap_boost_doubles_every_running_multiplier_and_leaves_disabled_animators_alone()
+    {
+        var f = new FloorFixture();
+        FloorShowcase.Open(f[3], 2.5f);
+        f[3].Car!.SetActive(true); // car, machine and surroundings run
+        f[5].Env.SetActive(true); // shown, but its animator stays disabled until a car comes
+        Animator idle = f[5].EnvAnimator;
+        idle.SetFloat("Multiplier", 0.7f);
+        Clicker.clicking = true;
+
+        f.Host.Step(1);
+
+        Assert.Equal(5f, f.CarAnimator(3).GetFloat("Multiplier"));
+        Assert.Equal(5f, f[3].MachineAnimator.GetFloat("Multiplier"));
+        Assert.Equal(5f, f[3].EnvAnimator.GetFloat("Multiplier"));
+        Assert.False(idle.Enabled);
+        Assert.Equal(0.7f, idle.GetFloat("Multiplier"));
+
+        Clicker.clicking = false;
+        f.Host.Step(1);
+        Assert.Equal(2.5f, f.CarAnimator(3).GetFloat("Multiplier"));
+    }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(FactoryFloorBuilder.SingleCarStation, false)] // tagged "carsingle"
+    public void Showing_a_car_starts_its_own_its_surroundings_and_unless_single_its_machine_working_state(int k, bool machine)
+    {
+        var f = new FloorFixture();
+        FloorShowcase.Open(f[k], 1f);
+
+        f[k].Car!.SetActive(true);
+        f.Host.Step(1);
+
+        Assert.True(f.CarAnimator(k).GetCurrentAnimatorStateInfo(0).IsName("Take 001"));
+        Assert.True(f[k].EnvAnimator.Enabled);
+        Assert.True(f[k].EnvAnimator.GetCurrentAnimatorStateInfo(0).IsName("Take 001"));
+        Assert.Equal(machine, f[k].MachineAnimator.Enabled);
+
+        f[k].Car!.SetActive(false);
+        Assert.False(f[k].EnvAnimator.Enabled);
+        Assert.False(f[k].MachineAnimator.Enabled);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 30f)]
+    public void A_car_stays_at_its_station_for_the_cycle_the_multiplier_gives_and_is_busy_meanwhile(float frameTime)
+    {
+        var f = new FloorFixture(frameTime);
+        FloorShowcase.Open(f[2], FloorShowcase.SpeedFor(2, 4f)); // a 4 s cycle
+        f.Unlock(3);
+        f[2].Revenue.revenueval = 7f;
+        f[2].Car!.SetActive(true);
+
+        f.Host.StepSeconds(3.9);
+        Assert.True(Staticvalues.animspeed2);
+        Assert.Equal(0f, Moneycollected.Money);
+        f.Host.StepSeconds(0.2);
+        Assert.Equal(7f, Moneycollected.Money);
+        Assert.False(Staticvalues.animspeed2);
+        Assert.False(f[2].Car!.ActiveSelf);
+        Assert.True(f[3].Car!.ActiveSelf);
+    }
+}

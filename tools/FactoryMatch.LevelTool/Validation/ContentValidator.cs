@@ -17,6 +17,7 @@ public static class ContentValidator
     {
         var problems = FaceTableRules.Check(content, out int normalFaces, out int specialFaces);
         problems.AddRange(StationTableRules.Check(content));
+        problems.AddRange(FloorLayoutTableRules.Check(content));
         if (Directory.Exists(Path.Combine(content, TriviaContentLoader.Folder)))
         {
             problems.AddRange(TriviaRules.Check(content));

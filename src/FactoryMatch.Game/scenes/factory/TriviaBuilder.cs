@@ -251,6 +251,7 @@ public static class TriviaBuilder
         const float d = OfferDiameter;
         GameObject button = world.Create(name, head, active: false);
         button.Transform.LocalPosition = new Vector3(0f, d * 0.6f, 0f);
+        FloorKit.Cylinder(world, "Backing", button.Transform, new Vector3(0f, 0f, 0.12f), d * 0.95f, 0.1f, color, new Vector3(90f, 0f, 0f));
         GameObject rim = world.Create("Rim", button.Transform);
         SpriteRenderer rimSprite = rim.AddComponent<SpriteRenderer>();
         rimSprite.Sprite = Picture("circle");
@@ -288,6 +289,13 @@ public static class TriviaBuilder
         facing.ReferenceDepth = ReferenceDepth;
         GameObject body = world.Create("Body", face.Transform);
         body.Transform.LocalPosition = new Vector3(0f, PopupSize.Y * 0.5f, 0f);
+
+        // Thin solid slabs behind the card, inside its round corners: sprites write no depth, so
+        // without them the 3D labels of the station behind the popup would be drawn over it.
+        foreach (Vector2 part in new[] { new Vector2(0.8f, 0.8f), new Vector2(0.95f, 0.45f), new Vector2(0.45f, 0.95f) })
+        {
+            FloorKit.Box(world, "Backing", body.Transform, new Vector3(0f, 0f, 0.12f), new Vector3(PopupSize.X * part.X, PopupSize.Y * part.Y, 0.1f), Cream);
+        }
 
         GameObject rim = world.Create("Rim", body.Transform);
         SpriteRenderer rimSprite = rim.AddComponent<SpriteRenderer>();

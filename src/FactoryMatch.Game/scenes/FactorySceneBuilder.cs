@@ -140,12 +140,6 @@ public static class FactorySceneBuilder
         rig.Controller.HC = [.. trivia.Workers];
         rig.Controller.Randomizer = [.. trivia.Workers.Select(w => w.Grand)];
 
-        // Each station's own view of itself: where its button flies the rig, and its close look on unlock.
-        for (int p = 0; p < overlay.Stations.Length && p < rig.StationViews.Length; p++)
-        {
-            overlay.Stations[p].V = rig.StationViews[p];
-        }
-
         // The stations start once everything they call exists; the opening machine scene follows.
         FactoryOverlayBuilder.Finish(overlay, floor, bridge, rig.Controller, camera, stationSounds, music, [trivia.Facts.source, trivia.Questions.source]);
         trivia.Canvas.B = overlay.Stations;

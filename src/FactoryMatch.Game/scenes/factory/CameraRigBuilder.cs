@@ -19,15 +19,10 @@ namespace FactoryMatch.Game.Scenes.Factory;
 public static class CameraRigBuilder
 {
     /// <summary>What the scene and the tests reach for.</summary>
-    /// <summary>
-    /// What the scene and the tests reach for. <paramref name="StationViews"/>: one virtual camera per
-    /// anchor, standing on it and turned as the rig, with a narrower lens; below the rig's priority
-    /// until a station raises its own (a close look at a station just unlocked), and the target a
-    /// station button flies the rig to.
-    /// </summary>
-    public sealed record CameraRig(Cammove Controller, VirtualCamera Virtual, Camera Camera, CameraManager Anchors, VirtualCamera[] StationViews);
+    /// <summary>What the scene and the tests reach for.</summary>
+    public sealed record CameraRig(Cammove Controller, VirtualCamera Virtual, Camera Camera, CameraManager Anchors);
 
-    /// <summary>The rig's virtual camera priority; the station views sit one below it.</summary>
+    /// <summary>The rig's virtual camera priority; a station's own view waits below it.</summary>
     public const int RigPriority = 10;
 
     public const string TableFile = "camera/rig.json";
@@ -37,9 +32,9 @@ public static class CameraRigBuilder
     /// the lens, and the rig's turn (the virtual camera looks along the rig's forward axis, so its
     /// local z is the zoom).
     /// </summary>
-    public sealed record Settings(float Speed, float Sensitivity, float FieldOfView, float StationFieldOfView, Quaternion Rotation)
+    public sealed record Settings(float Speed, float Sensitivity, float FieldOfView, Quaternion Rotation)
     {
-        public static readonly Settings Default = new(60f, 12f, 50f, 38f, Quaternion.Identity);
+        public static readonly Settings Default = new(60f, 12f, 50f, Quaternion.Identity);
 
         /// <summary>
         /// content/camera/rig.json ("speed", "sensitivity", "fieldOfView"); a missing or unreadable file or
@@ -63,7 +58,6 @@ public static class CameraRigBuilder
                     Speed = Read(root, "speed", 1f, 1000f, d.Speed, log),
                     Sensitivity = Read(root, "sensitivity", 0.1f, 1000f, d.Sensitivity, log),
                     FieldOfView = Read(root, "fieldOfView", 10f, 120f, d.FieldOfView, log),
-                    StationFieldOfView = Read(root, "stationFieldOfView", 10f, 120f, d.StationFieldOfView, log),
                 };
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
@@ -100,17 +94,6 @@ public static class CameraRigBuilder
         virtualCamera.FieldOfView = settings.FieldOfView;
         virtualCamera.Priority = RigPriority;
 
-        var views = new VirtualCamera[anchors.Count];
-        for (int p = 0; p < anchors.Count; p++)
-        {
-            GameObject viewObj = world.Create("StationView", anchors[p]);
-            viewObj.Transform.Rotation = settings.Rotation;
-            VirtualCamera view = viewObj.AddComponent<VirtualCamera>();
-            view.FieldOfView = settings.StationFieldOfView;
-            view.Priority = RigPriority - 1;
-            views[p] = view;
-        }
-
         Cammove controller = rigObj.AddComponent<Cammove>();
         controller.V = virtualCamera;
         controller.Audiom = audio;
@@ -125,7 +108,7 @@ public static class CameraRigBuilder
         cameraObj.AddComponent<CameraBrain>();
         cameraObj.AddComponent<CameraStackingClient>();
 
-        var rig = new CameraRig(controller, virtualCamera, camera, manager, views);
+        var rig = new CameraRig(controller, virtualCamera, camera, manager);
         if (strip is not null)
         {
             BindStrip(rig, strip);

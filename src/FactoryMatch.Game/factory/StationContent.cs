@@ -1,8 +1,11 @@
 namespace FactoryMatch.Game.Factory;
 
-/// <summary>The factory's authored numbers (content/factory/stations.json): every station and every upgrade spot.</summary>
+/// <summary>The factory's authored numbers (content/factory/stations.json): the tap boost's window, every station and every upgrade spot.</summary>
 public sealed class StationContent
 {
+    /// <summary>Seconds the tap boost stays on after the last double tap.</summary>
+    public float boostwindow = 2f;
+
     public List<StationNumbers> stations = [];
     public List<UpgradeSpotNumbers> spots = [];
 

@@ -14,6 +14,11 @@ public static class StationContentRules
     public static List<string> Check(StationContent content)
     {
         var problems = new List<string>();
+        if (!(content.boostwindow > 0f) || !float.IsFinite(content.boostwindow))
+        {
+            problems.Add($"the tap boost's window {Text(content.boostwindow)} s is not above 0");
+        }
+
         foreach (StationRow row in StationTable.Rows)
         {
             int n = content.stations.Count(s => s.name == row.Name);

@@ -1,3 +1,4 @@
+using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Game.Factory;
 using FactoryMatch.Testing;
 
@@ -51,5 +52,21 @@ public class FactorySceneStationTests
         Assert.True(Buttonclickers.tutorial1 && Buttonclickers.tutorial2 && Buttonclickers.tutorial3 && Buttonclickers.firsttutorial);
         Assert.False(h.Scene.Overlay.Hints.StartHand.ActiveSelf);
         Assert.True(h.Scene.Overlay.Strip.Enabled);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    public void The_chevron_beside_a_station_turns_the_strip_only_after_the_tutorial(int tutorial, int page)
+    {
+        using var h = new FactoryHarness(s => s.SetInt("tutorial", tutorial));
+        h.Step();
+        RectTransform next = h.Scene.Overlay.Strip.Content!.Transform.GetChild(0).Find("Next")!.GameObject.GetComponent<RectTransform>()!;
+
+        h.Tap(next);
+        h.StepSeconds(1.5);
+
+        Assert.Equal(page, h.Scene.Overlay.Strip.CurrentPage);
+        Assert.Equal(h.Scene.Floor.CameraAnchors[page].Position.Z, h.Scene.Rig.Controller.Transform.Position.Z, 1);
     }
 }

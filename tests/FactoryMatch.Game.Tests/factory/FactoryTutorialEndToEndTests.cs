@@ -21,6 +21,7 @@ public class FactoryTutorialEndToEndTests
         h.StepSeconds(2);
         Buttonclickers head = Station(h, "Buttontut");
         Assert.True(h.Scene.Overlay.Hints.StartHand.ActiveSelf);
+        Assert.False(h.Scene.Overlay.Strip.Enabled);
 
         // The chassis station opens with its first tap.
         h.Tap(head.But!);

@@ -73,7 +73,7 @@ public static class FactoryOverlayBuilder
         for (int p = 0; p < StationTable.Rows.Count; p++)
         {
             StationRow row = StationTable.Rows[p];
-            stations[p] = BuildStation(world, row, p, content.Transform, panels.Transform, numbers.Station(row.Name), earnTemplate, notEnoughTemplate, hints);
+            stations[p] = BuildStation(world, row, p, strip, panels.Transform, numbers.Station(row.Name), earnTemplate, notEnoughTemplate, hints);
         }
 
         Settings settings;
@@ -81,8 +81,9 @@ public static class FactoryOverlayBuilder
         GameObject settingsPanel;
         (settings, gear, settingsPanel) = BuildSettings(world, main.Transform);
 
-        Clicker clicker = world.Create<Clicker>("Clicker");
+        Clicker clicker = world.Create("Clicker", active: false).AddComponent<Clicker>();
         clicker.tap = hints.TapTap;
+        clicker.cd = numbers.boostwindow;
         clicker.horizontalscroll = strip;
 
         return new FactoryOverlay(main, money, metal, play, level, strip, stripRect.GameObject, stations, settings, gear, settingsPanel, clicker, hints);
@@ -132,6 +133,7 @@ public static class FactoryOverlayBuilder
         overlay.Settings.Gameplaymusic = music;
         overlay.Settings.voices = voices ?? [];
         overlay.Settings.GameObject.SetActive(true);
+        overlay.Clicker.GameObject.SetActive(true);
         overlay.StationRoot.SetActive(true);
         overlay.Strip.SetPageImmediately(0);
     }
@@ -187,22 +189,21 @@ public static class FactoryOverlayBuilder
     }
 
     private static Buttonclickers BuildStation(
-        World world, StationRow row, int page, Transform pages, Transform panels, StationNumbers? numbers,
+        World world, StationRow row, int page, PageStrip strip, Transform panels, StationNumbers? numbers,
         GameObject earnTemplate, GameObject notEnoughTemplate, Hints hints)
     {
-        RectTransform pageRect = Rect(world, "Page " + (page + 1), pages, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(1125f, StripHeight));
+        RectTransform pageRect = Rect(world, "Page " + (page + 1), strip.Content!.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(1125f, StripHeight));
         string title = row.Event["unlock:".Length..];
 
-        // Swipe cues at the page's edges.
+        // Swipe cues at the page's edges: a chevron on a dark disc, readable over any floor.
         if (page > 0)
         {
-            Image(world, "Previous", pageRect.Transform, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(80f), Color.White.WithAlpha(0.7f), "back");
+            SwipeCue(world, pageRect.Transform, "Previous", new Vector2(0f, 0.5f), 72f, 0f, strip, page - 1);
         }
 
         if (page < StationTable.Rows.Count - 1)
         {
-            Image(world, "Next", pageRect.Transform, new Vector2(1f, 0.5f), new Vector2(-80f, 0f), new Vector2(80f), Color.White.WithAlpha(0.7f), "back")
-                .Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
+            SwipeCue(world, pageRect.Transform, "Next", new Vector2(1f, 0.5f), -72f, 180f, strip, page + 1);
         }
 
         // The station button: its object bears the station's name and carries the station.
@@ -296,6 +297,23 @@ public static class FactoryOverlayBuilder
         view.openLine = row.IsHead ? null : open.GameObject;
         view.info = info;
         return s;
+    }
+
+    /// <summary>A chevron at the page's edge that turns the strip to the neighbouring page (only while the strip may scroll).</summary>
+    private static void SwipeCue(World world, Transform page, string name, Vector2 anchor, float x, float turn, PageStrip strip, int target)
+    {
+        Image disc = Image(world, name, page, anchor, new Vector2(x, -10f), new Vector2(96f), IndigoDark, "circle");
+        disc.RaycastTarget = true;
+        Image chevron = Image(world, "Chevron", disc.Transform, Centre, new Vector2(turn == 0f ? -4f : 4f, 0f), new Vector2(60f), Color.White, "back");
+        chevron.Transform.LocalEulerAngles = new Vector3(0f, 0f, turn);
+        Button button = disc.AddComponent<Button>();
+        button.OnClick.AddListener(() =>
+        {
+            if (strip.IsActiveAndEnabled)
+            {
+                strip.ChangePage(target);
+            }
+        });
     }
 
     private static (Button Button, TextLabel Price, Transform Anchor) UpgradeButton(World world, Transform parent, string name, Vector2 offset, Color face, Color lip, string icon, string caption)

@@ -90,10 +90,17 @@ public sealed class PhysicsSystem : IFrameSystem
 
     private void FixedStep(World world, float dt)
     {
-        _colliders.Clear();
-        SceneQuery.Collect(world, _colliders);
         _touchingNow.Clear();
         int count = _bodies.Count;
+        if (!AnyActive(count))
+        {
+            // Landed parts are often hidden for good: no scene walk for bodies that cannot move.
+            (_touching, _touchingNow) = (_touchingNow, _touching);
+            return;
+        }
+
+        _colliders.Clear();
+        SceneQuery.Collect(world, _colliders);
         for (int i = 0; i < count; i++)
         {
             Rigidbody? body = _bodies[i];
@@ -129,6 +136,19 @@ public sealed class PhysicsSystem : IFrameSystem
         (_touching, _touchingNow) = (_touchingNow, _touching);
         _colliders.Clear();
         Dispatch(world);
+    }
+
+    private bool AnyActive(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (_bodies[i] is { } body && body.IsActiveAndEnabled)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Collide(Rigidbody body, Collider shape)

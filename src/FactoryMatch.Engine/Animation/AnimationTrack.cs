@@ -12,11 +12,40 @@ public sealed class AnimationTrack
 {
     private readonly AnimationKey[] _keys;
 
+    /// <summary>Rotation tracks: per stretch, the end rotation on the near side of the start, the angle between them and 1 / sin(angle).</summary>
+    private readonly Vector4[] _arcEnd = [];
+    private readonly float[] _arcAngle = [];
+    private readonly float[] _arcInverseSine = [];
+
     public AnimationTrack(string path, AnimatedProperty property, IEnumerable<AnimationKey> keys)
     {
         Path = path;
         Property = property;
         _keys = keys.OrderBy(k => k.Time).ToArray();
+        if (property == AnimatedProperty.LocalRotation && _keys.Length > 1)
+        {
+            // The arcs are measured once here, so that playing a rotation costs two sines and no arc cosine.
+            int stretches = _keys.Length - 1;
+            _arcEnd = new Vector4[stretches];
+            _arcAngle = new float[stretches];
+            _arcInverseSine = new float[stretches];
+            for (int i = 0; i < stretches; i++)
+            {
+                Vector4 from = _keys[i].Value;
+                Vector4 to = _keys[i + 1].Value;
+                float dot = Vector4.Dot(from, to);
+                if (dot < 0f)
+                {
+                    to = -to;
+                    dot = -dot;
+                }
+
+                float angle = MathF.Acos(MathF.Min(dot, 1f));
+                _arcEnd[i] = to;
+                _arcAngle[i] = angle;
+                _arcInverseSine[i] = angle > 1e-4f ? 1f / MathF.Sin(angle) : 0f;
+            }
+        }
     }
 
     public string Path { get; }
@@ -68,12 +97,23 @@ public sealed class AnimationTrack
         float t = Easing.Evaluate(from.Ease, span > 0f ? (time - from.Time) / span : 1f);
         if (Property == AnimatedProperty.LocalRotation)
         {
-            Quaternion q = Quaternion.Slerp(ToQuaternion(from.Value), ToQuaternion(to.Value), t);
-            return new Vector4(q.X, q.Y, q.Z, q.W);
+            return Turn(i, from.Value, t);
         }
 
         return Vector4.Lerp(from.Value, to.Value, t);
     }
 
-    private static Quaternion ToQuaternion(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
+    /// <summary>Along the shortest arc of stretch <paramref name="i"/> at a constant rate (a straight blend, renormalised, when the arc is tiny).</summary>
+    private Vector4 Turn(int i, Vector4 from, float t)
+    {
+        Vector4 to = _arcEnd[i];
+        float inverseSine = _arcInverseSine[i];
+        if (inverseSine == 0f)
+        {
+            return Vector4.Normalize(Vector4.Lerp(from, to, t));
+        }
+
+        float angle = _arcAngle[i];
+        return from * (MathF.Sin((1f - t) * angle) * inverseSine) + to * (MathF.Sin(t * angle) * inverseSine);
+    }
 }

@@ -263,7 +263,7 @@ public sealed partial class Animator
             return (float)Math.Min(_time, length);
         }
 
-        double local = _time % length;
+        double local = _time - Math.Floor(_time / length) * length;
         return (float)(local == 0.0 ? length : local);
     }
 

@@ -67,6 +67,24 @@ public class AnimationClipTests
         Assert.False(PoseAt(clip, 0.8f).Transform.GetChild(0).GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0f, 170f, 0.25f, 42.5f)]
+    [InlineData(0f, 170f, 0.75f, 127.5f)]
+    [InlineData(350f, 10f, 0.5f, 0f)]
+    [InlineData(30f, 30.001f, 0.5f, 30f)]
+    public void Rotation_keys_turn_along_the_shortest_arc_at_a_steady_rate(float fromY, float toY, float time, float expectedY)
+    {
+        AnimationClip clip = new AnimationClipBuilder("turn", 1f)
+            .Rotation("", 0f, new Vector3(0f, fromY, 0f))
+            .Rotation("", 1f, new Vector3(0f, toY, 0f))
+            .Build();
+
+        Quaternion expected = Quaternion.CreateFromAxisAngle(Vector3.UnitY, expectedY * MathF.PI / 180f);
+        Quaternion actual = PoseAt(clip, time).Transform.LocalRotation;
+
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, actual)) > 0.99999f, $"expected {expectedY} degrees, got {actual}");
+    }
+
     private sealed class Loader : Component
     {
         public int Loads;

@@ -123,6 +123,10 @@ public sealed class Cammove : Component
     [NotCopied]
     private bool _finishedStored;
 
+    /// <summary>The fingers down now came down on the overlay.</summary>
+    [NotCopied]
+    private bool _landedOnOverlay;
+
     /// <summary>The drag and coasting state.</summary>
     public DragGlide Glide => _glide;
 
@@ -236,6 +240,7 @@ public sealed class Cammove : Component
         if (input.TouchCount == 0)
         {
             onUI = false;
+            _landedOnOverlay = false;
         }
         else if (onUI)
         {
@@ -243,6 +248,14 @@ public sealed class Cammove : Component
         }
 
         if (input.IsPointerOverOverlay)
+        {
+            // A touch that lands on the overlay stays the overlay's when it moves off it, so that a
+            // swipe that starts on the strip never slides the rig from a stale start point.
+            _landedOnOverlay |= input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Began;
+            return;
+        }
+
+        if (_landedOnOverlay)
         {
             return;
         }

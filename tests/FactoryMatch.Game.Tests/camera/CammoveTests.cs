@@ -144,6 +144,31 @@ public class CammoveTests
     }
 
     [Fact]
+    public void A_finger_that_lands_on_the_strip_and_slides_up_off_it_never_drives_the_rig()
+    {
+        var f = new RigFixture();
+        var onStrip = new Vector2(500f, 100f);
+        f.Input.TouchDown(0, onStrip);
+        f.Host.Step();
+        for (int i = 1; i <= 30; i++)
+        {
+            f.Input.TouchMove(0, onStrip + new Vector2(3f * i, 40f * i)); // up and a little right, off the band
+            f.Host.Step();
+        }
+
+        f.Input.TouchMove(0, onStrip + new Vector2(400f, 1200f)); // a long step to the right above the strip
+        f.Host.Step();
+        Assert.Equal(RigFixture.AnchorZ(0), f.RigZ);
+        f.Input.TouchUp(0);
+        f.Host.Step(60);
+        Assert.Equal(RigFixture.AnchorZ(0), f.RigZ);
+
+        // The next touch, on the floor, drives it again.
+        f.Drag(Middle - new Vector2(400f, 0f), new Vector2(25f, 0f), 5);
+        Assert.True(f.RigZ < RigFixture.AnchorZ(0));
+    }
+
+    [Fact]
     public void With_the_swipe_gate_closed_fingers_do_nothing_but_the_clamp_still_applies()
     {
         var f = new RigFixture(swipeOpen: false);

@@ -8,6 +8,7 @@ using FactoryMatch.Engine.Scene;
 using FactoryMatch.Engine.Time;
 using FactoryMatch.Engine.Tweens;
 using FactoryMatch.Game.Cameras;
+using FactoryMatch.Game.Factory.Floor;
 using FactoryMatch.Game.Services.Audio;
 using FactoryMatch.Game.TileMatch;
 
@@ -1024,18 +1025,70 @@ public sealed class Buttonclickers : Component
         }
     }
 
-    /// <summary>Writes a speed multiplier to the station's machines; which ones depends on the occasion.</summary>
+    /// <summary>
+    /// Writes a speed multiplier to the station's machines; which ones depends on the occasion: the
+    /// speed values the floor's speed manager applies (car, working machine, surroundings) and the
+    /// "Multiplier" of the car's own controller and of the two its start names.
+    /// </summary>
     private void ApplySpeed(float multiplier, SpeedOccasion occasion)
     {
         if (IsHead || occasion == SpeedOccasion.ChassisUpgrade)
         {
+            SetAnimSpeed(chassismaker, multiplier);
             SetMultiplier(metalmaking, multiplier);
             return;
         }
 
-        if (occasion is SpeedOccasion.Tap or SpeedOccasion.Upgrade or SpeedOccasion.FirstClick)
+        bool five = Name == "Button (5)";
+        GameObject? surroundings = Name == "Button (3)" ? ENV : env;
+        Setanimtime? start = Car?.GetComponent<Setanimtime>();
+        Animator? own = Car?.GetComponent<Animator>();
+        switch (occasion)
         {
-            SetMultiplier(Car?.GetComponent<Animator>(), multiplier);
+            case SpeedOccasion.Restore:
+                SetAnimSpeed(Car, multiplier);
+                SetAnimSpeed(five ? env : surroundings, multiplier);
+                SetMultiplier(start?.animatorenv, multiplier);
+                if (!five)
+                {
+                    SetAnimSpeed(machineworking, multiplier);
+                    SetMultiplier(start?.animatormachine, multiplier);
+                }
+                else
+                {
+                    // This station's car keeps its own pace: the one its present cycle gives.
+                    SetAnimSpeed(Car, ClipSeconds / Timevalue);
+                }
+
+                break;
+            case SpeedOccasion.Tap:
+            case SpeedOccasion.Upgrade:
+                SetAnimSpeed(Car, multiplier);
+                SetAnimSpeed(surroundings, multiplier);
+                SetMultiplier(own, multiplier);
+                SetMultiplier(start?.animatorenv, multiplier);
+                if (!five || occasion == SpeedOccasion.Upgrade)
+                {
+                    SetAnimSpeed(machineworking, multiplier);
+                    SetMultiplier(start?.animatormachine, multiplier);
+                }
+
+                break;
+            case SpeedOccasion.FirstClick:
+                // The car runs at its present cycle, so bought speed survives the opening scene.
+                SetAnimSpeed(Car, ClipSeconds / Timevalue);
+                SetMultiplier(own, multiplier);
+                SetMultiplier(start?.animatorenv, multiplier);
+                SetMultiplier(start?.animatormachine, multiplier);
+                break;
+        }
+    }
+
+    private static void SetAnimSpeed(GameObject? target, float multiplier)
+    {
+        if (target?.GetComponent<Animatorsp>() is { } sp)
+        {
+            sp.animspeed = multiplier;
         }
     }
 

@@ -3,6 +3,7 @@ using FactoryMatch.Engine.Animation;
 using FactoryMatch.Engine.Physics;
 using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Scene;
+using FactoryMatch.Game.Factory.Floor;
 
 namespace FactoryMatch.Game.Factory;
 
@@ -153,12 +154,33 @@ public sealed class Upgrade : Component
         }
     }
 
+    /// <summary>
+    /// The playback speed of the car's own controller and of the two its animation scripts name:
+    /// the pause-and-resume script for the first spot, the start script for the others.
+    /// </summary>
     private void SetCarSpeed(bool touchMachine)
     {
-        _ = touchMachine;
-        if (Car?.GetComponent<Animator>() is { } own)
+        if (Car is null)
         {
-            own.Speed = animatorspeed;
+            return;
+        }
+
+        SetSpeed(Car.GetComponent<Animator>());
+        (Animator? env, Animator? machine) = Number == 1 && Car.GetComponent<Animationtime>() is { } paused
+            ? (paused.animatorenv, paused.animatormachine)
+            : Car.GetComponent<Setanimtime>() is { } start ? (start.animatorenv, start.animatormachine) : (null, null);
+        SetSpeed(env);
+        if (touchMachine)
+        {
+            SetSpeed(machine);
+        }
+    }
+
+    private void SetSpeed(Animator? animator)
+    {
+        if (animator.IsAlive())
+        {
+            animator.Speed = animatorspeed;
         }
     }
 

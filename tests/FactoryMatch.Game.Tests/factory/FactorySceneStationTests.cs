@@ -1,5 +1,7 @@
 using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Game.Factory;
+using FactoryMatch.Game.Factory.Floor;
+using FactoryMatch.Game.Scenes.Factory;
 using FactoryMatch.Testing;
 
 namespace FactoryMatch.Game.Tests.Factory;
@@ -68,5 +70,41 @@ public class FactorySceneStationTests
 
         Assert.Equal(page, h.Scene.Overlay.Strip.CurrentPage);
         Assert.Equal(h.Scene.Floor.CameraAnchors[page].Position.Z, h.Scene.Rig.Controller.Transform.Position.Z, 1);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(4, true)]
+    [InlineData(6, false)]
+    public void A_tap_sets_the_station_speed_on_its_car_surroundings_and_machine(int page, bool machineToo)
+    {
+        using FactoryHarness h = AfterTutorial(100000f);
+        Buttonclickers s = h.Scene.Overlay.Stations[page];
+        StationFloor f = h.Scene.Floor.Stations[page];
+        float machineBefore = f.Machineworking.GetComponent<Animatorsp>()!.animspeed;
+
+        s.buttonclicker();
+
+        float expected = 20f / s.Timevalue;
+        Assert.Equal(expected, f.Car!.GetComponent<Animatorsp>()!.animspeed, 4);
+        Assert.Equal(expected, f.Env.GetComponent<Animatorsp>()!.animspeed, 4);
+        Assert.Equal(machineToo ? expected : machineBefore, f.Machineworking.GetComponent<Animatorsp>()!.animspeed, 4);
+    }
+
+    [Fact]
+    public void The_first_upgrade_spot_sells_once_its_station_shows_it()
+    {
+        using FactoryHarness h = AfterTutorial(100000f);
+        Buttonclickers s = h.Scene.Overlay.Stations[1];
+        s.buttonclicker();
+        h.Step();
+        Upgrade spot = s.upgrade!.GetComponent<Upgrade>()!;
+        int price = spot.value;
+        Assert.True(price > 0);
+
+        spot.Press();
+
+        Assert.Equal(100000f - s.unlockvalue - price, Moneycollected.Money, 1);
+        Assert.Equal(0.5f, spot.animatorspeed);
     }
 }

@@ -42,7 +42,8 @@ public static class FactoryOverlayBuilder
         Button SettingsButton,
         GameObject SettingsPanel,
         Clicker Clicker,
-        Hints Hints);
+        Hints Hints,
+        StationContent Numbers);
 
     /// <summary>The tutorial's hint objects.</summary>
     public sealed record Hints(GameObject StartHand, GameObject Earnings, GameObject Swipe, GameObject Pinch, GameObject TapTap);
@@ -86,7 +87,7 @@ public static class FactoryOverlayBuilder
         clicker.cd = numbers.boostwindow;
         clicker.horizontalscroll = strip;
 
-        return new FactoryOverlay(main, money, metal, play, level, strip, stripRect.GameObject, stations, settings, gear, settingsPanel, clicker, hints);
+        return new FactoryOverlay(main, money, metal, play, level, strip, stripRect.GameObject, stations, settings, gear, settingsPanel, clicker, hints, numbers);
     }
 
     /// <summary>
@@ -116,6 +117,11 @@ public static class FactoryOverlayBuilder
             }
         }
 
+        if (floor is not null)
+        {
+            WireUpgradeSpots(floor, overlay.Numbers);
+        }
+
         if (bridge is not null)
         {
             bridge.B = overlay.Stations;
@@ -136,6 +142,33 @@ public static class FactoryOverlayBuilder
         overlay.Clicker.GameObject.SetActive(true);
         overlay.StationRoot.SetActive(true);
         overlay.Strip.SetPageImmediately(0);
+    }
+
+    /// <summary>The car upgrade spots "1" to "13" on the floor, chained in line order, with their price lists.</summary>
+    private static void WireUpgradeSpots(FactoryFloor floor, StationContent numbers)
+    {
+        Upgrade? previous = null;
+        foreach (StationFloor f in floor.Stations)
+        {
+            if (f.Upgrade is not { } spotObject)
+            {
+                continue;
+            }
+
+            Upgrade spot = spotObject.AddComponent<Upgrade>();
+            if (numbers.Spot(spotObject.Name) is { } prices)
+            {
+                spot.value = prices.value;
+                spot.addedvalues = [.. prices.addedvalues];
+            }
+
+            spot.prev = previous;
+            spot.Car = f.Car;
+            spot.text = f.UpgradeText;
+            spot.Values = f.UpgradePrice;
+            spot.R = f.Revenue;
+            previous = spot;
+        }
     }
 
     private static void WireFloor(Buttonclickers s, StationFloor f)
@@ -329,10 +362,11 @@ public static class FactoryOverlayBuilder
 
     private static GameObject BuildPricePopup(World world, Transform parent)
     {
-        RectTransform popup = Pill(world, "PricePopup", parent, Centre, Vector2.Zero, new Vector2(300f, 90f), IndigoDark.WithAlpha(0.9f));
+        RectTransform popup = Pill(world, "PricePopup", parent, Centre, Vector2.Zero, new Vector2(300f, 90f), IndigoDark);
         Image(world, "Coin", popup.Transform, new Vector2(0f, 0.5f), new Vector2(48f, 0f), new Vector2(62f), Color.White, "coin");
         TextLabel value = Label(world, "Value", popup.Transform, Centre, new Vector2(30f, 0f), new Vector2(220f, 86f), "0", 50f, Gold);
         value.Bold = true;
+        popup.AddComponent<Game.Factory.Floor.Effect>().value = value;
         SetNotBlocking(popup.GameObject);
         popup.GameObject.SetActive(false);
         return popup.GameObject;

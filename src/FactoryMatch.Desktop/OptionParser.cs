@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using FactoryMatch.Game.Board;
 
 namespace FactoryMatch.Desktop;
 
@@ -37,7 +38,7 @@ public static class OptionParser
         new("--record", Arg.Required, "FILE", "Record the seed, the options and every frame's input and frame time into FILE while the game runs.", (o, v) => { o.RecordPath = v; return null; }),
         new("--replay", Arg.Required, "FILE", "Play a recording back (on a fresh temporary data folder unless --data-dir is given) and print a hash of the game's state at its end.", (o, v) => { o.ReplayPath = v; return null; }),
         new("--headless", Arg.None, "", "With --replay, or --record with --play and --frames: run without a window, as fast as the machine goes.", (o, _) => { o.Headless = true; return null; }),
-        new("--cards", Arg.Required, "N", "With --tilematch: play a generated board of N cards (a multiple of 3, up to 30000) at random cells, about 38 a layer, instead of a level (for measuring).", CardCount),
+        new("--cards", Arg.Required, "N", "With --tilematch: play a generated board of N cards (a multiple of 3, up to 1023, the most a map may hold) at random cells, about 38 a layer, instead of a level (for measuring).", CardCount),
     ];
 
     /// <summary>Reads <paramref name="args"/>; returns null on success or the problem to report.</summary>
@@ -130,9 +131,10 @@ public static class OptionParser
 
     private static string? CardCount(HostOptions o, string? v)
     {
-        if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n <= 0 || n % 3 != 0 || n > 30000)
+        int most = TiledMapLimits.MaxCards / 3 * 3;
+        if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n <= 0 || n % 3 != 0 || n > most)
         {
-            return $"'{v}' is not a multiple of 3 from 3 to 30000";
+            return $"'{v}' is not a multiple of 3 from 3 to {most}";
         }
 
         o.Cards = n;

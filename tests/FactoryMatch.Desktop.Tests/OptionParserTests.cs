@@ -28,11 +28,11 @@ public class OptionParserTests
     [Theory]
     [InlineData("300", 300, null)]
     [InlineData("3", 3, null)]
-    [InlineData("30000", 30000, null)]
-    [InlineData("301", 0, "--cards: '301' is not a multiple of 3 from 3 to 30000")]
-    [InlineData("0", 0, "--cards: '0' is not a multiple of 3 from 3 to 30000")]
-    [InlineData("30003", 0, "--cards: '30003' is not a multiple of 3 from 3 to 30000")]
-    [InlineData("x", 0, "--cards: 'x' is not a multiple of 3 from 3 to 30000")]
+    [InlineData("1023", 1023, null)]
+    [InlineData("301", 0, "--cards: '301' is not a multiple of 3 from 3 to 1023")]
+    [InlineData("0", 0, "--cards: '0' is not a multiple of 3 from 3 to 1023")]
+    [InlineData("1026", 0, "--cards: '1026' is not a multiple of 3 from 3 to 1023")]
+    [InlineData("x", 0, "--cards: 'x' is not a multiple of 3 from 3 to 1023")]
     public void A_generated_board_takes_a_whole_number_of_triples_within_the_grid(string value, int cards, string? problem)
     {
         var options = new HostOptions();

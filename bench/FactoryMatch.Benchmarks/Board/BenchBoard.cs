@@ -16,9 +16,20 @@ internal sealed class BenchBoard
     private readonly TileMatchHarness _harness;
 
     public BenchBoard()
+        : this(BigBoardContent.MapText(slotMachineCards: true))
+    {
+    }
+
+    /// <summary>A board of <paramref name="cards"/> cards in <paramref name="layers"/> layers at seeded random cells of the same grid.</summary>
+    public BenchBoard(int cards, int layers)
+        : this(RandomBoardMap.Text(cards, layers, slotMachineCards: true))
+    {
+    }
+
+    private BenchBoard(string map)
     {
         _harness = TileMatchHarness.ForBoards(BigBoardContent.Faces(), BigBoardContent.NewServices(), resetProcessState: false);
-        Level = new LevelData { uniqueLevelId = 20, useSpecialCard = true, miniLevel = [new TextFile("bench.json", BigBoardContent.MapText(slotMachineCards: true))] };
+        Level = new LevelData { uniqueLevelId = 20, useSpecialCard = true, miniLevel = [new TextFile("bench.json", map)] };
     }
 
     public World World => _harness.World;

@@ -318,8 +318,10 @@ internal sealed class Lifecycle
         into.Add(root);
         for (int i = 0; i < into.Count; i++)
         {
-            foreach (Transform child in into[i].Transform.Children)
+            Transform parent = into[i].Transform;
+            for (int k = 0; k < parent.ChildCount; k++)
             {
+                Transform child = parent.GetChild(k);
                 if (!onlyActiveSelf || child.GameObject.ActiveSelf)
                 {
                     into.Add(child.GameObject);

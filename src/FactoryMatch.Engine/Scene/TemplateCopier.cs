@@ -86,9 +86,10 @@ public static class TemplateCopier
             pairs.Add((c, cc));
         }
 
-        foreach (Transform child in source.Transform.Children)
+        Transform from = source.Transform;
+        for (int i = 0; i < from.ChildCount; i++)
         {
-            CopyNode(child.GameObject, copy.Transform, world, map, transforms, pairs, isRoot: false);
+            CopyNode(from.GetChild(i).GameObject, copy.Transform, world, map, transforms, pairs, isRoot: false);
         }
 
         return copy;
@@ -98,9 +99,9 @@ public static class TemplateCopier
     {
         int objects = 1;
         int components = node.ComponentList.Count;
-        foreach (Transform child in node.Transform.Children)
+        for (int i = 0; i < node.Transform.ChildCount; i++)
         {
-            (int o, int c) = CountTree(child.GameObject);
+            (int o, int c) = CountTree(node.Transform.GetChild(i).GameObject);
             objects += o;
             components += c;
         }

@@ -47,9 +47,14 @@ public partial class LumoGameLogic
             grid.gridType = GridType.BottomLeft;
             occupancy.Reset(width, height);
 
-            // Each cell knows its layer from the start (a plain constructor call is also far
-            // cheaper than the generic new() the grid would use otherwise).
-            grid.Rebuild(() => new CardGridNode { cardLayer = this });
+            // Cells are made when first asked for: a layer holds a few dozen cards on a grid of
+            // thousands of cells. Each knows its layer, draw order and depth from the start.
+            grid.RebuildLazy(index =>
+            {
+                var cell = new CardGridNode { cardLayer = this };
+                SortingValueCalculation(index, cell);
+                return cell;
+            });
         }
 
         public override string ToString() => "Layer-" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -181,16 +181,6 @@ public partial class LumoGameLogic
         layers.Add(layer);
         layer.layerParent = CreateLayerContainer(layer.index);
         layer.Init();
-        Grid<CardGridNode> grid = layer.grid!;
-        for (int y = 0; y < layer.height; y++)
-        {
-            for (int x = 0; x < layer.width; x++)
-            {
-                CardGridNode cell = grid[x, y];
-                cell.cardLayer = layer;
-                SortingValueCalculation(new GridIndex(x, y), cell);
-            }
-        }
     }
 
     /// <summary>Destroys the scene object of every card that still exists.</summary>
@@ -315,7 +305,7 @@ public partial class LumoGameLogic
     {
         layer.layerParent = CreateLayerContainer(layer.index);
         layer.Init();
-        CardGridNode[,] cells = layer.grid!.nodes!;
+        Grid<CardGridNode> grid = layer.grid!;
         int[,] data = layer.data;
         GameObject template = gameplay.gameplayWorld.cardTemplate.GameObject;
         for (int y = 0; y < layer.height; y++)
@@ -323,12 +313,9 @@ public partial class LumoGameLogic
             for (int x = 0; x < layer.width; x++)
             {
                 int id = data[x, y];
-                CardGridNode cell = cells[x, y];
-                cell.cardLayer = layer;
-                SortingValueCalculation(new GridIndex(x, y), cell);
                 if (id != 0)
                 {
-                    CreateCard(layer, cell, id, template, specificClassOrdinals);
+                    CreateCard(layer, grid[x, y], id, template, specificClassOrdinals);
                 }
             }
         }

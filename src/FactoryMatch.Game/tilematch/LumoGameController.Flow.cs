@@ -309,8 +309,8 @@ public partial class LumoGameController
                             continue;
                         }
 
-                        CardGridNode node = grid[column, row];
-                        if (node.cardView is not { } card || !card.IsAlive() || card.cardStatus != CardStatus.InGame)
+                        // Cells nobody asked for hold no card; reading them would create them.
+                        if (grid.Existing(column, row) is not { } node || node.cardView is not { } card || !card.IsAlive() || card.cardStatus != CardStatus.InGame)
                         {
                             continue;
                         }

@@ -38,8 +38,27 @@ public class Grid<T> : IEnumerable<T> where T : IEmptyCell, new()
         gridType = GridType.BottomLeft;
     }
 
-    /// <summary>The cells; null until <see cref="Rebuild"/>.</summary>
-    public T[,]? nodes { get; private set; }
+    private T[,]? _nodes;
+    private Func<GridIndex, T>? _lazy;
+
+    // Until every cell is asked for, a lazily built grid keeps the cells made so far by x * height + y.
+    private Dictionary<int, T>? _made;
+
+    /// <summary>The cells; null until <see cref="Rebuild"/> or <see cref="RebuildLazy"/> (which creates every cell not made yet when read).</summary>
+    public T[,]? nodes
+    {
+        get
+        {
+            if (_lazy is not null)
+            {
+                MakeAll();
+            }
+
+            return _nodes;
+        }
+
+        private set => _nodes = value;
+    }
 
     public GridIndex size
     {
@@ -57,24 +76,30 @@ public class Grid<T> : IEnumerable<T> where T : IEmptyCell, new()
     public float ScaleYHalf => scaleYHalf;
 
     /// <summary>Extent of the node array's first dimension (the number of x values).</summary>
-    public int maxRow => nodes?.GetLength(0) ?? 0;
+    public int maxRow => _lazy is not null ? _lazyWidth : _nodes?.GetLength(0) ?? 0;
 
     /// <summary>Extent of the node array's second dimension (the number of y values).</summary>
-    public int maxColumn => nodes?.GetLength(1) ?? 0;
+    public int maxColumn => _lazy is not null ? _lazyHeight : _nodes?.GetLength(1) ?? 0;
+
+    private int _lazyWidth;
+    private int _lazyHeight;
 
     public T this[int x, int y]
     {
-        get => Nodes[x, y];
-        set => Nodes[x, y] = value;
+        get => Cell(x, y);
+        set => Store(x, y, value);
     }
 
     public T this[GridIndex index]
     {
-        get => Nodes[index.x, index.y];
-        set => Nodes[index.x, index.y] = value;
+        get => Cell(index.x, index.y);
+        set => Store(index.x, index.y, value);
     }
 
-    private T[,] Nodes => nodes ?? throw new InvalidOperationException("The grid has no cells yet; call Rebuild first.");
+    private T[,] Nodes => _nodes ?? throw new InvalidOperationException("The grid has no cells yet; call Rebuild first.");
+
+    /// <summary>The cell at (x, y) if it exists; on a lazily built grid, default for a cell nobody has asked for yet.</summary>
+    public T? Existing(int x, int y) => _lazy is null ? Nodes[x, y] : _made!.GetValueOrDefault(Key(x, y));
 
     /// <summary>Computes the metrics, allocates the cells (x outer, y inner) and places each one.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -95,11 +120,101 @@ public class Grid<T> : IEnumerable<T> where T : IEmptyCell, new()
             }
         }
 
+        _lazy = null;
+        _made = null;
         nodes = array;
         return array;
     }
 
-    public void Clear() => nodes = null;
+    /// <summary>
+    /// Computes the metrics and makes room for the cells, but creates each one only when it is first
+    /// asked for (by the indexer, or all at once when <see cref="nodes"/> or an enumeration reads them):
+    /// <paramref name="create"/> makes it, then it is given its index and its place, as <see cref="Rebuild"/>
+    /// does. A large sparse grid then costs only the cells in use.
+    /// </summary>
+    public void RebuildLazy(Func<GridIndex, T> create)
+    {
+        if (default(T) is not null)
+        {
+            Rebuild();
+            return;
+        }
+
+        ComputeMetrics();
+        _lazyWidth = Math.Max(0, _size.x);
+        _lazyHeight = Math.Max(0, _size.y);
+        _nodes = null;
+        _made = new Dictionary<int, T>();
+        _lazy = create;
+    }
+
+    public void Clear()
+    {
+        _lazy = null;
+        _made = null;
+        nodes = null;
+    }
+
+    private int Key(int x, int y)
+    {
+        if ((uint)x >= (uint)_lazyWidth || (uint)y >= (uint)_lazyHeight)
+        {
+            throw new IndexOutOfRangeException("Cell (" + x + ", " + y + ") lies outside the grid.");
+        }
+
+        return (x * _lazyHeight) + y;
+    }
+
+    private T Cell(int x, int y)
+    {
+        if (_lazy is null)
+        {
+            return Nodes[x, y];
+        }
+
+        int key = Key(x, y);
+        return _made!.TryGetValue(key, out T? cell) ? cell : Make(x, y, key);
+    }
+
+    private void Store(int x, int y, T value)
+    {
+        if (_lazy is null)
+        {
+            Nodes[x, y] = value;
+        }
+        else
+        {
+            _made![Key(x, y)] = value;
+        }
+    }
+
+    private T Make(int x, int y, int key)
+    {
+        var index = new GridIndex(x, y);
+        T cell = _lazy!(index);
+        cell.index = index;
+        Vector3 p = GridToNodePosition(index);
+        cell.position = new Vector2(p.X, p.Y);
+        _made![key] = cell;
+        return cell;
+    }
+
+    private void MakeAll()
+    {
+        var array = new T[_lazyWidth, _lazyHeight];
+        for (int x = 0; x < _lazyWidth; x++)
+        {
+            for (int y = 0; y < _lazyHeight; y++)
+            {
+                int key = (x * _lazyHeight) + y;
+                array[x, y] = _made!.TryGetValue(key, out T? cell) ? cell : Make(x, y, key);
+            }
+        }
+
+        _nodes = array;
+        _made = null;
+        _lazy = null;
+    }
 
     /// <summary>Re-places every existing cell with the current metrics and layout type.</summary>
     public void Update()

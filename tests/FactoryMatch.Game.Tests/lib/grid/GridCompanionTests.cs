@@ -104,4 +104,31 @@ public class GridCompanionTests
         Assert.Equal(expected, string.Join(' ', seen));
         Assert.Throws<InvalidOperationException>(() => stream.Next());
     }
+
+    [Theory]
+    [InlineData(GridType.BottomLeft)]
+    [InlineData(GridType.TopRight)]
+    [InlineData(GridType.EvenOddVertical)]
+    [InlineData(GridType.RhombusTop)]
+    public void A_lazily_built_grid_makes_a_cell_when_asked_and_the_same_cells_as_an_eager_one(GridType type)
+    {
+        var config = new GridConfig(new Vector2(0.5f, 0.25f), new GridIndex(4, 3), new Vector2(1f, 2f), new Vector3(4f, -1f, 0f));
+        var eager = new Grid<EmptyCell>(config) { gridType = type };
+        eager.Rebuild();
+        var lazy = new Grid<EmptyCell>(config) { gridType = type };
+        var made = new List<GridIndex>();
+        lazy.RebuildLazy(i => { made.Add(i); return new EmptyCell(); });
+
+        Assert.Null(lazy.Existing(2, 1));
+        EmptyCell asked = lazy[2, 1];
+        Assert.Same(asked, lazy[new GridIndex(2, 1)]);
+        Assert.Same(asked, lazy.Existing(2, 1));
+        Assert.Equal([new GridIndex(2, 1)], made);
+        Assert.Equal((eager.width, eager.height, eager.maxRow, eager.maxColumn), (lazy.width, lazy.height, lazy.maxRow, lazy.maxColumn));
+
+        // Reading every cell makes the rest, each once, placed as the eager grid places it.
+        Assert.Equal(eager.Select(c => (c.index, c.position)), lazy.Select(c => (c.index, c.position)));
+        Assert.Equal(12, made.Count);
+        Assert.Same(asked, lazy.nodes![2, 1]);
+    }
 }

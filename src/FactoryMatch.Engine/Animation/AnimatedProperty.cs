@@ -17,4 +17,7 @@ public enum AnimatedProperty
 
     /// <summary>Main colour (r, g, b, a) of the object's mesh renderer, sprite renderer or 3D text.</summary>
     Color,
+
+    /// <summary>Weight <see cref="AnimationTrack.Index"/> (x, 0 to 100) of the object's shape weights.</summary>
+    ShapeWeight,
 }

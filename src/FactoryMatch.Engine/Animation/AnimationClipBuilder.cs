@@ -21,7 +21,7 @@ public sealed class AnimationClipBuilder
 {
     private readonly string _name;
     private readonly float _length;
-    private readonly List<(string Path, AnimatedProperty Property, List<AnimationKey> Keys)> _tracks = new();
+    private readonly List<(string Path, AnimatedProperty Property, int Index, List<AnimationKey> Keys)> _tracks = new();
     private readonly List<AnimationEvent> _events = new();
     private bool _loop;
 
@@ -57,16 +57,21 @@ public sealed class AnimationClipBuilder
     public AnimationClipBuilder Color(string path, float time, Color value, Ease ease = Ease.Linear, KeyInterpolation interpolation = KeyInterpolation.Linear) =>
         Key(path, AnimatedProperty.Color, new AnimationKey(time, new Vector4(value.R, value.G, value.B, value.A), interpolation, ease));
 
-    public AnimationClipBuilder Key(string path, AnimatedProperty property, AnimationKey key)
+    /// <summary>A key for shape weight <paramref name="index"/> (0 to 100) of the object at <paramref name="path"/>.</summary>
+    public AnimationClipBuilder ShapeWeight(string path, int index, float time, float weight, Ease ease = Ease.Linear, KeyInterpolation interpolation = KeyInterpolation.Linear) =>
+        Key(path, AnimatedProperty.ShapeWeight, new AnimationKey(time, new Vector4(weight, 0f, 0f, 0f), interpolation, ease), index);
+
+    /// <param name="index">The shape weight a <see cref="AnimatedProperty.ShapeWeight"/> key drives; 0 for other properties.</param>
+    public AnimationClipBuilder Key(string path, AnimatedProperty property, AnimationKey key, int index = 0)
     {
-        int index = _tracks.FindIndex(t => t.Path == path && t.Property == property);
-        if (index < 0)
+        int track = _tracks.FindIndex(t => t.Path == path && t.Property == property && t.Index == index);
+        if (track < 0)
         {
-            _tracks.Add((path, property, new List<AnimationKey>()));
-            index = _tracks.Count - 1;
+            _tracks.Add((path, property, index, new List<AnimationKey>()));
+            track = _tracks.Count - 1;
         }
 
-        _tracks[index].Keys.Add(key);
+        _tracks[track].Keys.Add(key);
         return this;
     }
 
@@ -78,5 +83,5 @@ public sealed class AnimationClipBuilder
     }
 
     public AnimationClip Build() =>
-        new(_name, _length, _loop, _tracks.Select(t => new AnimationTrack(t.Path, t.Property, t.Keys)), _events);
+        new(_name, _length, _loop, _tracks.Select(t => new AnimationTrack(t.Path, t.Property, t.Keys, t.Index)), _events);
 }

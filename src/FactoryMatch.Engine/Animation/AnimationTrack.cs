@@ -17,10 +17,11 @@ public sealed class AnimationTrack
     private readonly float[] _arcAngle = [];
     private readonly float[] _arcInverseSine = [];
 
-    public AnimationTrack(string path, AnimatedProperty property, IEnumerable<AnimationKey> keys)
+    public AnimationTrack(string path, AnimatedProperty property, IEnumerable<AnimationKey> keys, int index = 0)
     {
         Path = path;
         Property = property;
+        Index = index;
         _keys = keys.OrderBy(k => k.Time).ToArray();
         if (property == AnimatedProperty.LocalRotation && _keys.Length > 1)
         {
@@ -50,6 +51,9 @@ public sealed class AnimationTrack
 
     public string Path { get; }
     public AnimatedProperty Property { get; }
+
+    /// <summary>Which shape weight a <see cref="AnimatedProperty.ShapeWeight"/> track drives (0 otherwise).</summary>
+    public int Index { get; }
     public IReadOnlyList<AnimationKey> Keys => _keys;
 
     /// <summary>The value at <paramref name="time"/>. <paramref name="hint"/> is the caller's remembered segment, so that playback forward costs no search.</summary>

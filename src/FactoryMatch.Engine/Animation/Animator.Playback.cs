@@ -69,7 +69,7 @@ public sealed partial class Animator
         foreach (AnimationTrack track in clip.Tracks)
         {
             Transform? target = track.Path.Length == 0 ? Transform : Transform.Find(track.Path);
-            Component? colored = null;
+            Component? driven = null;
             string? lack = null;
             if (target is null)
             {
@@ -78,10 +78,18 @@ public sealed partial class Animator
             else if (track.Property == AnimatedProperty.Color)
             {
                 GameObject o = target.GameObject;
-                colored = (Component?)o.GetComponent<MeshRenderer>() ?? (Component?)o.GetComponent<SpriteRenderer>() ?? o.GetComponent<WorldText>();
-                if (colored is null)
+                driven = (Component?)o.GetComponent<MeshRenderer>() ?? (Component?)o.GetComponent<SpriteRenderer>() ?? o.GetComponent<WorldText>();
+                if (driven is null)
                 {
                     lack = $"nothing coloured on '{DisplayPath(track.Path)}'";
+                }
+            }
+            else if (track.Property == AnimatedProperty.ShapeWeight)
+            {
+                driven = target.GameObject.GetComponent<ShapeWeights>();
+                if (driven is null)
+                {
+                    lack = $"no shape weights on '{DisplayPath(track.Path)}'";
                 }
             }
 
@@ -91,7 +99,7 @@ public sealed partial class Animator
                 continue;
             }
 
-            bound.Add(new BoundTrack(track, target!, colored));
+            bound.Add(new BoundTrack(track, target!, driven));
         }
 
         return bound.ToArray();
@@ -226,8 +234,11 @@ public sealed partial class Animator
                 case AnimatedProperty.Active:
                     b.Target.GameObject.SetActive(v.X > 0.5f);
                     break;
+                case AnimatedProperty.ShapeWeight:
+                    ((ShapeWeights)b.Driven!).SetWeight(b.Track.Index, v.X);
+                    break;
                 default:
-                    SetColor(b.Colored!, new Color(v.X, v.Y, v.Z, v.W));
+                    SetColor(b.Driven!, new Color(v.X, v.Y, v.Z, v.W));
                     break;
             }
         }
@@ -267,11 +278,12 @@ public sealed partial class Animator
         return (float)(local == 0.0 ? length : local);
     }
 
-    private struct BoundTrack(AnimationTrack track, Transform target, Component? colored)
+    /// <summary>A track and what it drives on this animator's objects: the transform, and the renderer or shape weights for colour and weight tracks.</summary>
+    private struct BoundTrack(AnimationTrack track, Transform target, Component? driven)
     {
         public readonly AnimationTrack Track = track;
         public readonly Transform Target = target;
-        public readonly Component? Colored = colored;
+        public readonly Component? Driven = driven;
         public int Hint;
     }
 }

@@ -29,7 +29,8 @@ namespace FactoryMatch.Engine.Animation;
 /// }
 /// </code>
 /// Properties: "position", "rotation" (Euler degrees [x, y, z] or a quaternion [x, y, z, w]), "scale",
-/// "active" (true/false), "color" ([r, g, b] or [r, g, b, a], channels 0..1). A key's "ease" names one of
+/// "active" (true/false), "color" ([r, g, b] or [r, g, b, a], channels 0..1), "shapeWeight" (a number
+/// from 0 to 100 for the shape weight that the track's "index" names, 0 if not given). A key's "ease" names one of
 /// the tween eases and shapes the stretch to the next key; "interpolation" ("linear" or "stepped") may be
 /// given on the track or on a key. Condition modes: "if", "ifNot", "greater", "less" (with "threshold").
 /// Anything wrong (bad JSON, an unknown clip, ease or behaviour, a transition to a missing state, a state
@@ -187,6 +188,7 @@ public static class AnimatorControllerJson
         {
             string path = Text(track, "path", string.Empty);
             string property = Text(track, "property");
+            int index = track.TryGetProperty("index", out JsonElement ix) && ix.ValueKind == JsonValueKind.Number ? ix.GetInt32() : 0;
             KeyInterpolation trackKind = Interpolation(Text(track, "interpolation", "linear"));
             foreach (JsonElement key in Array(track, "keys"))
             {
@@ -201,9 +203,10 @@ public static class AnimatorControllerJson
                     "rotation" => new AnimationKey(time, Rotation(value), kind, ease),
                     "color" => new AnimationKey(time, Colour(value), kind, ease),
                     "active" => new AnimationKey(time, new Vector4(value.GetBoolean() ? 1f : 0f, 0f, 0f, 0f), KeyInterpolation.Stepped),
+                    "shapeWeight" => new AnimationKey(time, new Vector4(value.GetSingle(), 0f, 0f, 0f), kind, ease),
                     _ => throw new FormatException($"clip '{clipName}' animates the unknown property '{property}'"),
                 };
-                builder.Key(path, PropertyOf(property), k);
+                builder.Key(path, PropertyOf(property), k, index);
             }
         }
 
@@ -221,6 +224,7 @@ public static class AnimatorControllerJson
         "rotation" => AnimatedProperty.LocalRotation,
         "scale" => AnimatedProperty.LocalScale,
         "active" => AnimatedProperty.Active,
+        "shapeWeight" => AnimatedProperty.ShapeWeight,
         _ => AnimatedProperty.Color,
     };
 

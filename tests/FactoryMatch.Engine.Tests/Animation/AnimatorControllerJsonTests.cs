@@ -1,6 +1,7 @@
 using System.Numerics;
 using FactoryMatch.Engine.Animation;
 using FactoryMatch.Engine.Hosting;
+using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Engine.Services;
 
@@ -17,7 +18,8 @@ public class AnimatorControllerJsonTests
             { "name": "work", "length": 1,
               "tracks": [
                 { "path": "", "property": "position", "keys": [ { "time": 0, "value": [0, 0, 0] }, { "time": 1, "value": [2, 0, 0] } ] },
-                { "path": "Body", "property": "rotation", "interpolation": "stepped", "keys": [ { "time": 0, "value": [0, 0, 0] }, { "time": 0.25, "value": [0, 90, 0] } ] } ],
+                { "path": "Body", "property": "rotation", "interpolation": "stepped", "keys": [ { "time": 0, "value": [0, 0, 0] }, { "time": 0.25, "value": [0, 90, 0] } ] },
+                { "path": "", "property": "shapeWeight", "index": 1, "keys": [ { "time": 0, "value": 0 }, { "time": 1, "value": 100 } ] } ],
               "events": [ { "time": 0.5, "operation": "carcreation" } ] },
             { "name": "parked", "length": 1, "loop": true }
           ],
@@ -55,12 +57,15 @@ public class AnimatorControllerJsonTests
         GameObject car = host.World.Create("Car");
         GameObject body = host.World.Create("Body", car.Transform);
         var truck = car.AddComponent<Truck>();
+        var weights = car.AddComponent<ShapeWeights>();
         var animator = car.AddComponent<Animator>();
         animator.Controller = controller;
 
         host.Step(15);
         Assert.Equal(1f, car.Transform.LocalPosition.X, 4);
         Assert.Equal(90f, body.Transform.LocalEulerAngles.Y, 3);
+        Assert.Equal(50f, weights.GetWeight(1), 3);
+        Assert.Equal(0f, weights.GetWeight(0));
         Assert.Equal(1, truck.Loads);
 
         host.Step(15);

@@ -1,9 +1,9 @@
 using System.Numerics;
 using System.Text.Json;
-using FactoryMatch.Engine.Services;
 using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
+using FactoryMatch.Engine.Services;
 using FactoryMatch.Game.Cameras;
 using FactoryMatch.Game.Services.Audio;
 

@@ -177,24 +177,30 @@ public sealed class Cammove : Component
         }
     }
 
-    /// <summary>Flies the rig to the strip's current page (bound to the strip settling), unless a drag is in progress.</summary>
+    /// <summary>
+    /// Bound to the strip settling on a page: unless a drag is in progress, flies the rig to that
+    /// page's station and plays its sound; then shows the open upgrade panel only if it is that station's.
+    /// </summary>
     public void setcamera()
     {
-        if (scroll || Horizontal is null || CameraManager.instance is not { } anchors)
+        if (Horizontal is null)
         {
             return;
         }
 
         int current = Horizontal.CurrentPage;
-        if (current >= 0 && current < anchors.cameras.Length && anchors.cameras[current] is { } target)
+        if (!scroll)
         {
-            Buttonclickmove(target);
-        }
+            if (CameraManager.instance is { } anchors && current >= 0 && current < anchors.cameras.Length && anchors.cameras[current] is { } target)
+            {
+                Buttonclickmove(target);
+            }
 
-        if (Audiom is not null && Audiom.IsUnlocked(current))
-        {
-            Audiom.StopAll();
-            Audiom.play(AudioManager.LevelName(current));
+            if (Audiom is not null && Audiom.IsUnlocked(current))
+            {
+                Audiom.StopAll();
+                Audiom.play(AudioManager.LevelName(current));
+            }
         }
 
         if (Buttonclickers.selected.IsAlive())

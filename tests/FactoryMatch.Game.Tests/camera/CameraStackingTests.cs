@@ -80,4 +80,19 @@ public class CameraStackingTests
         Assert.Equal(3, CameraStackingSystem.activeCameras.Count);
         Assert.Equal("b,c", Describe(a));
     }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 30f)]
+    public void The_constant_mover_goes_four_units_a_second_along_its_own_facing(float dt)
+    {
+        _host.FrameTime = dt;
+        GameObject obj = _host.World.Create("Mover");
+        obj.Transform.Position = new System.Numerics.Vector3(1f, 2f, 3f);
+        obj.Transform.LocalEulerAngles = new System.Numerics.Vector3(0f, 90f, 0f); // facing +x
+        obj.AddComponent<Camconstantmover>();
+        _host.StepSeconds(1.0);
+        Assert.Equal(5f, obj.Transform.Position.X, 3);
+        Assert.Equal(3f, obj.Transform.Position.Z, 3);
+    }
 }

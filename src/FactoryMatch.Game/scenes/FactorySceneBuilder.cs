@@ -129,6 +129,7 @@ public static class FactorySceneBuilder
         bridge.Metalsno = metalLabel;
         bridge.LevelNo = levelLabel;
         bridge.notice = notice;
+        bridge.metalroll = BuildMetalRoll(world, floor);
         play.OnClick.AddListener(bridge.startlumogame);
         demo.SetActive(true);
 
@@ -150,5 +151,19 @@ public static class FactorySceneBuilder
         opening.B = overlay.Stations[1];
 
         return new FactoryScene(bridge, play, moneyLabel, metalLabel, levelLabel, camera, notice, floor, trivia, rig, stationSounds, music, overlay);
+    }
+
+    /// <summary>A rolled metal sheet beside the head of the line, partly unrolled until the next win.</summary>
+    private static ShapeWeights BuildMetalRoll(World world, FactoryFloor floor)
+    {
+        GameObject roll = world.Create("metalroll", floor.Stations[0].Root.Transform);
+        roll.Transform.LocalPosition = new Vector3(-5f, 0.6f, 4f);
+        roll.Transform.LocalScale = new Vector3(1.2f);
+        MeshRenderer mesh = roll.AddComponent<MeshRenderer>();
+        mesh.Shape = MeshShape.Roll;
+        mesh.Color = Color.FromBytes(0xB9, 0xC6, 0xD6);
+        ShapeWeights weights = roll.AddComponent<ShapeWeights>();
+        weights.SetWeight(0, 40f);
+        return weights;
     }
 }

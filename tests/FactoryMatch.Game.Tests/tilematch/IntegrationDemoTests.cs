@@ -29,6 +29,8 @@ public class IntegrationDemoTests
         Assert.Equal("250", f.Scene.MetalLabel.Text);
         Assert.Equal("7", f.Scene.LevelLabel.Text);
 
+        Game.Cameras.Cammove.lowmetals = true;
+        Assert.True(f.Bridge.metalroll!.GetWeight(0) > 0f);
         f.Enter();
         Assert.Equal(7, f.Controller.currentLevelInSequence);
         Assert.Equal(7, f.Controller.gameCompleteData!.levelNumberSequence);
@@ -49,6 +51,8 @@ public class IntegrationDemoTests
         Assert.False(f.Bridge.canvaslumogame.Enabled);
         Assert.Null(f.World.Find("LumoGame(Clone)", includeInactive: true));
         Assert.Empty(f.Bridge.lumogameuiparent!.Children);
+        Assert.Equal(0f, f.Bridge.metalroll.GetWeight(0));
+        Assert.False(Game.Cameras.Cammove.lowmetals);
     }
 
     [Fact]

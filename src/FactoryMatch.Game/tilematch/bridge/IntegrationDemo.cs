@@ -84,6 +84,9 @@ public sealed class IntegrationDemo : Component
     public TextLabel? Metalsno;
     public TextLabel? LevelNo;
     public GameObject? InstantiateMoney;
+
+    /// <summary>The rolled metal sheet by the line; a win rolls it up again (its first shape weight back to 0).</summary>
+    public ShapeWeights? metalroll;
     public GameObject? taptap;
     public Transform? camerapos;
     public GameObject? Lumogamebutton;
@@ -221,6 +224,7 @@ public sealed class IntegrationDemo : Component
             canvaslumogame.Enabled = false;
         }
 
+        metalroll?.SetWeight(0, 0f);
         levelIndex += 1;
         World.Store.SetInt(LevelKey, levelIndex);
         World.Log.Info("Level " + World.Store.GetInt(LevelKey, 1).ToString(CultureInfo.InvariantCulture), this);

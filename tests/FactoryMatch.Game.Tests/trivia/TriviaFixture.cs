@@ -37,6 +37,7 @@ internal sealed class TriviaFixture
             Random = new SeededRandom(seed),
             Store = Store,
             DataFolder = new MemoryDataFolder(),
+            Haptics = Haptics,
         }));
         ProcessState.Bind(Store);
         World.Create<Moneycollected>("Wallet");
@@ -61,6 +62,7 @@ internal sealed class TriviaFixture
     }
 
     public HeadlessHost Host { get; }
+    public RecordingHaptics Haptics { get; } = new();
     public World World => Host.World;
     public MemoryKeyValueStore Store { get; }
     public MemoryLog Log => Host.Log!;

@@ -1,3 +1,4 @@
+using FactoryMatch.Engine.Services;
 using FactoryMatch.Game.Factory;
 using FactoryMatch.Game.Trivia;
 
@@ -54,6 +55,7 @@ public class TriviaQuizTests
         f.AnswerButton(2).Click();
         f.AnswerButton(1).Click(); // a second answer is ignored
 
+        Assert.Equal([HapticPulse.Medium], f.Haptics.Pulses);
         Assert.Equal(Trivia_Canvas.WrongColor, f.Panel.answer2!.Color);
         Assert.Equal(Trivia_Canvas.RightColor, f.Panel.answer1!.Color);
         Assert.Equal(100f, Moneycollected.Money);
@@ -68,6 +70,20 @@ public class TriviaQuizTests
         Assert.Equal(Trivia_Canvas.NeutralColor, f.Panel.answer1.Color);
         Assert.Equal(Trivia_Canvas.NeutralColor, f.Panel.answer2.Color);
         Assert.False(Trivia_Canvas.buttonclicked);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_question_is_spoken_on_opening_and_the_right_answer_after_either_pick(bool pickRight)
+    {
+        var f = new TriviaFixture();
+        var audio = (Engine.Audio.SilentAudioBackend)f.World.Services.Audio;
+        f.Offer(0, Humaninteract.TRIVIA);
+        f.Worker(0).OnMouseDown();
+        f.AnswerButton(pickRight ? f.RightButton : 3 - f.RightButton).Click();
+
+        Assert.Equal(["Play q1", "Play a1"], audio.Calls.Where(c => c.StartsWith("Play", StringComparison.Ordinal)));
     }
 
     [Fact]

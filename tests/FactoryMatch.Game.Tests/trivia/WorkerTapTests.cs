@@ -53,6 +53,7 @@ public class WorkerTapTests
         Assert.InRange(popup.Transform.LocalScale.X, 0.01f, HumanClick.PopupScale - 0.01f);
         f.Host.StepSeconds(1);
         Assert.Equal(Vector3.Zero, popup.Transform.LocalScale);
+        Assert.Contains("Play f1", ((Engine.Audio.SilentAudioBackend)f.World.Services.Audio).Calls);
     }
 
     [Fact]

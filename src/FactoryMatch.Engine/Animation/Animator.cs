@@ -26,7 +26,9 @@ namespace FactoryMatch.Engine.Animation;
 /// <item>The current state's clip poses its tracks.</item>
 /// </list>
 /// <para>
-/// A Play from inside a behaviour or an event is taken at the animator's next step. Disabled (or on an
+/// A Play from inside a behaviour or an event is taken at the animator's next step. A behaviour that
+/// hides the animator's object (a car passed on) still sees the switch of states completed, exit and
+/// enter, but the step ends there; the rest waits until it is shown again. Disabled (or on an
 /// inactive object) the animator does nothing at all: its pose, state and time hold, no behaviour is
 /// told, and enabled again it resumes where it stood. A broken controller is reported once, naming it,
 /// and plays nothing; a track whose child is missing is reported once and skipped.
@@ -51,6 +53,7 @@ public sealed partial class Animator : Component
     [NotCopied] private int _pendingState;
     [NotCopied] private float _pendingNormalizedTime;
     [NotCopied] private bool _enteredThisStep;
+    [NotCopied] private bool _stoppedThisStep;
     [NotCopied] private HashSet<string>? _reported;
 
     /// <summary>Place in the world's animator list plus one; 0 while not listed (also in a fresh template copy).</summary>
@@ -163,6 +166,9 @@ public sealed partial class Animator : Component
 
     protected internal override void OnDestroy() => World.Animation.Unregister(this);
 
+    /// <summary>Switched off (or its object hidden) by a behaviour or an event during its own step: the rest of the step waits for it to be on again.</summary>
+    protected internal override void OnDisable() => _stoppedThisStep = true;
+
     /// <summary>One step of the state machine (see the class summary for the order).</summary>
     internal void Advance(float deltaTime)
     {
@@ -172,6 +178,7 @@ public sealed partial class Animator : Component
             return;
         }
 
+        _stoppedThisStep = false;
         if (_hasPending)
         {
             _hasPending = false;
@@ -252,7 +259,7 @@ public sealed partial class Animator : Component
         Exit,
     }
 
-    private bool StillRunning(AnimatorController c) => !IsDestroyed && ReferenceEquals(_bound, c) && ReferenceEquals(_controller, c) && _hasState;
+    private bool StillRunning(AnimatorController c) => !_stoppedThisStep && !IsDestroyed && ReferenceEquals(_bound, c) && ReferenceEquals(_controller, c) && _hasState;
 
     private double EffectiveSpeed(AnimatorState state)
     {

@@ -219,4 +219,34 @@ public class AnimatorStateMachineTests
         Assert.Equal(2, log.Count(l => l.EndsWith("enter work", StringComparison.Ordinal)));
         Assert.Equal(2, host.World.Animation.Count);
     }
+
+    private sealed class HideOnExit : StateMachineBehaviour
+    {
+        public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => animator.GameObject.SetActive(false);
+    }
+
+    [Fact]
+    public void A_behaviour_that_hides_its_car_on_exit_completes_the_switch_and_the_new_pose_waits_until_shown()
+    {
+        var host = new HeadlessHost();
+        var log = new List<string>();
+        AnimationClip work = new AnimationClipBuilder("work", 2f / 60f).Position("", 0f, System.Numerics.Vector3.Zero).Position("", 2f / 60f, System.Numerics.Vector3.UnitX).Build();
+        AnimationClip parked = new AnimationClipBuilder("parked", 1f).Position("", 0f, new System.Numerics.Vector3(5f, 0f, 0f)).Build();
+        Animator car = host.World.Create<Animator>("Car");
+        car.Controller = new AnimatorControllerBuilder("car")
+            .State("Take 001", work).Behaviour<HideOnExit>().Transition("Parked", exitTime: 1f)
+            .State("Parked", parked).Behaviour(() => new Recorder(log, "Parked"))
+            .Build();
+
+        host.Step(3);
+        Assert.False(car.GameObject.ActiveSelf);
+        Assert.True(car.GetCurrentAnimatorStateInfo(0).IsName("Parked"));
+        Assert.Equal(["2 enter Parked"], log);
+        Assert.Equal(0.5f, car.Transform.LocalPosition.X, 4);
+
+        car.GameObject.SetActive(true);
+        host.Step(1);
+        Assert.Equal(5f, car.Transform.LocalPosition.X, 4);
+        Assert.Equal(["2 enter Parked", "4 update Parked"], log);
+    }
 }

@@ -158,8 +158,8 @@ public sealed class HumanClick : Component
             startfactsandtrivia = true;
         }
 
-        factrand = World.Store.GetInt(FactKey, TriviaOrder.First);
-        triviarand = World.Store.GetInt(TriviaKey, TriviaOrder.First);
+        factrand = StoredCounter(FactKey);
+        triviarand = StoredCounter(TriviaKey);
         facts = factrand;
         trivia = triviarand;
         if (GetComponent<Collider>() is { } body)
@@ -181,6 +181,23 @@ public sealed class HumanClick : Component
     {
         EnableFactPopup.RemoveListener(EnableTriviaAndFacts);
         DisableFactPopup.RemoveListener(DisableTriviaAndFacts);
+    }
+
+    /// <summary>
+    /// A stored counter, or 1 when the stored number is one the counters never reach (a damaged
+    /// store): then one error line, and 1 is stored so that the other workers read it too.
+    /// </summary>
+    private int StoredCounter(string key)
+    {
+        int n = World.Store.GetInt(key, TriviaOrder.First);
+        if (n is >= TriviaOrder.First and <= TriviaOrder.Count)
+        {
+            return n;
+        }
+
+        World.Log.Error($"Stored \"{key}\" is {n}, outside 1 to {TriviaOrder.Count}; counting starts again at 1");
+        World.Store.SetInt(key, TriviaOrder.First);
+        return TriviaOrder.First;
     }
 
     private void OpenQuestion()

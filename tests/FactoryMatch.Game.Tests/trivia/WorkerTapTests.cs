@@ -123,4 +123,25 @@ public class WorkerTapTests
         Assert.True(HumanClick.clicked);
         Assert.Equal(offer == Humaninteract.TRIVIA, f.Panel.GameObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-7)]
+    [InlineData(99)]
+    public void A_stored_counter_the_tables_never_reach_starts_again_at_1_with_an_error_line(int stored)
+    {
+        var store = new Engine.Services.MemoryKeyValueStore();
+        store.SetInt("factrand", stored);
+        store.SetInt("triviarand", stored);
+
+        var f = new TriviaFixture(store);
+
+        Assert.Equal(1, HumanClick.factrand);
+        Assert.Equal(1, HumanClick.triviarand);
+        Assert.Single(f.Log.Errors, e => e.Contains("\"factrand\" is " + stored, StringComparison.Ordinal));
+        Assert.Equal(1, f.Store.GetInt("triviarand"));
+        f.Offer(0, Humaninteract.FACT);
+        f.Worker(0).OnMouseDown();
+        Assert.True(f.Worker(0).fact!.ActiveSelf);
+    }
 }

@@ -14,6 +14,7 @@ using System.Text;
 string outDir = args.Length > 0 ? args[0] : "content/sounds";
 Directory.CreateDirectory(outDir);
 const int Rate = 22050;
+const double StationRms = 0.14;
 uint seed = 0x9E3779B9;
 bool failed = false;
 
@@ -37,12 +38,19 @@ void Station(int level, string what, double seconds, Action<float[]> build)
 {
     var buf = new float[(int)Math.Round(seconds * Rate)];
     build(buf);
-    Emit("station_" + level.ToString("00", CultureInfo.InvariantCulture), $"Level {level} ({what})", buf, quality: -1, peak: 0.8f);
+    // Stations are brought to one loudness (RMS), the peaks of the punchy ones rounded off softly,
+    // so that no station is much louder than its neighbours when the camera moves along the line.
+    EvenLoudness(buf, StationRms);
+    Emit("station_" + level.ToString("00", CultureInfo.InvariantCulture), $"Level {level} ({what})", buf, quality: 0, peak: 0f);
 }
 
 void Emit(string name, string label, float[] buf, int quality, float peak)
 {
-    Normalise(buf, peak);
+    if (peak > 0f)
+    {
+        Normalise(buf, peak);
+    }
+
     buf = StartWhereSteady(buf);
     var seam = Seam(buf);
     string wav = Path.Combine(Path.GetTempPath(), name + "-" + Environment.ProcessId + ".wav");
@@ -195,6 +203,26 @@ static float[] ReadWav(string path)
     }
 
     return [];
+}
+
+// Scales to the target RMS, then rounds the peaks off with tanh so that nothing passes 0.95.
+// Applied twice: the rounding lowers the RMS a little, the second pass makes up for it.
+static void EvenLoudness(float[] buf, double rms)
+{
+    for (int pass = 0; pass < 2; pass++)
+    {
+        double sum = 0;
+        foreach (float v in buf)
+        {
+            sum += v * (double)v;
+        }
+
+        double gain = rms / Math.Max(1e-9, Math.Sqrt(sum / buf.Length));
+        for (int i = 0; i < buf.Length; i++)
+        {
+            buf[i] = (float)(0.95 * Math.Tanh(gain * buf[i] / 0.95));
+        }
+    }
 }
 
 static void Normalise(float[] buf, float peak)

@@ -123,6 +123,57 @@ public class FactoryTutorialEndToEndTests
         Assert.Equal(120f, Station(h, "Buttontut").Earningvalue);
     }
 
+    [Fact]
+    public void Double_taps_after_the_two_finger_touch_count_even_before_the_hint_shows()
+    {
+        using var h = new FactoryHarness();
+        h.StepSeconds(2);
+        Buttonclickers head = Station(h, "Buttontut");
+        h.Tap(head.But!);
+        h.StepSeconds(2.1);
+        h.Tap(EarnButton(head));
+        h.StepSeconds(3.2);
+        h.Drag(Floor(h), Floor(h) + new Vector2(-300f, 0f));
+        h.StepSeconds(1.6);
+        h.Pinch(Floor(h), 200f, 400f);
+        for (int i = 0; i < 3; i++)
+        {
+            h.DoubleTap(Floor(h));
+            h.StepSeconds(0.3);
+        }
+
+        Assert.False(Buttonclickers.taptaptutstart);
+        h.StepSeconds(2);
+        Assert.True(Buttonclickers.taptaptutstart);
+        for (int i = 0; i < 3; i++)
+        {
+            h.DoubleTap(Floor(h));
+            h.StepSeconds(0.3);
+        }
+
+        Assert.Equal(0, h.Store.GetInt("tutorial", 1));
+    }
+
+    [Fact]
+    public void The_boost_runs_after_a_double_tap_on_the_floor_but_not_while_the_settings_panel_is_open()
+    {
+        using var h = new FactoryHarness(s => s.SetInt("tutorial", 0));
+        h.Step();
+
+        h.DoubleTap(Floor(h));
+        h.Step();
+        Assert.True(Clicker.clicking);
+        h.StepSeconds(2.2);
+        Assert.False(Clicker.clicking);
+
+        h.Tap(h.Scene.Overlay.SettingsButton);
+        h.Step();
+        Assert.True(Settings.panelopen);
+        h.DoubleTap(Floor(h));
+        h.Step();
+        Assert.False(Clicker.clicking);
+    }
+
     private static string Snapshot(Buttonclickers s) =>
         FormattableString.Invariant($"{s.buttonunlocked} {s.started} {s.unlocked} {s.Timevalue} {s.MaxSpeedupgrades} {s.Earningvalue} {s.Speedvalue} {s.Rev!.revenueval} {s.animatorspeed}");
 }

@@ -12,6 +12,7 @@ internal sealed class FrameStats
     private readonly double[] _stepCpuMs;
     private readonly double[] _drawWallMs;
     private int _count;
+    private readonly int[] _collectionsAtStart = new int[3];
 
     public FrameStats(int capacity)
     {
@@ -25,6 +26,14 @@ internal sealed class FrameStats
 
     public void Add(double stepMs, double stepCpuMs, long stepBytes, double drawCpuMs, double drawWallMs, long drawBytes)
     {
+        if (_count == 0)
+        {
+            for (int g = 0; g < _collectionsAtStart.Length; g++)
+            {
+                _collectionsAtStart[g] = GC.CollectionCount(g);
+            }
+        }
+
         if (_count < _drawMs.Length)
         {
             _drawWallMs[_count] = drawWallMs;
@@ -62,7 +71,8 @@ internal sealed class FrameStats
             $"bench: host draw CPU time per frame (scene walk + draw calls, {(ThreadCpuClock.IsThreadClock ? "thread CPU clock" : "wall clock")}): p50 {P(draw, 0.50):0.000} ms, p99 {P(draw, 0.99):0.000} ms, max {P(draw, 1.0):0.000} ms\n" +
             $"bench: the same in wall time (includes waiting for the rasteriser): p50 {P(wall, 0.50):0.000} ms, p99 {P(wall, 0.99):0.000} ms\n" +
             $"bench: world step per frame: p50 {P(step, 0.50):0.000} ms, p99 {P(step, 0.99):0.000} ms; on the thread's CPU clock p50 {P(stepCpu, 0.50):0.000} ms, p99 {P(stepCpu, 0.99):0.000} ms\n" +
-            $"bench: managed bytes per frame: draw {(double)drawBytes / Math.Max(1, _count):0.##}, step {(double)stepBytes / Math.Max(1, _count):0.##}, worst frame {worst}");
+            $"bench: managed bytes per frame: draw {(double)drawBytes / Math.Max(1, _count):0.##}, step {(double)stepBytes / Math.Max(1, _count):0.##}, worst frame {worst}\n" +
+            $"bench: garbage collections during the measured frames: gen0 {GC.CollectionCount(0) - _collectionsAtStart[0]}, gen1 {GC.CollectionCount(1) - _collectionsAtStart[1]}, gen2 {GC.CollectionCount(2) - _collectionsAtStart[2]}");
     }
 
     private static double P(double[] sorted, double q)

@@ -62,6 +62,18 @@ public sealed class ParticleBurst : Component
         }
     }
 
+    /// <summary>
+    /// Forgets every particle and restarts the random sequence, so that the next <see cref="Play"/>
+    /// looks exactly as it would on a fresh copy (for effects that are reused instead of copied).
+    /// </summary>
+    public void Rewind()
+    {
+        _count = 0;
+        _emitting = false;
+        _emitDebt = 0f;
+        _random?.Reseed(StableSeed(Name));
+    }
+
     public void Stop(bool clear = false)
     {
         _emitting = false;

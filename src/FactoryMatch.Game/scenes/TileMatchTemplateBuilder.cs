@@ -98,6 +98,9 @@ public static class TileMatchTemplateBuilder
         GameObject effect = world.Create(name, parent, active: false);
         ParticleBurst burst = effect.AddComponent<ParticleBurst>();
         burst.BurstCount = count;
+
+        // One burst and no stream: room for the burst is all it ever needs.
+        burst.MaxParticles = count;
         burst.StartColor = color;
         burst.EndColor = color.WithAlpha(0f);
         burst.Speed = speed;

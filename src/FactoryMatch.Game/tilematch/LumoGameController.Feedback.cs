@@ -29,6 +29,11 @@ public partial class LumoGameController
     public GameObject? cardCollectEffect;
     public GameObject? cardClickEffect;
 
+    // Effect copies by their template, shown and hidden again instead of copied and destroyed per click.
+    [NotCopied] private readonly List<(GameObject Template, GameObject Copy)> _effectCopies = new();
+
+    private static readonly Action<Component> HideEffect = static c => c.GameObject.SetActive(false);
+
     /// <summary>What a slot-machine reveal copies onto a card.</summary>
     public GameObject? reelTemplate;
 
@@ -139,12 +144,41 @@ public partial class LumoGameController
 
     public void PlayPowerUsedSound() => Play(powerUsedSound);
 
+    /// <summary>
+    /// Shows a copy of an effect template at a world position for <see cref="ParticleLifetimeSeconds"/>.
+    /// Copies are kept and reused once they have been hidden again, so that a click copies nothing
+    /// after the first few; a reused burst starts over exactly as a fresh copy would.
+    /// </summary>
     private void SpawnEffect(GameObject template, Transform? parent, Vector3 worldPosition)
     {
-        GameObject fx = GameObject.Instantiate(template, parent);
+        GameObject? fx = null;
+        foreach ((GameObject t, GameObject copy) in _effectCopies)
+        {
+            if (ReferenceEquals(t, template) && copy.IsAlive() && !copy.ActiveSelf && ReferenceEquals(copy.Transform.Parent, parent))
+            {
+                fx = copy;
+                break;
+            }
+        }
+
+        if (fx is null)
+        {
+            fx = GameObject.Instantiate(template, parent);
+            _effectCopies.Add((template, fx));
+        }
+
         fx.Transform.Position = worldPosition;
         fx.SetActive(true);
-        fx.GetComponent<ParticleBurst>()?.Play();
-        GameObject.Destroy(fx, ParticleLifetimeSeconds);
+        ParticleBurst? burst = fx.GetComponent<ParticleBurst>();
+        if (burst is null)
+        {
+            _effectCopies.RemoveAt(_effectCopies.Count - 1);
+            GameObject.Destroy(fx, ParticleLifetimeSeconds);
+            return;
+        }
+
+        burst.Rewind();
+        burst.Play();
+        World.Timers.Schedule(burst, "HideEffect", ParticleLifetimeSeconds, HideEffect);
     }
 }

@@ -41,11 +41,11 @@ internal static class HostScenes
                 FactorySceneBuilder.Build(world, contentRoot);
                 break;
             case "floor":
+                FloorShowcase.PrepareStore(world.Store);
                 FactorySceneBuilder.FactoryScene scene = FactorySceneBuilder.Build(world, contentRoot);
                 StationContent? table = contentRoot is null ? null : StationContentLoader.LoadFromContent(contentRoot, world.Log);
                 FloorShowcase.UnlockAll(world, scene.Floor, table);
-                FloorShowcase.ShowPage(scene.Camera, scene.Floor, options.Page);
-                HideStandInOverlay(world);
+                FloorShowcase.ShowPage(scene.Rig.Controller.Transform, scene.Floor, options.Page);
                 break;
             case "tilematch" when contentRoot is not null:
                 TileMatchDevScene.Build(world, contentRoot, options.Level, options.Cards);
@@ -57,15 +57,6 @@ internal static class HostScenes
             default:
                 DemoScene.Build(world);
                 break;
-        }
-    }
-
-    /// <summary>The fully built factory is for looking at the floor: the stand-in card and belt picture of the overlay go.</summary>
-    private static void HideStandInOverlay(World world)
-    {
-        foreach (string name in (string[])["TileMatchCard", "CardShadow", "Title", "Subtitle"])
-        {
-            world.Find(name)?.SetActive(false);
         }
     }
 }

@@ -78,6 +78,7 @@ public static class ProcessState
         Factory.Settings.ResetShared();
         Factory.Staticvalues.Reset();
         Factory.Floor.Instantiatemoney.index = 0;
+        Factory.Floor.LaserRaycast.Reset();
 
         // Workers' facts and the quiz.
         Trivia.HumanClick.ResetShared();

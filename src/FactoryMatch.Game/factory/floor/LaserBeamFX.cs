@@ -79,7 +79,7 @@ public sealed class LaserBeamFX : Component
 
         emitter.LocalEulerAngles = SweepAt(index, start, s);
         Vector3 from = emitter.Position;
-        if (Physics.Raycast(World, new Ray(from, emitter.Forward), out RaycastHit hit))
+        if (LaserRaycast.Cast(World, new Ray(from, emitter.Forward), out RaycastHit hit))
         {
             if (beam is not null)
             {

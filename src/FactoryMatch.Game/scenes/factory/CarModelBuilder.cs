@@ -17,6 +17,9 @@ public static class CarModelBuilder
     /// <summary>The last station number; a car past it is finished.</summary>
     public const int Finished = 14;
 
+    /// <summary>The toy car is built one unit high and drawn half as large again, to read on a phone.</summary>
+    public const float Scale = 1.5f;
+
     /// <summary>Names of the parts each station adds, by station number (0 = the chassis from the head).</summary>
     public static readonly string[] WorkOf =
     [
@@ -31,6 +34,7 @@ public static class CarModelBuilder
     public static GameObject Build(World world, Transform parent, int station, string name = "Car", bool active = false)
     {
         GameObject car = world.Create(name, parent, active);
+        car.Transform.LocalScale = new System.Numerics.Vector3(Scale);
         GameObject done = world.Create("Done", car.Transform);
         AddUpTo(world, done.Transform, station - 1, station);
         if (station < Finished)

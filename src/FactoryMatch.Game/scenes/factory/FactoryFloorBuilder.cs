@@ -72,7 +72,7 @@ public static class FactoryFloorBuilder
         GameObject loadedCar = BuildFinishedCar(world, templates.Transform, "Loaded car");
         GameObject dust = BuildDust(world, templates.Transform);
 
-        var shared = new Shared(layout, departingCar, FloorAnimations.Machine(new Vector3(0f, 4.2f, 0f)), FloorAnimations.Surroundings(), FloorAnimations.Worker());
+        var shared = new Shared(layout, departingCar, FloorAnimations.Machine(new Vector3(0f, 4.8f, 0f)), FloorAnimations.Surroundings(), FloorAnimations.Worker());
         shared.Speeds = root.AddComponent<AnimatorSpeedManager>();
 
         var stations = new StationFloor[FactoryFloor.StationCount];
@@ -127,12 +127,12 @@ public static class FactoryFloorBuilder
 
         MeshRenderer floorTile = Box(world, "Floor", t, new Vector3(-26f, -0.1f, 0f), new Vector3(80f, 0.2f, layout.spacing), k % 2 == 0 ? P.FloorLight : P.FloorDark);
         floorTile.AddComponent<BoxCollider>();
-        Box(world, "Walkway line", t, new Vector3(-3.0f, 0.01f, 0f), new Vector3(0.25f, 0.02f, layout.spacing), P.WalkwayStripe);
-        Box(world, "Walkway line", t, new Vector3(-8.2f, 0.01f, 0f), new Vector3(0.25f, 0.02f, layout.spacing), P.WalkwayStripe);
-        MeshRenderer belt = Box(world, "Belt", t, new Vector3(0f, 0.2f, 0f), new Vector3(2.6f, 0.4f, layout.spacing), P.Belt);
+        Box(world, "Walkway line", t, new Vector3(-6.5f, 0.01f, 0f), new Vector3(0.25f, 0.02f, layout.spacing), P.WalkwayStripe);
+        Box(world, "Walkway line", t, new Vector3(-12f, 0.01f, 0f), new Vector3(0.25f, 0.02f, layout.spacing), P.WalkwayStripe);
+        MeshRenderer belt = Box(world, "Belt", t, new Vector3(0f, 0.2f, 0f), new Vector3(3.6f, 0.4f, layout.spacing), P.Belt);
         belt.AddComponent<BoxCollider>();
-        Box(world, "Belt edge", t, new Vector3(1.4f, 0.25f, 0f), new Vector3(0.2f, 0.5f, layout.spacing), P.BeltEdge);
-        Box(world, "Belt edge", t, new Vector3(-1.4f, 0.25f, 0f), new Vector3(0.2f, 0.5f, layout.spacing), P.BeltEdge);
+        Box(world, "Belt edge", t, new Vector3(1.9f, 0.25f, 0f), new Vector3(0.2f, 0.5f, layout.spacing), P.BeltEdge);
+        Box(world, "Belt edge", t, new Vector3(-1.9f, 0.25f, 0f), new Vector3(0.2f, 0.5f, layout.spacing), P.BeltEdge);
         Box(world, "Back wall", t, new Vector3(12f, 10f, 0f), new Vector3(0.6f, 20f, layout.spacing), P.Wall);
         Box(world, "Wall band", t, new Vector3(11.6f, 1.2f, 0f), new Vector3(0.4f, 2.4f, layout.spacing), P.WallDark);
         Box(world, "Column", t, new Vector3(11.2f, 10f, half - 0.6f), new Vector3(1.2f, 20f, 1.2f), P.Steel);
@@ -141,7 +141,7 @@ public static class FactoryFloorBuilder
             Box(world, "Window", t, new Vector3(11.6f, 13.5f, -7f + w * 7f), new Vector3(0.3f, 4f, 5f), P.Window);
         }
 
-        Text(world, "Station number", t, new Vector3(11.5f, 7.6f, -6.5f), head ? "START" : k.ToString(CultureInfo.InvariantCulture), 2.6f, P.WallText);
+        Text(world, "Station number", t, new Vector3(11.5f, 8.6f, -6.5f), head ? "START" : k.ToString(CultureInfo.InvariantCulture), head ? 1.6f : 2.6f, P.WallText);
 
         // Level object with its revenue and the popup as first child.
         GameObject level = Group(world, head ? LevelStartTag : LevelName(k), t, new Vector3(0f, 6.4f, 0f));
@@ -157,8 +157,8 @@ public static class FactoryFloorBuilder
             string tableName = head ? RotateStartTag : RotateName(k);
             GameObject table = Group(world, tableName, t, new Vector3(0f, 0.42f, -half));
             table.Tag = tableName;
-            Cylinder(world, "Disc", table.Transform, Vector3.Zero, 4.6f, 0.1f, P.SteelDark);
-            Box(world, "Stripe", table.Transform, new Vector3(0f, 0.06f, 0f), new Vector3(0.5f, 0.04f, 4.2f), P.Safety);
+            Cylinder(world, "Disc", table.Transform, Vector3.Zero, 6.4f, 0.1f, P.SteelDark);
+            Box(world, "Stripe", table.Transform, new Vector3(0f, 0.06f, 0f), new Vector3(0.6f, 0.04f, 6f), P.Safety);
             // The departing car faces down the line; the table's quarter turn points it at the camera's side.
             GameObject post = Group(world, "Post", table.Transform, new Vector3(0f, 0.05f, 0f));
             post.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0f, 180f, 0f));
@@ -169,11 +169,11 @@ public static class FactoryFloorBuilder
 
         // Machine over the line: a gantry with its working tool.
         GameObject machine = Group(world, "machine", t, Vector3.Zero);
-        Box(world, "Pillar", machine.Transform, new Vector3(2.4f, 2.7f, 0f), new Vector3(0.6f, 5.4f, 0.6f), P.Steel);
-        Box(world, "Foot", machine.Transform, new Vector3(2.4f, 0.15f, 0f), new Vector3(1.4f, 0.3f, 1.4f), P.SteelDark);
-        Box(world, "Beam", machine.Transform, new Vector3(1.0f, 5.2f, 0f), new Vector3(3.4f, 0.6f, 0.8f), P.Steel);
-        Box(world, "Stripe", machine.Transform, new Vector3(1.0f, 5.2f, 0f), new Vector3(3.42f, 0.2f, 0.82f), P.Safety);
-        GameObject working = Group(world, "machineworking", machine.Transform, new Vector3(0f, 4.2f, 0f), active: false);
+        Box(world, "Pillar", machine.Transform, new Vector3(3.0f, 3.0f, 0f), new Vector3(0.6f, 6.0f, 0.6f), P.Steel);
+        Box(world, "Foot", machine.Transform, new Vector3(3.0f, 0.15f, 0f), new Vector3(1.4f, 0.3f, 1.4f), P.SteelDark);
+        Box(world, "Beam", machine.Transform, new Vector3(1.3f, 5.8f, 0f), new Vector3(4.0f, 0.6f, 0.8f), P.Steel);
+        Box(world, "Stripe", machine.Transform, new Vector3(1.3f, 5.8f, 0f), new Vector3(4.02f, 0.2f, 0.82f), P.Safety);
+        GameObject working = Group(world, "machineworking", machine.Transform, new Vector3(0f, 4.8f, 0f), active: false);
         Box(world, "Tool head", working.Transform, Vector3.Zero, new Vector3(1.0f, 0.8f, 1.0f), P.Tool);
         Cylinder(world, "Tool", working.Transform, new Vector3(0f, -0.7f, 0f), 0.3f, 0.7f, P.ToolDark);
         Animator machineAnimator = Animate(shared, working, shared.MachineController, enabled: false);
@@ -182,6 +182,8 @@ public static class FactoryFloorBuilder
         GameObject env = Group(world, k == UpperEnvStation ? "ENV" : "env", t, Vector3.Zero, active: false);
         BuildSurroundings(world, env.Transform, shared, k);
         Animator envAnimator = Animate(shared, env, shared.SurroundingsController, enabled: false);
+
+        BuildForeground(world, t, k);
 
         var items = new[]
         {
@@ -218,14 +220,13 @@ public static class FactoryFloorBuilder
         var stationWorkers = new GameObject[2];
         for (int w = 0; w < stationWorkers.Length; w++)
         {
-            stationWorkers[w] = BuildWorker(world, humans.Transform, shared, "Worker " + k + "." + (w + 1), new Vector3(-4.4f - w * 1.6f, 0f, w == 0 ? 5f : -7f), w == 0 ? 180f : 0f);
+            stationWorkers[w] = BuildWorker(world, humans.Transform, shared, "Worker " + k + "." + (w + 1), new Vector3(-8.6f - w * 1.7f, 0f, w == 0 ? 5f : -7f), w == 0 ? 180f : 0f);
         }
 
         // Screen above the station: revenue per car and cycle time.
-        GameObject screen = Group(world, "Screen", t, new Vector3(6f, 10.5f, 5.5f), active: false);
+        GameObject screen = Group(world, "Screen", t, new Vector3(11.2f, 8.6f, 2.2f), active: false);
         Box(world, "Frame", screen.Transform, Vector3.Zero, new Vector3(0.3f, 3.0f, 6.2f), P.SteelDark);
         Box(world, "Panel", screen.Transform, new Vector3(-0.1f, 0f, 0f), new Vector3(0.2f, 2.6f, 5.8f), P.ScreenFace);
-        Box(world, "Hanger", screen.Transform, new Vector3(0f, 2.2f, 0f), new Vector3(0.15f, 1.6f, 0.15f), P.SteelDark);
         WorldText earn = Text(world, "Earn", screen.Transform, new Vector3(-0.25f, 0.55f, 0f), "0", 0.95f, P.Money);
         WorldText speed = Text(world, "Speed", screen.Transform, new Vector3(-0.25f, -0.6f, 0f), "15.0sec", 0.8f, P.Text);
 
@@ -235,7 +236,7 @@ public static class FactoryFloorBuilder
         GameObject? upgradeText = null;
         if (!head)
         {
-            spot = Group(world, k.ToString(CultureInfo.InvariantCulture), t, new Vector3(-6f, 0.15f, -7.5f), active: false);
+            spot = Group(world, k.ToString(CultureInfo.InvariantCulture), t, new Vector3(-4.3f, 0.15f, -7f), active: false);
             MeshRenderer pad = Cylinder(world, "Pad", spot.Transform, Vector3.Zero, 2.4f, 0.3f, P.Safety);
             Cylinder(world, "Arrow", spot.Transform, new Vector3(0f, 0.18f, 0f), 1.4f, 0.06f, P.Ok);
             BoxCollider collider = spot.AddComponent<BoxCollider>();
@@ -291,6 +292,29 @@ public static class FactoryFloorBuilder
         };
     }
 
+    /// <summary>Props on the camera's side of the walkway: pallets of parts, bollards, a tool cart.</summary>
+    private static void BuildForeground(World world, Transform t, int k)
+    {
+        GameObject props = Group(world, "Foreground", t, Vector3.Zero);
+        float z = (k % 3 - 1) * 5f;
+        Box(world, "Pallet", props.Transform, new Vector3(-16f, 0.15f, z), new Vector3(2.4f, 0.3f, 2.4f), P.Crate);
+        Box(world, "Load", props.Transform, new Vector3(-16f, 0.9f, z), new Vector3(2f, 1.2f, 2f), k % 2 == 0 ? P.Tool : P.Paint);
+        Box(world, "Strap", props.Transform, new Vector3(-16f, 0.9f, z), new Vector3(2.04f, 0.2f, 2.04f), P.Safety);
+        foreach (float bz in (float[])[-9f, 9f])
+        {
+            Cylinder(world, "Bollard", props.Transform, new Vector3(-13.2f, 0.5f, bz), 0.45f, 1f, P.Safety);
+            Cylinder(world, "Bollard cap", props.Transform, new Vector3(-13.2f, 1.05f, bz), 0.5f, 0.1f, P.SteelDark);
+        }
+
+        GameObject cart = Group(world, "Tool cart", props.Transform, new Vector3(-18.5f, 0f, -z - 3f));
+        Box(world, "Tray", cart.Transform, new Vector3(0f, 1.0f, 0f), new Vector3(1.2f, 0.8f, 1.8f), P.Paint);
+        Box(world, "Drawer", cart.Transform, new Vector3(-0.61f, 1.0f, 0f), new Vector3(0.04f, 0.15f, 1.4f), P.Chrome);
+        foreach (float wz in (float[])[-0.7f, 0.7f])
+        {
+            Cylinder(world, "Caster", cart.Transform, new Vector3(0f, 0.2f, wz), 0.4f, 0.2f, P.Tyre, new Vector3(0f, 0f, 90f));
+        }
+    }
+
     private static GameObject BuildMould(World world, Transform t, Shared shared, float half)
     {
         GameObject mould = Group(world, MetalMouldName, t, new Vector3(0f, 0.4f, 0f));
@@ -308,6 +332,7 @@ public static class FactoryFloorBuilder
         Box(world, "Ram", press.Transform, Vector3.Zero, new Vector3(2.4f, 0.6f, 3.8f), P.Safety);
         Cylinder(world, "Piston", press.Transform, new Vector3(0f, 0.6f, 0f), 0.5f, 0.8f, P.Chrome);
         GameObject chassis = Group(world, "Chassis", mould.Transform, new Vector3(0f, 0.9f, 0f), active: false);
+        chassis.Transform.LocalScale = new Vector3(CarModelBuilder.Scale);
         Box(world, "Frame", chassis.Transform, new Vector3(0f, 0.05f, 0f), new Vector3(1.5f, 0.18f, 4.0f), P.SteelDark);
         // The mould runs once the chassis station has been tapped and given its speed.
         Animate(shared, mould, FloorAnimations.Mould(-half), enabled: true, speed: 0f);
@@ -357,7 +382,7 @@ public static class FactoryFloorBuilder
         var sparks = new ParticleBurst[3];
         for (int i = 0; i < 3; i++)
         {
-            GameObject emitter = Group(world, "Emitter " + (i + 1), rig.Transform, new Vector3(1.4f, 4.7f, -1.6f + i * 1.6f));
+            GameObject emitter = Group(world, "Emitter " + (i + 1), rig.Transform, new Vector3(1.4f, 5.3f, -1.6f + i * 1.6f));
             // Pointing down at the car, leaning a little so the sweep stays on the belt.
             emitter.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(62f, -90f + i * 4f, 0f));
             Box(world, "Nozzle", emitter.Transform, Vector3.Zero, new Vector3(0.3f, 0.3f, 0.5f), P.SteelDark);
@@ -479,16 +504,16 @@ public static class FactoryFloorBuilder
         GameObject truckObj = Group(world, TruckTag, parent, new Vector3(0f, 0f, layout.StationZ(13) - layout.truckGap));
         truckObj.Tag = TruckTag;
         GameObject trailer = Group(world, "Trailer", truckObj.Transform, new Vector3(0f, 1.2f, 0f));
-        Box(world, "Bed", trailer.Transform, Vector3.Zero, new Vector3(3.2f, 0.4f, 13f), P.SteelDark);
-        Box(world, "Rail", trailer.Transform, new Vector3(1.5f, 0.4f, 0f), new Vector3(0.15f, 0.4f, 13f), P.Safety);
-        Box(world, "Rail", trailer.Transform, new Vector3(-1.5f, 0.4f, 0f), new Vector3(0.15f, 0.4f, 13f), P.Safety);
-        foreach (float z in (float[])[-4.5f, -3.2f, 3.2f, 4.5f])
+        Box(world, "Bed", trailer.Transform, Vector3.Zero, new Vector3(3.4f, 0.4f, 20f), P.SteelDark);
+        Box(world, "Rail", trailer.Transform, new Vector3(1.6f, 0.4f, 0f), new Vector3(0.15f, 0.4f, 20f), P.Safety);
+        Box(world, "Rail", trailer.Transform, new Vector3(-1.6f, 0.4f, 0f), new Vector3(0.15f, 0.4f, 20f), P.Safety);
+        foreach (float z in (float[])[-8f, -6.7f, 6.7f, 8f])
         {
             Cylinder(world, "Wheel", truckObj.Transform, new Vector3(1.5f, 0.55f, z), 1.1f, 0.4f, P.Tyre, new Vector3(0f, 0f, 90f));
             Cylinder(world, "Wheel", truckObj.Transform, new Vector3(-1.5f, 0.55f, z), 1.1f, 0.4f, P.Tyre, new Vector3(0f, 0f, 90f));
         }
 
-        GameObject cab = Group(world, "Cab", truckObj.Transform, new Vector3(0f, 0f, -8.6f));
+        GameObject cab = Group(world, "Cab", truckObj.Transform, new Vector3(0f, 0f, -12.2f));
         Box(world, "Body", cab.Transform, new Vector3(0f, 2.1f, 0f), new Vector3(3.2f, 3.0f, 3.2f), P.Paint);
         Box(world, "Windscreen", cab.Transform, new Vector3(0f, 2.8f, -1.62f), new Vector3(2.6f, 1.1f, 0.06f), P.Glass);
         Cylinder(world, "Wheel", cab.Transform, new Vector3(1.5f, 0.55f, 0f), 1.1f, 0.4f, P.Tyre, new Vector3(0f, 0f, 90f));
@@ -496,7 +521,7 @@ public static class FactoryFloorBuilder
         var slots = new Transform[3];
         for (int i = 0; i < slots.Length; i++)
         {
-            slots[i] = Group(world, "Slot " + (i + 1), trailer.Transform, new Vector3(0f, 0.2f, 4.2f - i * 4.2f)).Transform;
+            slots[i] = Group(world, "Slot " + (i + 1), trailer.Transform, new Vector3(0f, 0.2f, 6.5f - i * 6.5f)).Transform;
         }
 
         Truck truck = truckObj.AddComponent<Truck>();

@@ -15,7 +15,7 @@ public static class FloorPalette
     public static readonly Color Tool = Color.FromBytes(0x22, 0xBF, 0xB0);
     public static readonly Color ToolDark = Color.FromBytes(0x12, 0x82, 0x7A);
     public static readonly Color Crate = Color.FromBytes(0xC8, 0x8A, 0x4E);
-    public static readonly Color Bare = Color.FromBytes(0xA8, 0xB0, 0xBC);
+    public static readonly Color Bare = Color.FromBytes(0xC6, 0xD2, 0xE4);
     public static readonly Color Primer = Color.FromBytes(0xE4, 0xDF, 0xCF);
     public static readonly Color Paint = Color.FromBytes(0xE8, 0x3A, 0x3A);
     public static readonly Color Tyre = Color.FromBytes(0x26, 0x26, 0x2E);

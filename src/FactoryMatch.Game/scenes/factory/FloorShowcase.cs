@@ -35,11 +35,25 @@ public static class FloorShowcase
         }
     }
 
-    /// <summary>Puts <paramref name="camera"/> at the anchor of station <paramref name="page"/> (clamped to the line).</summary>
-    public static void ShowPage(Engine.Presentation.Camera camera, FactoryFloor floor, int page)
+    /// <summary>Slides the camera rig (it moves in z only) to the anchor of station <paramref name="page"/>.</summary>
+    public static void ShowPage(Transform rig, FactoryFloor floor, int page)
     {
         Transform anchor = floor.CameraAnchors[Math.Clamp(page, 0, floor.CameraAnchors.Length - 1)];
-        camera.Transform.SetPositionAndRotation(anchor.Position, FloorLayout.CameraRotation);
+        rig.Position = rig.Position with { Z = anchor.Position.Z };
+    }
+
+    /// <summary>
+    /// Writes what a finished tutorial and fourteen bought stations leave in the store, so that the
+    /// stations of a scene built afterwards come up unlocked.
+    /// </summary>
+    public static void PrepareStore(Engine.Services.IKeyValueStore store)
+    {
+        store.SetInt(Moneycollected.TutorialKey, 0);
+        store.SetInt("tutorial_finished", 0);
+        for (int k = 1; k < FactoryFloor.StationCount; k++)
+        {
+            store.SetInt(Staticvalues.LevelKey(k), 1);
+        }
     }
 
     /// <summary>The animation multiplier that gives station <paramref name="number"/> a cycle of <paramref name="cycleSeconds"/>.</summary>

@@ -120,9 +120,6 @@ public sealed class Cammove : Component
     [NotCopied]
     private readonly PinchZoom _zoom = new();
 
-    [NotCopied]
-    private bool _finishedStored;
-
     /// <summary>The fingers down now came down on the overlay.</summary>
     [NotCopied]
     private bool _landedOnOverlay;
@@ -373,16 +370,14 @@ public sealed class Cammove : Component
             oncetap = true;
         }
 
-        // "tutorial_finished" is written once for the life of the installation; once seen, it is not looked up again.
-        if (!_finishedStored && !World.Store.HasKey(TutorialFinishedKey))
+        // "tutorial_finished" is written once for the life of the installation.
+        if (!World.Store.HasKey(TutorialFinishedKey))
         {
             TriviaManager.CooldownTimer = FactsCooldownAfterTutorial;
             TriviaManager.isFactsEnabled = false;
             QuillSDK.logevents(TutorialFinishedKey);
             World.Store.SetInt(TutorialFinishedKey, 0);
         }
-
-        _finishedStored = true;
     }
 
     private void FlightDone()

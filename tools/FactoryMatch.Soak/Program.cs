@@ -63,13 +63,15 @@ try
         Visit(host, scene);
         if (visit == 1 || visit % 10 == 0)
         {
+            // What the visits left behind, not the collector's spare room: an aggressive collection
+            // hands free memory back to the system before the resident set is read.
             GC.Collect();
             GC.WaitForPendingFinalizers();
-            GC.Collect();
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             resident = Process.GetCurrentProcess().WorkingSet64 / 1048576.0;
             residentAt10 ??= visit >= 10 ? resident : null;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"visit {visit,4}: resident {resident,6:0.0} MiB, managed heap {GC.GetTotalMemory(false) / 1048576.0,6:0.0} MiB, scene objects {CountObjects(world),6}, components {world.ComponentCount,6}, level {world.Store.GetInt("Level")}, metal {IntegrationDemo.Metals}"));
+                $"visit {visit,4}: resident {resident,6:0.0} MiB, managed heap {GC.GetTotalMemory(false) / 1048576.0,5:0.0} MiB (committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0,5:0.0}), compiled methods {System.Runtime.JitInfo.GetCompiledMethodCount(),6}, scene objects {CountObjects(world),5}, components {world.ComponentCount,5}, level {world.Store.GetInt("Level")}"));
         }
     }
 

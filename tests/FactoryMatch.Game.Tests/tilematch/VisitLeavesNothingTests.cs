@@ -3,37 +3,29 @@ using FactoryMatch.Game.TileMatch;
 
 namespace FactoryMatch.Game.Tests.TileMatch;
 
-/// <summary>A visit to the tile-match mode, however it ends, leaves the factory scene as it found it.</summary>
+/// <summary>A visit to the tile-match mode, however it ends, leaves behind none of its copies.</summary>
 public class VisitLeavesNothingTests
 {
-    private sealed record SceneSize(int Objects, int Components, int Tweens, int Routines, int Timers);
-
-    private static SceneSize Measure(FactoryFixture f)
-    {
-        int objects = 0;
-        var stack = new Stack<Transform>(f.World.Roots.Select(r => r.Transform));
-        while (stack.Count > 0)
-        {
-            Transform t = stack.Pop();
-            objects++;
-            foreach (Transform child in t.Children)
-            {
-                stack.Push(child);
-            }
-        }
-
-        return new SceneSize(objects, f.World.ComponentCount, f.World.Tweens.ActiveCount, f.World.Routines.RunningCount, f.World.Timers.PendingCount);
-    }
+    /// <summary>
+    /// The components of the tile-match mode and its board, inactive templates included, by type.
+    /// The factory floor runs on while the visits are played, so its own objects come and go.
+    /// </summary>
+    private static Dictionary<string, int> TileMatchParts(FactoryFixture f) =>
+        f.World.FindObjectsOfType<Component>(includeInactive: true)
+            .Where(c => c.GetType().Namespace is "FactoryMatch.Game.TileMatch" or "FactoryMatch.Game.Board")
+            .GroupBy(c => c.GetType().Name)
+            .ToDictionary(g => g.Key, g => g.Count());
 
     [Theory]
     [InlineData("claim")]
     [InlineData("watch video")]
     [InlineData("give up")]
-    public void After_visits_the_scene_holds_the_same_objects_components_tweens_routines_and_timers(string ending)
+    public void After_each_visit_the_scene_holds_the_same_tile_match_parts_as_before_the_first(string ending)
     {
         var f = new FactoryFixture(FactoryFixture.AfterTutorial(level: 2));
         f.Host.StepSeconds(2);
-        SceneSize before = Measure(f);
+        Dictionary<string, int> before = TileMatchParts(f);
+        Assert.Contains(nameof(IntegrationDemo), before.Keys);
 
         for (int visit = 0; visit < 3; visit++)
         {
@@ -50,7 +42,7 @@ public class VisitLeavesNothingTests
 
             f.StepUntilFactory();
             f.Host.StepSeconds(2);
-            Assert.Equal(before, Measure(f));
+            Assert.Equal(before, TileMatchParts(f));
         }
     }
 }

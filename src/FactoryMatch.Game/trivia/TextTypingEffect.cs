@@ -19,6 +19,7 @@ public sealed class TextTypingEffect : Component
     public const float TypingSpeed = 0.02f;
 
     public float speed = 0.1f;
+    /// <summary>The whole text of the current run (what the label will show when typing ends).</summary>
     public string fullText = string.Empty;
     public string currentText = string.Empty;
 
@@ -46,6 +47,7 @@ public sealed class TextTypingEffect : Component
 
     private void Start(Action<int> show, string? mainText, Action? action)
     {
+        fullText = mainText ?? string.Empty;
         if (_run is { } running)
         {
             StopRoutine(running);

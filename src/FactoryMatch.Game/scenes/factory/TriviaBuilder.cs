@@ -210,7 +210,7 @@ public static class TriviaBuilder
 
         GameObject factButton = OfferButton(world, head.Transform, "FactButton", Gold, "i");
         GameObject questionButton = OfferButton(world, head.Transform, "QuestionButton", Teal, "?");
-        (GameObject popup, WorldText line) = FactPopup(world, worker.Transform, h, setup.Camera);
+        (GameObject popup, WorldText line) = FactPopup(world, worker.Transform, h, setup.Camera, typing);
 
         GameObject picker = world.Create("Randomizer", worker.Transform, active: false);
         Randomizng randomizer = picker.AddComponent<Randomizng>();
@@ -276,7 +276,7 @@ public static class TriviaBuilder
     }
 
     /// <summary>The fact popup over the worker: a card with the typed text, grown from nothing when a fact starts.</summary>
-    private static (GameObject Popup, WorldText Line) FactPopup(World world, Transform worker, float h, Camera? camera)
+    private static (GameObject Popup, WorldText Line) FactPopup(World world, Transform worker, float h, Camera? camera, TextTypingEffect typing)
     {
         // The popup grows from just above the worker's head; its card stands on that point.
         GameObject popup = world.Create("FactPopup", worker, active: false);
@@ -292,9 +292,11 @@ public static class TriviaBuilder
 
         // Thin solid slabs behind the card, inside its round corners: sprites write no depth, so
         // without them the 3D labels of the station behind the popup would be drawn over it.
+        var backings = new List<(Transform, Vector2)>();
         foreach (Vector2 part in new[] { new Vector2(0.8f, 0.8f), new Vector2(0.95f, 0.45f), new Vector2(0.45f, 0.95f) })
         {
-            FloorKit.Box(world, "Backing", body.Transform, new Vector3(0f, 0f, 0.12f), new Vector3(PopupSize.X * part.X, PopupSize.Y * part.Y, 0.1f), Cream);
+            MeshRenderer slab = FloorKit.Box(world, "Backing", body.Transform, new Vector3(0f, 0f, 0.12f), new Vector3(PopupSize.X * part.X, PopupSize.Y * part.Y, 0.1f), Cream);
+            backings.Add((slab.Transform, part));
         }
 
         GameObject rim = world.Create("Rim", body.Transform);
@@ -314,6 +316,16 @@ public static class TriviaBuilder
         line.FontSize = FactFontSize;
         line.Alignment = TextAlignment.Top;
         line.Color = Ink;
+
+        FactPopupLayout layout = popup.AddComponent<FactPopupLayout>();
+        layout.Typing = typing;
+        layout.Body = body.Transform;
+        layout.Rim = rimSprite;
+        layout.Card = card;
+        layout.Text = textObj.Transform;
+        layout.Backings = [.. backings];
+        layout.Width = PopupSize.X;
+        layout.LineHeight = FactFontSize * 1.2f;
         return (popup, line);
     }
 }

@@ -278,7 +278,10 @@ public sealed class Cammove : Component
                     _zoom.End();
                     if (_glide.magnitude > DragGlide.MinTravel)
                     {
+                        // The strip follows the coasting rig too, or it would show the station the
+                        // finger left while the rig glides on to the next one.
                         Slide(_glide.Coast(speed, dt));
+                        setpage();
                     }
 
                     break;

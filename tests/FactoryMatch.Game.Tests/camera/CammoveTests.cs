@@ -66,6 +66,23 @@ public class CammoveTests
     }
 
     [Fact]
+    public void A_coast_that_carries_the_rig_nearer_the_next_station_turns_the_strip_and_the_rig_settles_there()
+    {
+        var f = new RigFixture();
+        var pages = new List<int>();
+        f.Strip.OnPageChanged.AddListener(pages.Add);
+
+        // 12 frames at 1 unit each leave the rig at -52, still nearer anchor 0 (-40) than 1 (-65)...
+        f.Drag(Middle - new Vector2(400f, 0f), new Vector2(150f / 12f * 4f, 0f), 12);
+        Assert.Empty(pages);
+
+        // ...then 50 px of travel coasts on for 5 more steps, past the halfway point at -52.5.
+        f.Host.StepSeconds(2.0);
+        Assert.Equal([1], pages);
+        Assert.Equal(RigFixture.AnchorZ(1), f.RigZ, 3);
+    }
+
+    [Fact]
     public void After_a_drag_the_strip_settling_flies_the_rig_to_its_station_and_plays_it()
     {
         var f = new RigFixture();

@@ -40,6 +40,7 @@ public static class FloorShowcase
     {
         Transform anchor = floor.CameraAnchors[Math.Clamp(page, 0, floor.CameraAnchors.Length - 1)];
         rig.Position = rig.Position with { Z = anchor.Position.Z };
+        rig.GameObject.GetComponent<Cameras.Cammove>()?.setpage(); // the strip and the station sound follow
     }
 
     /// <summary>

@@ -4,6 +4,7 @@ using FactoryMatch.LevelTool.Economy;
 
 namespace FactoryMatch.LevelTool.Tests.Economy;
 
+[Collection(FactoryStatics.Name)]
 public class EconomySimulationTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using FactoryMatch.Testing;
 
 namespace FactoryMatch.LevelTool.Tests.Economy;
 
+[Collection(FactoryStatics.Name)]
 public class LineModelTests
 {
     [Fact]

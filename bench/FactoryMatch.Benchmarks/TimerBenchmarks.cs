@@ -17,6 +17,7 @@ public class TimerBenchmarks
     private World _world = null!;
     private Action _operation = null!;
     private FactoryMatch.Engine.Time.TimerHandle[] _handles = null!;
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0052", Justification = "The timers' operation counts into it so that its call is not optimised away.")]
     private int _fired;
 
     [GlobalSetup]

@@ -189,7 +189,7 @@ public static class DesktopHost
                 // Nothing moves while nobody can see it: no world step, nothing drawn.
                 Raylib.BeginDrawing();
                 Raylib.EndDrawing();
-            stray.AfterFrame();
+                stray.AfterFrame();
                 wasMinimised = true;
                 continue;
             }

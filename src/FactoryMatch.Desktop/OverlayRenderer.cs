@@ -1,5 +1,4 @@
 using System.Numerics;
-using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
 using Raylib_cs;

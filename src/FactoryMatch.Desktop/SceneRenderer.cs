@@ -3,7 +3,6 @@ using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Scene;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
-using Transform = FactoryMatch.Engine.Scene.Transform;
 
 namespace FactoryMatch.Desktop;
 

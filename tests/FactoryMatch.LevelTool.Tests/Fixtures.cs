@@ -1,4 +1,3 @@
-using FactoryMatch.LevelTool;
 using FactoryMatch.LevelTool.Maps;
 using FactoryMatch.Testing;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 
 namespace FactoryMatch.Testing;
 
@@ -55,6 +54,4 @@ public static class TiledJson
     }
 
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
-
-    private static string N(long v) => v.ToString(CultureInfo.InvariantCulture);
 }

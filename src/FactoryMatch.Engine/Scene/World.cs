@@ -11,7 +11,7 @@ namespace FactoryMatch.Engine.Scene;
 /// One scene with its frame loop. A frame runs, in this order: input systems, the physics steps, first-frame calls,
 /// every component's Update, animation systems, routines, timers, tweens, every component's
 /// LateUpdate, then the end-of-frame commit (registry compaction). Drawing happens after
-/// <see cref="Step"/> returns and only reads state.
+/// <see cref="Step(float)"/> returns and only reads state.
 /// </summary>
 public sealed class World
 {

@@ -1,4 +1,3 @@
-using FactoryMatch.Engine.Scene;
 
 namespace FactoryMatch.Engine.Tweens;
 

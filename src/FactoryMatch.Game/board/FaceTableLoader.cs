@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Services;
 using static FactoryMatch.Game.Board.LumoGameLogic;

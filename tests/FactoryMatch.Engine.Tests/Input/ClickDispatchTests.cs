@@ -2,7 +2,6 @@ using System.Numerics;
 using FactoryMatch.Engine.Physics;
 using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Presentation.Overlay;
-using FactoryMatch.Engine.Scene;
 
 namespace FactoryMatch.Engine.Tests.Input;
 

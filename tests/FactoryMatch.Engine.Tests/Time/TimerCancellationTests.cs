@@ -1,5 +1,4 @@
 using FactoryMatch.Engine.Hosting;
-using FactoryMatch.Engine.Scene;
 using FactoryMatch.Engine.Time;
 
 namespace FactoryMatch.Engine.Tests.Time;

@@ -12,6 +12,7 @@ public class TimerTests
 
         public void Delaywin() => calls.Add($"Delaywin@{World.Clock.FrameCount}");
 
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0051", Justification = "Only ever called by name: the test shows that private operations are not found.")]
         private void Hidden() => calls.Add("Hidden");
     }
 

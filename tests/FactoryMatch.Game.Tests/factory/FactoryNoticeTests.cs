@@ -1,8 +1,6 @@
 using FactoryMatch.Engine.Hosting;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Engine.Services;
-using FactoryMatch.Game.Board;
-using FactoryMatch.Game.Factory;
 using FactoryMatch.Game.Scenes;
 using FactoryMatch.Testing;
 

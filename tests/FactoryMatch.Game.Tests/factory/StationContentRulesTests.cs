@@ -1,6 +1,6 @@
 using FactoryMatch.Engine.Services;
-using FactoryMatch.Testing;
 using FactoryMatch.Game.Factory;
+using FactoryMatch.Testing;
 
 namespace FactoryMatch.Game.Tests.Factory;
 
@@ -71,7 +71,14 @@ public class StationContentRulesTests
         {
             content.stations.Add(new StationNumbers
             {
-                name = row.Name, factoryname = row.Name, unlockvalue = 10, earningvalue = 5, speedvalue = 5, revenuevalue = 1, timevalue = 8, maxspeedupgrades = 8,
+                name = row.Name,
+                factoryname = row.Name,
+                unlockvalue = 10,
+                earningvalue = 5,
+                speedvalue = 5,
+                revenuevalue = 1,
+                timevalue = 8,
+                maxspeedupgrades = 8,
             });
         }
 

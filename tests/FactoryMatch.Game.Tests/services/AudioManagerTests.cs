@@ -1,7 +1,6 @@
 using FactoryMatch.Engine.Audio;
 using FactoryMatch.Engine.Hosting;
 using FactoryMatch.Engine.Scene;
-using FactoryMatch.Engine.Services;
 using FactoryMatch.Game.Services.Audio;
 
 namespace FactoryMatch.Game.Tests.Services;

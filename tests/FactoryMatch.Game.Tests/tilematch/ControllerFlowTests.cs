@@ -1,8 +1,8 @@
 using FactoryMatch.Engine.Hosting;
 using FactoryMatch.Game.Board;
 using FactoryMatch.Game.Scenes;
-using FactoryMatch.Game.TileMatch;
 using FactoryMatch.Game.Tests.Board;
+using FactoryMatch.Game.TileMatch;
 using FactoryMatch.Testing;
 
 namespace FactoryMatch.Game.Tests.TileMatch;

@@ -3,8 +3,6 @@ using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Engine.Services;
 using FactoryMatch.Game.Board;
-using FactoryMatch.Game.Factory;
-using FactoryMatch.Game.Factory.Floor;
 using FactoryMatch.Game.Scenes;
 using FactoryMatch.Game.TileMatch;
 using FactoryMatch.Testing;

@@ -1,14 +1,11 @@
 using System.Numerics;
 using FactoryMatch.Engine.Hosting;
-using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Engine.Services;
 using FactoryMatch.Game.Board;
-using FactoryMatch.Game.Scenes;
-using FactoryMatch.Game.TileMatch;
 using FactoryMatch.Game.Tests.Board;
+using FactoryMatch.Game.TileMatch;
 using FactoryMatch.Testing;
-using static FactoryMatch.Game.Board.LumoGameLogic;
 
 namespace FactoryMatch.Game.Tests.TileMatch;
 

@@ -1,4 +1,3 @@
-using FactoryMatch.Engine.Scene;
 using FactoryMatch.Game.Board;
 using FactoryMatch.Game.TileMatch;
 

@@ -1,6 +1,6 @@
 using FactoryMatch.Game.Board;
-using FactoryMatch.Game.TileMatch;
 using FactoryMatch.Game.Tests.Board;
+using FactoryMatch.Game.TileMatch;
 using FactoryMatch.Testing;
 
 namespace FactoryMatch.Game.Tests.TileMatch;

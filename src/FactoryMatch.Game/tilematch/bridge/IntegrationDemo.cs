@@ -4,7 +4,6 @@ using FactoryMatch.Engine.Input;
 using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
-using FactoryMatch.Engine.Services;
 using FactoryMatch.Game.Factory;
 
 namespace FactoryMatch.Game.TileMatch;

@@ -5,7 +5,7 @@ using FactoryMatch.Game.Factory.Floor;
 using FactoryMatch.Game.TileMatch;
 using MyLib.grid.GridCollection;
 
-namespace FactoryMatch.Game.Tests.Process;
+namespace FactoryMatch.Game.Tests;
 
 public class ProcessStateTests
 {

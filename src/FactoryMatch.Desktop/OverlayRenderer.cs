@@ -1,4 +1,5 @@
 using System.Numerics;
+using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
 using Raylib_cs;

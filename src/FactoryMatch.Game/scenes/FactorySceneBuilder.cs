@@ -5,7 +5,6 @@ using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Game.Board;
 using FactoryMatch.Game.Factory;
-using FactoryMatch.Game.Factory.Floor;
 using FactoryMatch.Game.Scenes.Factory;
 using FactoryMatch.Game.Services.Audio;
 using FactoryMatch.Game.TileMatch;
@@ -21,7 +20,6 @@ namespace FactoryMatch.Game.Scenes;
 /// </summary>
 public static class FactorySceneBuilder
 {
-    private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>What the scene's callers and tests reach for.</summary>

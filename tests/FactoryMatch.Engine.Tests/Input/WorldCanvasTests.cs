@@ -1,7 +1,6 @@
 using System.Numerics;
 using FactoryMatch.Engine.Physics;
 using FactoryMatch.Engine.Presentation.Overlay;
-using FactoryMatch.Engine.Scene;
 
 namespace FactoryMatch.Engine.Tests.Input;
 

@@ -1,3 +1,4 @@
+using FactoryMatch.Engine.Scene;
 using System.Numerics;
 using FactoryMatch.Engine.Physics;
 using FactoryMatch.Engine.Presentation;

@@ -1,10 +1,7 @@
 using System.Numerics;
-using FactoryMatch.Engine.Input;
-using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Game.Cameras;
 using FactoryMatch.Game.Factory;
-using FactoryMatch.Game.Services.Audio;
 
 namespace FactoryMatch.Game.Tests.Cameras;
 

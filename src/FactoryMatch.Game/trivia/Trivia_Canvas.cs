@@ -1,7 +1,7 @@
+using FactoryMatch.Engine.Animation;
 using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
-using FactoryMatch.Engine.Animation;
 using FactoryMatch.Game.Factory;
 
 namespace FactoryMatch.Game.Trivia;

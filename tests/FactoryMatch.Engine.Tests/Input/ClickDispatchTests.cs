@@ -1,8 +1,8 @@
-using FactoryMatch.Engine.Scene;
 using System.Numerics;
 using FactoryMatch.Engine.Physics;
 using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Presentation.Overlay;
+using FactoryMatch.Engine.Scene;
 
 namespace FactoryMatch.Engine.Tests.Input;
 

@@ -1,6 +1,5 @@
 using FactoryMatch.Engine.Animation;
 using FactoryMatch.Game.Factory;
-using FactoryMatch.Game.Factory.Floor;
 using FactoryMatch.Game.Scenes.Factory;
 
 namespace FactoryMatch.Game.Tests.Factory.Floor;

@@ -3,6 +3,7 @@ using FactoryMatch.Engine.Input;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Game.Factory;
 using FactoryMatch.Game.Scenes;
+using FactoryMatch.Game.Scenes.Dev;
 using FactoryMatch.Game.Scenes.Factory;
 
 namespace FactoryMatch.Desktop;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using FactoryMatch.Engine.Scene;
+using FactoryMatch.Engine.Tweens;
 using MyLib.UtilityCollection;
 using static FactoryMatch.Game.Board.LumoGameLogic;
 
@@ -44,14 +45,8 @@ public sealed class ShuffleAllTheCardsInGameplay
         holders = lumoGameLogic.holders;
     }
 
-    /// <summary>Spin angle at normalised time t: a circular ease in and out from 0° to 720°.</summary>
-    public static float SpinAngle(float t)
-    {
-        float u = 2f * Math.Clamp(t, 0f, 1f);
-        return u < 1f
-            ? 360f * (1f - MathF.Sqrt(1f - u * u))
-            : 360f * (1f + MathF.Sqrt(MathF.Max(0f, 1f - (u - 2f) * (u - 2f))));
-    }
+    /// <summary>Spin angle at normalised time t: the engine's circular ease in and out from 0° to <see cref="TotalSpinDegrees"/>.</summary>
+    public static float SpinAngle(float t) => TotalSpinDegrees * Easing.Evaluate(Ease.InOutCirc, Math.Clamp(t, 0f, 1f));
 
     public void PrepareShuffle()
     {

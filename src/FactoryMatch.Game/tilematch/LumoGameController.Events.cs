@@ -4,10 +4,40 @@ using FactoryMatch.Game.Board;
 namespace FactoryMatch.Game.TileMatch;
 
 /// <summary>
-/// The fifteen events of the tile-match mode. Every part of the mode talks through them; they are
-/// raised synchronously, and a subscriber removes its handler before adding it so that it is never
+/// The events of the tile-match mode: the fifteen the mode was designed with and
+/// <see cref="onLevelUnavailable"/>. Every part of the mode talks through them; they are raised
+/// synchronously, and a subscriber removes its handler before adding it so that it is never
 /// attached twice.
 /// </summary>
+/// <remarks>
+/// Who raises and who handles each event:
+/// <code>
+/// Event                              Raised by                                              Handled by
+/// onGameInitialize                   controller set-up routine, once, two frames in          bridge OnGameInitialize (starts the level); dev scene starts its level
+/// onLevelLoaded                      TriggerLevelLoadedEvent: end of a level start           tutorial OnLevelLoaded
+///                                    (with or without fall-in) and of a sub-level slide-in
+/// onCardClicked                      TriggerCardClicked: board, every accepted click         controller OnCardClickedHandler (HUD boosters, click particles)
+/// on3CardMatched                     Trigger3CardMatched: board, after each merge            controller OnCardsMatched (HUD progress and boosters)
+/// onRewardSpecialCardMatched         TriggerRewardSpecialCardMatched: board, after a         controller OnSpecialCardMerged (sound, icon flight)
+///                                    special merge (after on3CardMatched)
+/// onAllCardFinished                  TrriggerOnAllCardFinishedEvent: board when empty;       controller OnSubLevelFinished (next sub-level or completion)
+///                                    bridge debug key; scripted play "win"
+/// onGameCompleted                    TriggerGameCompletedEvent: controller, last sub-level   controller OnGameWin (win screen)
+/// onGameFailed                       TriggerGameFailedEvent: board when the holder is full;  controller OnGameFail (failure count, out-of-space screen)
+///                                    scripted play "fail"
+/// onPowerUsed                        TriggerPowerUsedEvent: board, undo landed, 0.2 s after  controller OnPowerUsedHandler (HUD boosters)
+///                                    a remove-cards action, shuffle finished
+/// onLevelGiveUp                      TriggerLevelGiveUpEvent: out-of-space "home",           bridge OnLevelGiveUp (back to the factory)
+///                                    HUD quit confirmation
+/// onLevelRestart                     TriggerLevelRestartEvent: out-of-space "restart";       controller OnLevelRestart
+///                                    dev end screen
+/// onLevelUnavailable                 controller, when a sub-level cannot be built            bridge OnLevelUnavailable (back to the factory)
+/// onHomeBtnClickedFromGameCompleted  TriggerHomeBtnClickedFromGameCompleted: win screen      bridge OnHomeAfterWin (back to the factory after a win)
+/// onNoHintLeft                       TriggerOnNoHintLeft: nothing in the game calls it       controller OnNoHintPowerLeft (booster popup 0)
+/// onNoShuffleLeft                    TriggerOnNoShuffleLeft: nothing in the game calls it    controller OnNoShufflePowerLeft (booster popup 1)
+/// onNoUndoLeft                       TriggerOnNoUndoLeft: nothing in the game calls it       controller OnNoUndoPowerLeft (booster popup 2)
+/// </code>
+/// </remarks>
 public partial class LumoGameController
 {
     /// <summary>The set-up routine has attached the controller's handlers (once, two frames after creation).</summary>

@@ -1,6 +1,7 @@
 using FactoryMatch.Engine.Hosting;
 using FactoryMatch.Game.Board;
 using FactoryMatch.Game.Scenes;
+using FactoryMatch.Game.Scenes.Dev;
 using FactoryMatch.Game.TileMatch;
 using FactoryMatch.Testing;
 

@@ -4,6 +4,7 @@ using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Game.Board;
 using FactoryMatch.Game.Scenes;
+using FactoryMatch.Game.Scenes.Dev;
 using FactoryMatch.Game.TileMatch;
 using FactoryMatch.Testing;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using FactoryMatch.Engine.Services;
+using FactoryMatch.Game.Factory;
 
 namespace FactoryMatch.Game.TileMatch;
 
@@ -27,27 +28,9 @@ public static class BoosterPrices
     public static float Shuffle(IKeyValueStore store) => store.GetFloat(ShuffleKey, ShuffleDefault);
 
     /// <summary>
-    /// A price as text: below 1000 with one decimal (500.0), else in thousands, millions or
-    /// thousand millions with one decimal and "K", "M" or "B".
+    /// A price as text: below 1000 with one decimal (500.0), else by the money text rule
+    /// (<see cref="MoneyText.Full"/>: thousands, millions or thousand millions with one decimal and "K", "M" or "B").
     /// </summary>
-    public static string Getfloatascurrency(float value)
-    {
-        CultureInfo c = CultureInfo.InvariantCulture;
-        if (value < 1000f)
-        {
-            return value.ToString("F1", c);
-        }
-
-        if (value >= 1_000_000_000f)
-        {
-            return (value / 1_000_000_000f).ToString("F1", c) + "B";
-        }
-
-        if (value >= 1_000_000f)
-        {
-            return (value / 1_000_000f).ToString("F1", c) + "M";
-        }
-
-        return (value / 1000f).ToString("F1", c) + "K";
-    }
+    public static string Getfloatascurrency(float value) =>
+        value < 1000f ? value.ToString("F1", CultureInfo.InvariantCulture) : MoneyText.Full(value);
 }

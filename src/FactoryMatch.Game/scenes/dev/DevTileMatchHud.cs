@@ -3,7 +3,7 @@ using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Game.TileMatch;
 
-namespace FactoryMatch.Game.Scenes;
+namespace FactoryMatch.Game.Scenes.Dev;
 
 /// <summary>
 /// A minimal stand-in for the gameplay HUD of the development scene: the level text, the progress and

@@ -1,7 +1,7 @@
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Game.TileMatch;
 
-namespace FactoryMatch.Game.Scenes;
+namespace FactoryMatch.Game.Scenes.Dev;
 
 /// <summary>
 /// A stand-in for the win and out-of-space screens of the development scene: it switches input back

@@ -5,7 +5,7 @@ using FactoryMatch.Game.Board;
 using FactoryMatch.Game.TileMatch;
 using WorldUI;
 
-namespace FactoryMatch.Game.Scenes;
+namespace FactoryMatch.Game.Scenes.Dev;
 
 /// <summary>
 /// The tile-match mode on its own, for development: the content's level table and faces, the game

@@ -1,6 +1,5 @@
 using FactoryMatch.Engine.Hosting;
 using FactoryMatch.Game.Board;
-using FactoryMatch.Game.Scenes;
 using FactoryMatch.Game.Scenes.Dev;
 using FactoryMatch.Game.TileMatch;
 using FactoryMatch.Testing;

@@ -85,6 +85,7 @@ public static class FactoryOverlayBuilder
         Clicker clicker = world.Create("Clicker", active: false).AddComponent<Clicker>();
         clicker.tap = hints.TapTap;
         clicker.cd = numbers.boostwindow;
+        clicker.pref = BuildTapEffect(world, templates);
         clicker.horizontalscroll = strip;
 
         return new FactoryOverlay(main, money, metal, play, level, strip, stripRect.GameObject, stations, settings, gear, settingsPanel, clicker, hints, numbers);
@@ -370,6 +371,22 @@ public static class FactoryOverlayBuilder
         SetNotBlocking(popup.GameObject);
         popup.GameObject.SetActive(false);
         return popup.GameObject;
+    }
+
+    /// <summary>The double tap's mark on the floor: a short burst of golden sparks.</summary>
+    private static GameObject BuildTapEffect(World world, Transform templates)
+    {
+        GameObject effect = world.Create("TapEffect", templates);
+        ParticleBurst sparks = effect.AddComponent<ParticleBurst>();
+        sparks.PlayOnAwake = true;
+        sparks.BurstCount = 14;
+        sparks.Lifetime = 0.3f;
+        sparks.Speed = 4f;
+        sparks.Size = 0.25f;
+        sparks.Gravity = Vector3.Zero;
+        sparks.StartColor = Gold;
+        sparks.EndColor = Gold.WithAlpha(0f);
+        return effect;
     }
 
     private static GameObject BuildNotEnough(World world, Transform parent)

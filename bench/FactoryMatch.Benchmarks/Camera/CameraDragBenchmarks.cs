@@ -77,11 +77,20 @@ public class CameraDragBenchmarks
         audioObj.SetActive(true);
         CameraRigBuilder.Build(_world, anchors, strip, audio, CameraRigBuilder.Settings.Default with { Rotation = FloorLayout.CameraRotation });
 
-        // Warm up past the first sweep, so that every list has its size.
+        // Warm up past the first sweeps, so that every list has its size; the sweeps must turn pages.
+        int changes = 0;
+        strip.OnPageChanged.AddListener(_ => changes++);
         for (int i = 0; i < 200; i++)
         {
             _world.Step(1f / 60f);
         }
+
+        if (changes < 4)
+        {
+            throw new InvalidOperationException($"The sweeping finger turned the strip {changes} times in 200 frames; the benchmark would not measure page changes");
+        }
+
+        Console.WriteLine($"// {changes} page changes in the 200 warm-up frames");
     }
 
     [Benchmark]

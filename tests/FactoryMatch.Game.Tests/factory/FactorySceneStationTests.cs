@@ -107,4 +107,27 @@ public class FactorySceneStationTests
         Assert.Equal(100000f - s.unlockvalue - price, Moneycollected.Money, 1);
         Assert.Equal(0.5f, spot.animatorspeed);
     }
+
+    [Fact]
+    public void A_broken_save_file_on_disk_is_kept_aside_and_its_station_starts_afresh()
+    {
+        using FactoryHarness h = AfterTutorial(1000f);
+        h.Scene.Overlay.Stations[3].buttonclicker();
+        h.Step();
+        string file = ButtonDataclass.FileName("Button (2)");
+        h.Files.WriteAllText(file, "{\"Timevalue\":7,\"sta");
+
+        h.Restart();
+        h.Step();
+
+        Assert.Equal("{\"Timevalue\":7,\"sta", h.Files.ReadAllText(file + ".corrupt-1"));
+        Buttonclickers s = h.Scene.Overlay.Stations[3];
+        Assert.False(s.started);
+        Assert.True(s.buttonunlocked);
+        Assert.Contains(h.Log.Errors, e => e.Contains("\"Button (2)\"", StringComparison.Ordinal));
+        float money = Moneycollected.Money;
+        s.buttonclicker();
+        Assert.Equal(money, Moneycollected.Money);
+        Assert.Contains("\"started\":true", h.Files.ReadAllText(file), StringComparison.Ordinal);
+    }
 }

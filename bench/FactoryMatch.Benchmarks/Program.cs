@@ -7,4 +7,10 @@ if (args.Length > 0 && args[0] == KeyValueWriteLatency.Switch)
     return;
 }
 
+if (args.Length > 0 && args[0] == FactoryMatch.Benchmarks.Factory.FloorAllocations.Switch)
+{
+    FactoryMatch.Benchmarks.Factory.FloorAllocations.Run();
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

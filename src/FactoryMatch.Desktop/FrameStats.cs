@@ -59,11 +59,13 @@ internal sealed class FrameStats
         long drawBytes = 0;
         long stepBytes = 0;
         long worst = 0;
+        int allocating = 0;
         for (int i = 0; i < _count; i++)
         {
             drawBytes += _drawBytes[i];
             stepBytes += _stepBytes[i];
             worst = Math.Max(worst, _drawBytes[i] + _stepBytes[i]);
+            allocating += _drawBytes[i] + _stepBytes[i] > 0 ? 1 : 0;
         }
 
         return string.Create(CultureInfo.InvariantCulture,
@@ -71,7 +73,7 @@ internal sealed class FrameStats
             $"bench: host draw CPU time per frame (scene walk + draw calls, {(ThreadCpuClock.IsThreadClock ? "thread CPU clock" : "wall clock")}): p50 {P(draw, 0.50):0.000} ms, p99 {P(draw, 0.99):0.000} ms, max {P(draw, 1.0):0.000} ms\n" +
             $"bench: the same in wall time (includes waiting for the rasteriser): p50 {P(wall, 0.50):0.000} ms, p99 {P(wall, 0.99):0.000} ms\n" +
             $"bench: world step per frame: p50 {P(step, 0.50):0.000} ms, p99 {P(step, 0.99):0.000} ms; on the thread's CPU clock p50 {P(stepCpu, 0.50):0.000} ms, p99 {P(stepCpu, 0.99):0.000} ms\n" +
-            $"bench: managed bytes per frame: draw {(double)drawBytes / Math.Max(1, _count):0.##}, step {(double)stepBytes / Math.Max(1, _count):0.##}, worst frame {worst}\n" +
+            $"bench: managed bytes per frame: draw {(double)drawBytes / Math.Max(1, _count):0.##}, step {(double)stepBytes / Math.Max(1, _count):0.##}, worst frame {worst}; frames that allocated anything: {allocating} of {_count}\n" +
             $"bench: garbage collections during the measured frames: gen0 {GC.CollectionCount(0) - _collectionsAtStart[0]}, gen1 {GC.CollectionCount(1) - _collectionsAtStart[1]}, gen2 {GC.CollectionCount(2) - _collectionsAtStart[2]}");
     }
 

@@ -45,7 +45,7 @@ internal static class HostScenes
                 FloorShowcase.PrepareStore(world.Store);
                 FactorySceneBuilder.FactoryScene scene = FactorySceneBuilder.Build(world, contentRoot);
                 StationContent? table = contentRoot is null ? null : StationContentLoader.LoadFromContent(contentRoot, world.Log);
-                FloorShowcase.UnlockAll(world, scene.Floor, table);
+                FloorShowcase.UnlockAll(world, scene.Floor, table, fillLine: true);
                 FloorShowcase.ShowPage(scene.Rig.Controller.Transform, scene.Floor, options.Page);
                 break;
             case "tilematch" when contentRoot is not null:

@@ -3,8 +3,9 @@ using FactoryMatch.Engine.Scene;
 namespace FactoryMatch.Game.Factory.Floor;
 
 /// <summary>
-/// A car that drives away by itself: 1 s after it is made it starts, and from then on it moves
-/// forward along its own facing at <see cref="speed"/> and leaves any parent it had.
+/// A car that drives away by itself: 1 s after it is made (or shown again for another departure)
+/// it starts, and from then on it moves forward along its own facing at <see cref="speed"/> and
+/// leaves any parent it had.
 /// </summary>
 public sealed class Carmover : Component
 {
@@ -19,7 +20,12 @@ public sealed class Carmover : Component
 
     public void delay() => start = true;
 
-    protected override void Awake() => Invoke(nameof(delay), StartDelay);
+    protected override void OnEnable()
+    {
+        start = false;
+        CancelInvoke(nameof(delay));
+        Invoke(nameof(delay), StartDelay);
+    }
 
     protected override void Update()
     {

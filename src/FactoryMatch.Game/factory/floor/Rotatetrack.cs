@@ -21,6 +21,12 @@ public sealed class Rotatetrack : Component
     private readonly Stack<WaitThen> _steps = new();
 
     [NotCopied]
+    private readonly Queue<(GameObject Car, double Due)> _departed = new();
+
+    [NotCopied]
+    private readonly Stack<GameObject> _parked = new();
+
+    [NotCopied]
     private Action? _turnOut;
 
     [NotCopied]
@@ -53,11 +59,12 @@ public sealed class Rotatetrack : Component
         if (car.IsAlive())
         {
             Transform at = post ?? Transform;
-            GameObject copy = GameObject.Instantiate(car);
+            GameObject copy = Reuse() ?? GameObject.Instantiate(car);
+            copy.Transform.SetParent(null, worldPositionStays: false);
             copy.Transform.SetPositionAndRotation(at.Position, at.Rotation);
             copy.Transform.SetParent(Transform, worldPositionStays: true);
             copy.SetActive(true);
-            GameObject.Destroy(copy, DepartingCarLifetime);
+            _departed.Enqueue((copy, Time.Time + DepartingCarLifetime));
         }
 
         StartTurnOut();
@@ -66,10 +73,45 @@ public sealed class Rotatetrack : Component
     /// <summary>Turns the table back (called by name after the hold).</summary>
     public void delay() => StartTurnBack();
 
+    /// <summary>Departing cars on their way (2 s after each spawn they are gone).</summary>
+    public int DepartingCount => _departed.Count;
+
     protected override void Update()
     {
         rotatedelay = HoldSeconds;
         speed = StepDegrees;
+        while (_departed.Count > 0 && _departed.Peek().Due <= Time.Time + 1e-9)
+        {
+            GameObject gone = _departed.Dequeue().Car;
+            if (gone.IsAlive())
+            {
+                gone.SetActive(false);
+                gone.Transform.SetParent(Transform, worldPositionStays: false);
+                _parked.Push(gone);
+            }
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        while (_departed.Count > 0)
+        {
+            GameObject.Destroy(_departed.Dequeue().Car);
+        }
+    }
+
+    private GameObject? Reuse()
+    {
+        while (_parked.Count > 0)
+        {
+            GameObject c = _parked.Pop();
+            if (c.IsAlive())
+            {
+                return c;
+            }
+        }
+
+        return null;
     }
 
     private void Turn(float degrees) =>

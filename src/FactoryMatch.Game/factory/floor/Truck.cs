@@ -5,7 +5,8 @@ namespace FactoryMatch.Game.Factory.Floor;
 /// <summary>
 /// The truck at the end of the line. An animation of the scene calls <see cref="carcreation"/> to
 /// load the next finished car into the next slot. A call after the last slot empties the truck
-/// (the loaded cars go) and loads the first slot again, so a long run never overflows it.
+/// (the loaded cars go) and loads the first slot again, so a long run never overflows it; the car
+/// objects of an emptied truck are reused for the next loads.
 /// </summary>
 public sealed class Truck : Component
 {
@@ -19,6 +20,9 @@ public sealed class Truck : Component
     [NotCopied]
     public int index;
 
+    [NotCopied]
+    private GameObject?[] _loaded = [];
+
     public void carcreation()
     {
         if (!pref.IsAlive() || pos.Length == 0)
@@ -26,21 +30,24 @@ public sealed class Truck : Component
             return;
         }
 
+        if (_loaded.Length != pos.Length)
+        {
+            Array.Resize(ref _loaded, pos.Length);
+        }
+
         if (index >= pos.Length)
         {
-            foreach (Transform loaded in pos)
+            foreach (GameObject? loaded in _loaded)
             {
-                for (int i = loaded.ChildCount - 1; i >= 0; i--)
-                {
-                    GameObject.Destroy(loaded.GetChild(i).GameObject);
-                }
+                loaded?.SetActive(false);
             }
 
             index = 0;
         }
 
         Transform slot = pos[index];
-        GameObject copy = GameObject.Instantiate(pref, slot);
+        GameObject copy = _loaded[index].IsAlive() ? _loaded[index]! : GameObject.Instantiate(pref, slot);
+        _loaded[index] = copy;
         copy.Transform.SetPositionAndRotation(slot.Position, slot.Rotation);
         copy.SetActive(true);
         index += 1;

@@ -17,7 +17,7 @@ public static class FloorShowcase
     /// <summary>Cycle time of a station the table does not list.</summary>
     public const float DefaultCycleSeconds = 7f;
 
-    public static void UnlockAll(World world, FactoryFloor floor, StationContent? table = null)
+    public static void UnlockAll(World world, FactoryFloor floor, StationContent? table = null, bool fillLine = false)
     {
         for (int k = 1; k < FactoryFloor.StationCount; k++)
         {
@@ -32,6 +32,11 @@ public static class FloorShowcase
             float cycle = numbers is { timevalue: > 0f } ? numbers.timevalue : DefaultCycleSeconds;
             station.Revenue.revenueval = numbers?.revenuevalue ?? 10f * (station.Number + 1);
             Open(station, SpeedFor(station.Number, cycle));
+            if (fillLine)
+            {
+                // A factory that has run a while: a car at every station.
+                station.Car?.SetActive(true);
+            }
         }
     }
 

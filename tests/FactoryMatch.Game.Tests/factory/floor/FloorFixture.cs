@@ -32,7 +32,7 @@ public sealed class FloorFixture
     public Animator CarAnimator(int k) => this[k].Car!.GetComponent<Animator>()!;
 
     /// <summary>The departing cars riding station <paramref name="k"/>'s turntable.</summary>
-    public int Departures(int k) => this[k].Turntable!.Transform.Children.Count(c => c.Name.StartsWith("Departing car", StringComparison.Ordinal));
+    public int Departures(int k) => this[k].Turntable!.Transform.Children.Count(c => c.GameObject.ActiveSelf && c.Name.StartsWith("Departing car", StringComparison.Ordinal));
 
     /// <summary>Runs station <paramref name="k"/>'s revenue behaviour through one entry and exit, as its car's working state would.</summary>
     public StationRevenue Cycle(int k, string? carName = null)

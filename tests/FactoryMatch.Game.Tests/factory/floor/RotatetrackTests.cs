@@ -75,7 +75,7 @@ public class RotatetrackTests
     }
 
     [Fact]
-    public void The_departing_car_rides_the_table_for_a_second_drives_off_facing_out_and_is_gone_after_two()
+    public void The_departing_car_rides_the_table_for_a_second_drives_off_facing_out_and_is_gone_after_two_for_the_next_to_reuse()
     {
         var (host, table, _) = Table();
         host.Step(1);
@@ -93,7 +93,14 @@ public class RotatetrackTests
         // Facing down the line (-z) and turned a quarter: the car drives out along -x.
         Assert.True(moved.X < -1f && MathF.Abs(moved.Z) < 0.2f, $"moved {moved}");
         host.StepSeconds(0.9);
-        Assert.True(car.IsDestroyed);
+        Assert.False(car.ActiveInHierarchy);
+
+        table.carpref();
+        Assert.Same(car, table.Transform.Children.Single(c => c.GameObject.ActiveSelf && c.Name == "Departing car").GameObject);
+        Assert.False(car.GetComponent<Carmover>()!.start);
+        Assert.Equal(table.post!.Position, car.Transform.Position);
+        host.StepSeconds(1.1);
+        Assert.True(car.GetComponent<Carmover>()!.start);
     }
 
     [Fact]

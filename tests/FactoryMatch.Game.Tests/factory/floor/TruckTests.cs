@@ -21,9 +21,11 @@ public class TruckTests
         Assert.Equal([1, 1], truck.pos.Select(s => s.ChildCount));
         Assert.True(truck.pos[1].GetChild(0).GameObject.ActiveSelf);
 
+        GameObject first = truck.pos[0].GetChild(0).GameObject;
         truck.carcreation();
-        Assert.Equal([1, 0], truck.pos.Select(s => s.ChildCount));
+        Assert.Equal([1, 0], truck.pos.Select(s => s.Children.Count(c => c.GameObject.ActiveSelf)));
         Assert.Equal(1, truck.index);
+        Assert.True(first.ActiveSelf); // the emptied truck's car objects serve again
     }
 
     [Fact]

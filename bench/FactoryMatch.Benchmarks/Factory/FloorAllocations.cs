@@ -1,0 +1,33 @@
+namespace FactoryMatch.Benchmarks.Factory;
+
+/// <summary>
+/// Steps the fully built floor for ten simulated minutes after a minute's warm-up and prints how many
+/// frames allocated managed memory and how much. Run:
+/// dotnet run -c Release --project bench/FactoryMatch.Benchmarks -- --floor-allocations
+/// </summary>
+public static class FloorAllocations
+{
+    public const string Switch = "--floor-allocations";
+
+    public static void Run(int frames = 36_000)
+    {
+        Engine.Scene.World world = FloorFrameBenchmarks.RunningFloor(60);
+        int allocating = 0;
+        long total = 0;
+        long worst = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            world.Step(1f / 60f);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0)
+            {
+                allocating++;
+                total += bytes;
+                worst = Math.Max(worst, bytes);
+            }
+        }
+
+        Console.WriteLine($"floor: {frames} frames, {allocating} allocated ({total} bytes in all, worst {worst})");
+    }
+}

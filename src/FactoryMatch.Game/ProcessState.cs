@@ -79,6 +79,7 @@ public static class ProcessState
         Factory.Staticvalues.Reset();
         Factory.Floor.Instantiatemoney.index = 0;
         Factory.Floor.LaserRaycast.Reset();
+        Factory.Floor.Animationtime.time = 0f;
 
         // Workers' facts and the quiz.
         Trivia.HumanClick.ResetShared();

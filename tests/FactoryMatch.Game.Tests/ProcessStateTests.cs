@@ -43,4 +43,44 @@ public class ProcessStateTests
         IntegrationDemo.Metals = 3;
         Assert.Equal((55f, 7), (store.GetFloat("Money"), store.GetInt("metals")));
     }
+
+    /// <summary>
+    /// Every mutable static of the game is in the reset list: its class is named there, with the
+    /// field itself (Class.field) or with a reset operation of the class (Class.Reset…, Class.Forget…).
+    /// </summary>
+    [Fact]
+    public void Every_mutable_static_of_the_game_has_its_line_in_the_reset()
+    {
+        string root = Path.GetDirectoryName(FactoryMatch.Testing.ContentFolder.Find())!;
+        string reset = File.ReadAllText(Path.Combine(root, "src", "FactoryMatch.Game", "ProcessState.cs"));
+        var missing = new List<string>();
+        foreach (Type type in typeof(ProcessState).Assembly.GetTypes())
+        {
+            if (type == typeof(ProcessState) || type.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false))
+            {
+                continue;
+            }
+
+            const System.Reflection.BindingFlags Statics = System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly;
+            foreach (System.Reflection.FieldInfo field in type.GetFields(Statics))
+            {
+                if (field.IsInitOnly || field.IsLiteral)
+                {
+                    continue;
+                }
+
+                string name = field.Name.StartsWith('<') ? field.Name[1..field.Name.IndexOf('>')] : field.Name;
+                string owner = type.Name;
+                bool named = reset.Contains(owner + "." + name, StringComparison.Ordinal)
+                    || reset.Contains(owner + "." + char.ToUpperInvariant(name.TrimStart('_')[0]) + name.TrimStart('_')[1..], StringComparison.Ordinal)
+                    || System.Text.RegularExpressions.Regex.IsMatch(reset, @"\b" + owner + @"\.(Reset|Forget)\w*\(");
+                if (!named)
+                {
+                    missing.Add(type.FullName + "." + field.Name);
+                }
+            }
+        }
+
+        Assert.True(missing.Count == 0, "not in ProcessState.ResetAll: " + string.Join(", ", missing));
+    }
 }

@@ -263,7 +263,8 @@ public sealed class Cammove : Component
             return;
         }
 
-        if (Buttonclickers.tutorial2)
+        // While a tile-match visit is on screen the factory is out of sight: its fingers are the board's.
+        if (Buttonclickers.tutorial2 && !IntegrationDemo.LumogameActive)
         {
             switch (input.TouchCount)
             {

@@ -83,4 +83,22 @@ public class FactoryCameraTests
         Assert.True(head.features.ActiveSelf);
         Assert.Equal(h.Scene.Floor.CameraAnchors[0].Position.Z, rig.Transform.Position.Z, 3);
     }
+
+    [Fact]
+    public void During_a_tile_match_visit_swipes_on_the_board_leave_the_factory_camera_and_its_sounds_alone()
+    {
+        using FactoryHarness h = AfterTutorial();
+        Cammove rig = h.Scene.Rig.Controller;
+        h.Pointer.Tap(h.Scene.TileMatchButton);
+        h.Host.StepUntil(() => h.TileMatch?.gameLogic is not null, 600);
+        float before = rig.Transform.Position.Z;
+        int page = h.Scene.Overlay.Strip.CurrentPage;
+
+        Vector2 middle = h.ScreenCentre;
+        h.Pointer.Drag(middle - new Vector2(200f, 0f), middle + new Vector2(200f, 0f), 10);
+        h.Host.StepSeconds(1.0);
+        Assert.Equal(before, rig.Transform.Position.Z);
+        Assert.Equal(page, h.Scene.Overlay.Strip.CurrentPage);
+    }
 }
+

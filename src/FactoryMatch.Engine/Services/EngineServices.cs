@@ -51,7 +51,8 @@ public sealed class EngineServices : IDisposable
         {
             log.Info(firstLine);
         }
-        else
+
+        if (file == null)
         {
             console.Error($"Log: cannot write {logPath} ({logError}); logging to the console only");
         }

@@ -354,7 +354,7 @@ public static class FactoryFloorBuilder
             Box(world, "Crate", env, new Vector3(7.8f, 0.6f + i * 1.15f, -4.6f + i * 1.5f), new Vector3(1.0f, 0.9f, 1.2f), i % 2 == 0 ? P.Crate : P.CrateDark);
         }
 
-        Box(world, "Bin", env, new Vector3(8f, 0.6f, 6f), new Vector3(2f, 1.2f, 2.4f), P.Tool);
+        BuildStock(world, env, k);
 
         // A warning beacon on the gantry.
         GameObject beacon = Group(world, "Beacon", env, new Vector3(2.4f, 5.9f, 0f));
@@ -370,6 +370,48 @@ public static class FactoryFloorBuilder
         if (shared.Layout.laserStations.Contains(k))
         {
             BuildLasers(world, env);
+        }
+    }
+
+    /// <summary>What the station fits, stacked on a rack beside it, and the booth or arch some stations work in.</summary>
+    private static void BuildStock(World world, Transform env, int k)
+    {
+        GameObject rack = Group(world, "Stock", env, new Vector3(7.6f, 0f, 6.2f));
+        Box(world, "Shelf frame", rack.Transform, new Vector3(0f, 1.6f, 0f), new Vector3(1.8f, 3.2f, 3f), P.SteelDark);
+        (Vector3 size, Color color) item = k switch
+        {
+            0 => (new Vector3(1.2f, 0.3f, 2.4f), P.Bare),
+            1 or 2 => (new Vector3(0.2f, 0.7f, 2.4f), P.Bare),
+            3 or 5 => (new Vector3(0.15f, 0.8f, 1.6f), P.Bare),
+            4 => (new Vector3(0.7f, 0.8f, 0.7f), P.Primer),
+            6 or 7 => (new Vector3(1.0f, 0.7f, 1.0f), P.Engine),
+            8 => (new Vector3(1.2f, 0.35f, 2.0f), P.SteelDark),
+            9 => (new Vector3(0.9f, 0.8f, 0.8f), P.Seat),
+            10 => (new Vector3(0.3f, 0.3f, 2.6f), P.Chrome),
+            11 => (new Vector3(0.6f, 0.8f, 0.6f), P.Paint),
+            12 => (new Vector3(0.1f, 0.9f, 2.2f), P.Glass),
+            _ => (new Vector3(0.5f, 0.5f, 0.5f), P.Ok),
+        };
+        for (int shelf = 0; shelf < 3; shelf++)
+        {
+            float y = 0.35f + shelf * 1.05f + item.size.Y * 0.5f;
+            Box(world, "Board", rack.Transform, new Vector3(-0.95f, 0.3f + shelf * 1.05f, 0f), new Vector3(0.1f, 0.08f, 3f), P.Safety);
+            Box(world, "Part", rack.Transform, new Vector3(-0.6f, y, -0.6f), item.size, item.color);
+            if (item.size.Z < 1.5f)
+            {
+                Box(world, "Part", rack.Transform, new Vector3(-0.6f, y, 0.7f), item.size, item.color);
+            }
+        }
+
+        if (k is 4 or 11 or 13)
+        {
+            // A booth (primer, paint) or the inspection arch over the belt.
+            Color frame = k == 4 ? P.Primer : k == 11 ? P.Paint : P.Ok;
+            GameObject arch = Group(world, "Arch", env, new Vector3(0f, 0f, -5.6f));
+            Box(world, "Post", arch.Transform, new Vector3(-2.6f, 2.6f, 0f), new Vector3(0.4f, 5.2f, 0.4f), frame);
+            Box(world, "Post", arch.Transform, new Vector3(2.6f, 2.6f, 0f), new Vector3(0.4f, 5.2f, 0.4f), frame);
+            Box(world, "Lintel", arch.Transform, new Vector3(0f, 5.2f, 0f), new Vector3(5.6f, 0.5f, 0.5f), frame);
+            Box(world, "Lamp strip", arch.Transform, new Vector3(0f, 4.9f, 0f), new Vector3(4.6f, 0.15f, 0.2f), k == 13 ? P.Ok : P.Window);
         }
     }
 

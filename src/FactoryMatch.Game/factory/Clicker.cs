@@ -67,7 +67,9 @@ public sealed class Clicker : Component
 
     protected override void Update()
     {
-        if (World.Input.State.IsPointerOverOverlay || Settings.panelopen || !Buttonclickers.tutorial1done)
+        // The overlay hit test runs only while a finger is down: without one nothing is under the pointer.
+        var state = World.Input.State;
+        if (Settings.panelopen || !Buttonclickers.tutorial1done || (state.AnyTouch && state.IsPointerOverOverlay))
         {
             return;
         }
@@ -75,8 +77,7 @@ public sealed class Clicker : Component
         TapBoost boost = _boost ??= new TapBoost(cd);
         boost.Window = cd;
         double now = Time.Time;
-        var input = World.Input.State;
-        if (input.TouchCount > 0 && input.GetTouch(0) is { Phase: TouchPhase.Began, TapCount: >= 2 } touch)
+        if (state.TouchCount > 0 && state.GetTouch(0) is { Phase: TouchPhase.Began, TapCount: >= 2 } touch)
         {
             if (TapTapCounting)
             {

@@ -23,6 +23,7 @@ public class StationContentRulesTests
     [InlineData("free", "upgrade prices must be above 0")]
     [InlineData("spotlist", "upgrade spot \"4\": its first price")]
     [InlineData("nospot", "upgrade spot \"13\" is missing")]
+    [InlineData("boost", "the tap boost's window 0 s is not above 0")]
     public void A_broken_table_is_reported(string fault, string expected)
     {
         StationContent content = Sound();
@@ -45,6 +46,9 @@ public class StationContentRulesTests
                 break;
             case "nospot":
                 content.spots.RemoveAt(12);
+                break;
+            case "boost":
+                content.boostwindow = 0f;
                 break;
         }
 

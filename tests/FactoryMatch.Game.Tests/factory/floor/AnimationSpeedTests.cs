@@ -1,5 +1,6 @@
 using FactoryMatch.Engine.Animation;
 using FactoryMatch.Game.Factory;
+using FactoryMatch.Game.Factory.Floor;
 using FactoryMatch.Game.Scenes.Factory;
 
 namespace FactoryMatch.Game.Tests.Factory.Floor;
@@ -70,5 +71,46 @@ public class AnimationSpeedTests
         Assert.False(Staticvalues.animspeed2);
         Assert.False(f[2].Car!.ActiveSelf);
         Assert.True(f[3].Car!.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_object_with_animation_time_pauses_its_three_animators_when_hidden_and_resumes_them_where_they_stood()
+    {
+        var f = new FloorFixture();
+        FloorShowcase.Open(f[2], 1f);
+        Engine.Scene.GameObject holder = f.World.Create("Spot car", active: false);
+        Animator own = holder.AddComponent<Animator>();
+        own.Controller = FloorAnimations.Machine(System.Numerics.Vector3.Zero);
+        Animationtime resume = holder.AddComponent<Animationtime>();
+        resume.animatorenv = f[2].EnvAnimator;
+        resume.animatormachine = f[2].MachineAnimator;
+        holder.SetActive(true);
+        own.Play("Take 001");
+        f.Host.StepSeconds(2);
+        float before = own.GetCurrentAnimatorStateInfo(0).NormalizedTime;
+
+        holder.SetActive(false);
+        Assert.False(f[2].EnvAnimator.Enabled);
+        Assert.False(f[2].MachineAnimator.Enabled);
+        f.Host.StepSeconds(1);
+        holder.SetActive(true);
+        Assert.True(f[2].EnvAnimator.Enabled && f[2].MachineAnimator.Enabled && own.Enabled);
+        f.Host.Step(1);
+
+        Assert.Equal(before + (1f / 60f / FloorAnimations.WorkSeconds), own.GetCurrentAnimatorStateInfo(0).NormalizedTime, 4);
+    }
+
+    [Fact]
+    public void A_finished_car_shows_the_last_frame_of_its_end_state_from_the_start()
+    {
+        var f = new FloorFixture();
+
+        Engine.Scene.GameObject car = Engine.Scene.GameObject.Instantiate(f.Floor.DepartingCar);
+        f.Host.Step(1);
+
+        AnimatorStateInfo state = car.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0);
+        Assert.True(state.IsName(Endcar.EndState));
+        Assert.True(state.NormalizedTime >= 1f);
+        Assert.Equal(System.Numerics.Vector3.Zero, car.Transform.Find("Done")!.LocalPosition);
     }
 }

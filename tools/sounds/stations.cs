@@ -31,7 +31,8 @@ Station(10, "upholstery staplers", 4.0, Staplers);
 Station(11, "conveyor", 4.0, Conveyor);
 Station(12, "paint booth", 4.0, PaintBooth);
 Station(13, "glass vacuum", 4.0, Glass);
-Emit("music_gameplay", "gameplay music", Music(16.0), quality: 0, peak: 0.55f);
+// The music plays at 0.3 under station sounds played at 0.4: its own level is kept low as well.
+Emit("music_gameplay", "gameplay music", Music(16.0), quality: 0, peak: 0.35f);
 return failed ? 1 : 0;
 
 void Station(int level, string what, double seconds, Action<float[]> build)
@@ -56,7 +57,9 @@ void Emit(string name, string label, float[] buf, int quality, float peak)
     string wav = Path.Combine(Path.GetTempPath(), name + "-" + Environment.ProcessId + ".wav");
     string ogg = Path.Combine(outDir, name + ".ogg");
     WriteWav(wav, buf);
-    Run("oggenc", $"-Q -q {quality} --resample {Rate} -o \"{ogg}\" \"{wav}\"");
+    // A fixed stream serial number per file, so that the same sound gives the same bytes on every run.
+    int serial = name.Aggregate(17, (h, c) => (h * 31) + c) & 0x7FFFFFFF;
+    Run("oggenc", $"-Q -q {quality} --resample {Rate} -s {serial} -o \"{ogg}\" \"{wav}\"");
     string back = wav + ".back.wav";
     Run("oggdec", $"-Q -o \"{back}\" \"{ogg}\"");
     float[] decoded = ReadWav(back);

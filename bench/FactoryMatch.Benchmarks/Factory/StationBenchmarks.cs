@@ -14,7 +14,7 @@ namespace FactoryMatch.Benchmarks.Factory;
 /// <summary>
 /// The factory's fourteen stations as the overlay builds them, after the tutorial, every station
 /// unlocked. "StationTap": one tap on an unlocked station's button that is not the selected one, with
-/// its two save-file writes through the data folder's atomic replace (temporary file, flush, rename) in
+/// its save-file write through the data folder's atomic replace (temporary file, flush, rename) in
 /// a temporary folder. "StationsFrame": one frame of the stations' own work (affordability checks of
 /// every button, the views' label refreshes) with the wallet unchanged, as on most frames.
 /// </summary>

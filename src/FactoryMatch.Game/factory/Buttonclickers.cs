@@ -273,7 +273,8 @@ public sealed class Buttonclickers : Component
         }
 
         SpawnButtonParticlesOnce(ref buttonclickonce, Transform);
-        savedata();
+
+        // Saved once at the end of the tap, with the speed it sets.
     }
 
     private void TapCarStation(StationRow row)
@@ -354,7 +355,8 @@ public sealed class Buttonclickers : Component
         upgrade?.SetActive(true);
         started = true;
         locked?.SetActive(false);
-        savedata();
+
+        // Saved once at the end of the tap, with the speed it sets.
     }
 
     // ---- Earnings upgrade ----

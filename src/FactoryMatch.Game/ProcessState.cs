@@ -77,7 +77,6 @@ public static class ProcessState
         Factory.Clicker.ResetShared();
         Factory.Settings.ResetShared();
         Factory.Staticvalues.Reset();
-        Factory.Floor.Instantiatemoney.index = 0;
         Factory.Floor.LaserRaycast.Reset();
         Factory.Floor.Animationtime.time = 0f;
 

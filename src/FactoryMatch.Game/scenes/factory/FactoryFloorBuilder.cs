@@ -220,7 +220,7 @@ public static class FactoryFloorBuilder
         var stationWorkers = new GameObject[2];
         for (int w = 0; w < stationWorkers.Length; w++)
         {
-            stationWorkers[w] = BuildWorker(world, humans.Transform, shared, "Worker " + k + "." + (w + 1), new Vector3(-8.6f - w * 1.7f, 0f, w == 0 ? 5f : -7f), w == 0 ? 180f : 0f);
+            stationWorkers[w] = BuildWorker(world, humans.Transform, shared, "Worker " + k + "." + (w + 1), new Vector3(-9.6f - w * 1.4f, 0f, w == 0 ? 5f : -7f), w == 0 ? 180f : 0f);
         }
 
         // Screen above the station: revenue per car and cycle time.

@@ -31,7 +31,7 @@ public sealed class FloorLayout
     public float cameraHeight = 17f;
 
     /// <summary>Distance from the last station to the truck.</summary>
-    public float truckGap = 20f;
+    public float truckGap = 14f;
 
     /// <summary>Seconds between two loads of the truck.</summary>
     public float truckLoadSeconds = 9f;

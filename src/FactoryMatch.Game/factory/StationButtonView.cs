@@ -1,4 +1,5 @@
 using System.Globalization;
+using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
 
@@ -7,7 +8,8 @@ namespace FactoryMatch.Game.Factory;
 /// <summary>
 /// What a station's overlay button and upgrade panel show beside the station's own labels: the lock
 /// badge with the unlock price while the station is locked, the "tap to open" line once it is
-/// unlocked, and the panel's line with the revenue per car and the cycle time. It redraws only when
+/// unlocked, the panel's line with the revenue per car and the cycle time, and the upgrade prices
+/// in pale red while the wallet cannot pay them. It redraws only when
 /// the station says it changed or its unlocked state flips, so a steady frame allocates nothing.
 /// </summary>
 public sealed class StationButtonView : Component
@@ -17,6 +19,13 @@ public sealed class StationButtonView : Component
     public GameObject? openLine;
     public TextLabel? info;
 
+    /// <summary>Price colour while the wallet can pay it, and while it cannot.</summary>
+    public Color affordable = Color.White;
+    public Color unaffordable = Color.FromBytes(0xFF, 0xD0, 0xD0);
+
+    [NotCopied]
+    private int _shownAffordable = -1;
+
     [NotCopied]
     private bool _dirty = true;
 
@@ -24,6 +33,28 @@ public sealed class StationButtonView : Component
     private bool _shownUnlocked;
 
     public void MarkDirty() => _dirty = true;
+
+    /// <summary>The upgrade prices turn pale red while the wallet cannot pay them (a bit for each, redrawn on change only).</summary>
+    private void ShowAffordable()
+    {
+        float money = Moneycollected.Money;
+        int bits = (money >= station!.Earningvalue ? 1 : 0) | (station.MaxSpeedupgrades <= 0 || money >= station.Speedvalue ? 2 : 0);
+        if (bits == _shownAffordable)
+        {
+            return;
+        }
+
+        _shownAffordable = bits;
+        if (station.valuesearn is { } earn)
+        {
+            earn.Color = (bits & 1) != 0 ? affordable : unaffordable;
+        }
+
+        if (station.valuesspeed is { } speed)
+        {
+            speed.Color = (bits & 2) != 0 ? affordable : unaffordable;
+        }
+    }
 
     protected override void Start()
     {
@@ -40,6 +71,7 @@ public sealed class StationButtonView : Component
             return;
         }
 
+        ShowAffordable();
         bool unlockedNow = station.buttonunlocked;
         if (!_dirty && unlockedNow == _shownUnlocked)
         {

@@ -130,4 +130,20 @@ public class FactorySceneStationTests
         Assert.Equal(money, Moneycollected.Money);
         Assert.Contains("\"started\":true", h.Files.ReadAllText(file), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Upgrade_prices_show_whether_the_wallet_can_pay_them()
+    {
+        using FactoryHarness h = AfterTutorial(10f);
+        Buttonclickers head = h.Scene.Overlay.Stations[0];
+        StationButtonView view = head.GetComponent<StationButtonView>()!;
+        h.Step();
+        Assert.Equal(view.unaffordable, head.valuesearn!.Color);
+
+        Moneycollected.Money = head.Earningvalue;
+        h.Step();
+
+        Assert.Equal(view.affordable, head.valuesearn.Color);
+        Assert.Equal(view.unaffordable, head.valuesspeed!.Color);
+    }
 }

@@ -136,10 +136,7 @@ public static class FactoryFloorBuilder
         Box(world, "Back wall", t, new Vector3(12f, 10f, 0f), new Vector3(0.6f, 20f, layout.spacing), P.Wall);
         Box(world, "Wall band", t, new Vector3(11.6f, 1.2f, 0f), new Vector3(0.4f, 2.4f, layout.spacing), P.WallDark);
         Box(world, "Column", t, new Vector3(11.2f, 10f, half - 0.6f), new Vector3(1.2f, 20f, 1.2f), P.Steel);
-        for (int w = 0; w < 3; w++)
-        {
-            Box(world, "Window", t, new Vector3(11.6f, 13.5f, -7f + w * 7f), new Vector3(0.3f, 4f, 5f), P.Window);
-        }
+        Box(world, "Window", t, new Vector3(11.6f, 13.5f, 0f), new Vector3(0.3f, 4f, layout.spacing - 4f), P.Window);
 
         Text(world, "Station number", t, new Vector3(11.5f, 8.6f, -6.5f), head ? "START" : k.ToString(CultureInfo.InvariantCulture), head ? 1.6f : 2.6f, P.WallText);
 
@@ -303,16 +300,12 @@ public static class FactoryFloorBuilder
         foreach (float bz in (float[])[-9f, 9f])
         {
             Cylinder(world, "Bollard", props.Transform, new Vector3(-13.2f, 0.5f, bz), 0.45f, 1f, P.Safety);
-            Cylinder(world, "Bollard cap", props.Transform, new Vector3(-13.2f, 1.05f, bz), 0.5f, 0.1f, P.SteelDark);
         }
 
         GameObject cart = Group(world, "Tool cart", props.Transform, new Vector3(-18.5f, 0f, -z - 3f));
         Box(world, "Tray", cart.Transform, new Vector3(0f, 1.0f, 0f), new Vector3(1.2f, 0.8f, 1.8f), P.Paint);
         Box(world, "Drawer", cart.Transform, new Vector3(-0.61f, 1.0f, 0f), new Vector3(0.04f, 0.15f, 1.4f), P.Chrome);
-        foreach (float wz in (float[])[-0.7f, 0.7f])
-        {
-            Cylinder(world, "Caster", cart.Transform, new Vector3(0f, 0.2f, wz), 0.4f, 0.2f, P.Tyre, new Vector3(0f, 0f, 90f));
-        }
+        Box(world, "Base", cart.Transform, new Vector3(0f, 0.3f, 0f), new Vector3(1.0f, 0.6f, 1.6f), P.Tyre);
     }
 
     private static GameObject BuildMould(World world, Transform t, Shared shared, float half)
@@ -349,7 +342,7 @@ public static class FactoryFloorBuilder
         Sphere(world, "Joint", arm.Transform, new Vector3(0f, 2.4f, 0f), 0.6f, P.SteelDark);
 
         Box(world, "Rack", env, new Vector3(8f, 1.8f, -3f), new Vector3(1.4f, 3.6f, 6f), P.Steel);
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < 2; i++)
         {
             Box(world, "Crate", env, new Vector3(7.8f, 0.6f + i * 1.15f, -4.6f + i * 1.5f), new Vector3(1.0f, 0.9f, 1.2f), i % 2 == 0 ? P.Crate : P.CrateDark);
         }

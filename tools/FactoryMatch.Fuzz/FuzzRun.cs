@@ -143,21 +143,14 @@ public sealed class FuzzRun
     private bool BuildBoard(string map)
     {
         var level = new LevelData { uniqueLevelId = 1, useSpecialCard = true, miniLevel = [new TextFile("maps/fuzz.json", map)] };
-        var logic = new LumoGameLogic(_controller);
-        Transform template = _controller.gameplayWorld.allLevelsParent;
-        GameObject copy = GameObject.Instantiate(template.GameObject, template.Parent);
-        copy.SetActive(true);
-        logic.allLevelsParent = copy.Transform;
+        LumoGameLogic logic = _controller.BuildBoard(level, 0);
         try
         {
-            logic.Init(level, 0);
-            _controller.gameLogic = logic;
             return logic.IsBuilt;
         }
         finally
         {
-            logic.DisposeObjects();
-            GameObject.Destroy(copy);
+            _controller.DisposeLevel(logic);
             _controller.gameLogic = null;
             _host.Step();
         }

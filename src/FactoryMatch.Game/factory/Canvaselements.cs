@@ -3,7 +3,7 @@ using FactoryMatch.Engine.Scene;
 
 namespace FactoryMatch.Game.Factory;
 
-/// <summary>The wallet labels of the factory overlay and of the tile-match overlay, redrawn every frame.</summary>
+/// <summary>The wallet labels of the factory overlay and of the tile-match overlay, brought up to date every frame.</summary>
 public sealed class Canvaselements : Component
 {
     public TextLabel? money;
@@ -25,24 +25,32 @@ public sealed class Canvaselements : Component
 
     private void Refresh()
     {
-        // The text is rebuilt only when the amount changed, so a steady frame allocates nothing.
-        if (_shown is not null && totalmon.Equals(Moneycollected.Money)
-            && (money is null || ReferenceEquals(money.Text, _shown)) && (moneylumo is null || ReferenceEquals(moneylumo.Text, _shown)))
+        float amount = Moneycollected.Money;
+        bool labelsShowIt = (money is null || ReferenceEquals(money.Text, _shown)) && (moneylumo is null || ReferenceEquals(moneylumo.Text, _shown));
+        if (_shown is not null && totalmon.Equals(amount) && labelsShowIt)
         {
             return;
         }
 
-        totalmon = Moneycollected.Money;
-        string text = MoneyText.Full(totalmon);
-        _shown = text;
+        // The wallet moves by small amounts far more often than its rounded text changes: a new
+        // text is made only when the characters differ, so those frames allocate nothing.
+        totalmon = amount;
+        Span<char> written = stackalloc char[MoneyText.MaxLength];
+        ReadOnlySpan<char> text = written[..MoneyText.WriteFull(amount, written)];
+        if (_shown is not null && labelsShowIt && text.SequenceEqual(_shown))
+        {
+            return;
+        }
+
+        _shown = new string(text);
         if (money is not null)
         {
-            money.Text = text;
+            money.Text = _shown;
         }
 
         if (moneylumo is not null)
         {
-            moneylumo.Text = text;
+            moneylumo.Text = _shown;
         }
     }
 }

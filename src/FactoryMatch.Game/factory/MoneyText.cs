@@ -10,37 +10,45 @@ namespace FactoryMatch.Game.Factory;
 /// </summary>
 public static class MoneyText
 {
+    /// <summary>Room enough for any amount in either form (the largest float in units, grouped, and more).</summary>
+    public const int MaxLength = 64;
+
     private static readonly CultureInfo Culture = CultureInfo.InvariantCulture;
 
     /// <summary>The full form: K, M and B.</summary>
     public static string Full(float value)
     {
-        if (value < 1000f)
-        {
-            return value.ToString("N0", Culture);
-        }
-
-        if (value >= 1_000_000_000f)
-        {
-            return (value / 1_000_000_000f).ToString("F1", Culture) + "B";
-        }
-
-        return Short(value);
+        Span<char> text = stackalloc char[MaxLength];
+        return new string(text[..WriteFull(value, text)]);
     }
 
     /// <summary>The short form: K and M only.</summary>
     public static string Short(float value)
     {
+        Span<char> text = stackalloc char[MaxLength];
+        return new string(text[..WriteShort(value, text)]);
+    }
+
+    /// <summary>Writes the full form into <paramref name="destination"/> (at least <see cref="MaxLength"/> long) without allocating; the count of characters written.</summary>
+    public static int WriteFull(float value, Span<char> destination) =>
+        value >= 1_000_000_000f ? Write(value / 1_000_000_000f, 'B', destination) : WriteShort(value, destination);
+
+    /// <summary>Writes the short form into <paramref name="destination"/> (at least <see cref="MaxLength"/> long) without allocating; the count of characters written.</summary>
+    public static int WriteShort(float value, Span<char> destination)
+    {
         if (value < 1000f)
         {
-            return value.ToString("N0", Culture);
+            value.TryFormat(destination, out int written, "N0", Culture);
+            return written;
         }
 
-        if (value >= 1_000_000f)
-        {
-            return (value / 1_000_000f).ToString("F1", Culture) + "M";
-        }
+        return value >= 1_000_000f ? Write(value / 1_000_000f, 'M', destination) : Write(value / 1000f, 'K', destination);
+    }
 
-        return (value / 1000f).ToString("F1", Culture) + "K";
+    private static int Write(float scaled, char suffix, Span<char> destination)
+    {
+        scaled.TryFormat(destination, out int written, "F1", Culture);
+        destination[written] = suffix;
+        return written + 1;
     }
 }

@@ -338,7 +338,9 @@ public partial class LumoGameController
     private void OnSubLevelFinished(LevelData levelData, int s)
     {
         GameCompleteData? data = gameCompleteData;
-        if (data is null)
+        // A finish of a level, or of a sub-level already left, that is no longer being played (its
+        // completion timer outlived a restart or a new level) is stale: it would end the new one.
+        if (data is null || !ReferenceEquals(levelData, currentLevelData) || s < data.currentActiveSubLevelIndex)
         {
             return;
         }

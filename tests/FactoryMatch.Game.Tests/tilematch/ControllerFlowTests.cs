@@ -39,6 +39,32 @@ public class ControllerFlowTests
     }
 
     [Fact]
+    public void A_finish_of_a_level_or_sub_level_no_longer_played_changes_nothing()
+    {
+        LevelData twoBoards = BoardFixture.Level(1, false, Maps.Row(3), Maps.Row(3));
+        LevelData oneBoard = BoardFixture.Level(2, false, Maps.Row(3));
+        var f = new PlayFixture([twoBoards, oneBoard]);
+        int completed = 0;
+        f.Controller.onGameCompleted.AddListener(_ => completed++);
+
+        f.Start(1);
+        f.Controller.onAllCardFinished.Raise(twoBoards, 0);
+        f.Host.StepUntil(f.Controller.IsInputActive, 600);
+        LumoGameLogic second = f.Board;
+        f.Controller.onAllCardFinished.Raise(twoBoards, 0);
+        f.Host.Step(60);
+        Assert.Same(second, f.Board);
+        Assert.Equal(1, f.Controller.gameCompleteData!.currentActiveSubLevelIndex);
+
+        f.Start(2);
+        LumoGameLogic other = f.Board;
+        f.Controller.onAllCardFinished.Raise(twoBoards, 0);
+        f.Host.Step(60);
+        Assert.Same(other, f.Board);
+        Assert.Equal(0, completed);
+    }
+
+    [Fact]
     public void A_second_controller_is_refused_and_the_first_stays_the_instance()
     {
         var f = new PlayFixture(Maps.Row(3));

@@ -9,7 +9,8 @@ namespace FactoryMatch.Desktop;
 /// <summary>
 /// Draws a world through its camera stack: for each camera in drawing order, the lit meshes (and
 /// outline shells), line beams, sprites from far to near, particles, its 3D text, then the world-space
-/// canvases it sees; the screen overlay comes last. Only reads the scene. Allocation-free in steady state.
+/// canvases it sees; the screen overlay comes last. Meshes and 3D text wholly outside a camera's view
+/// are skipped. Only reads the scene. Allocation-free in steady state.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IComponentVisitor
 {
@@ -25,6 +26,7 @@ internal sealed unsafe class SceneRenderer : IComponentVisitor
     private readonly List<ParticleBurst> _particles = new();
     private readonly List<WorldText> _texts = new();
     private readonly List<Light> _lights = new();
+    private bool[] _meshInView = new bool[256];
 
     public SceneRenderer(TextureCache textures, TextDrawer text, MeshLibrary meshes)
     {
@@ -77,10 +79,19 @@ internal sealed unsafe class SceneRenderer : IComponentVisitor
     {
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(ToRaylib(camera));
-
-        foreach (MeshRenderer m in _meshList)
+        ViewFrustum view = ViewFrustum.Current();
+        if (_meshInView.Length < _meshList.Count)
         {
-            if (m.IsDrawn && camera.Sees(m.GameObject))
+            Array.Resize(ref _meshInView, Math.Max(_meshList.Count, _meshInView.Length * 2));
+        }
+
+        // Shapes wholly outside the view are left out; the rest keep their order.
+        for (int i = 0; i < _meshList.Count; i++)
+        {
+            MeshRenderer m = _meshList[i];
+            bool shown = m.IsDrawn && camera.Sees(m.GameObject) && ShapeBounds.MayShow(view, m.Shape, m.Transform.LocalToWorldMatrix);
+            _meshInView[i] = shown;
+            if (shown)
             {
                 _meshes.Add(m);
             }
@@ -88,9 +99,11 @@ internal sealed unsafe class SceneRenderer : IComponentVisitor
 
         _meshes.Flush();
 
-        foreach (MeshRenderer m in _meshList)
+        for (int i = 0; i < _meshList.Count; i++)
         {
-            if (m.IsDrawn && camera.Sees(m.GameObject) && m.GetComponent<Outline>() is { Enabled: true } outline && outline.FillColor.A > 0f)
+            MeshRenderer m = _meshList[i];
+            if (m.IsDrawn && camera.Sees(m.GameObject) && m.GetComponent<Outline>() is { Enabled: true } outline && outline.FillColor.A > 0f
+                && (_meshInView[i] || ShapeBounds.MayShow(view, m.Shape, m.Transform.LocalToWorldMatrix, OutlineGrow(outline))))
             {
                 DrawOutline(m, outline);
             }
@@ -140,7 +153,7 @@ internal sealed unsafe class SceneRenderer : IComponentVisitor
         // 3D text: in the plane of its object, hidden by meshes in front of it, over the sprites.
         foreach (WorldText t in _texts)
         {
-            if (t.IsDrawn && camera.Sees(t.GameObject))
+            if (t.IsDrawn && camera.Sees(t.GameObject) && TextMayShow(view, t))
             {
                 DrawWorldText(t);
             }
@@ -154,9 +167,14 @@ internal sealed unsafe class SceneRenderer : IComponentVisitor
         Raylib.EndMode3D();
     }
 
+    private static float OutlineGrow(Outline outline) => 1f + MathF.Max(0f, outline.Width);
+
+    private bool TextMayShow(in ViewFrustum view, WorldText t) =>
+        ShapeBounds.MayShow(view, t.Transform.LocalToWorldMatrix, _text.Reach(t, t.Text, t.Bold) * (t.FontSize / TextDrawer.BaseSize));
+
     private void DrawOutline(MeshRenderer m, Outline outline)
     {
-        float grow = 1f + MathF.Max(0f, outline.Width);
+        float grow = OutlineGrow(outline);
         Matrix4x4 shell = Matrix4x4.CreateScale(grow) * m.Transform.LocalToWorldMatrix;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(0);

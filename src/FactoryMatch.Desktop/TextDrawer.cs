@@ -103,6 +103,27 @@ internal sealed unsafe class TextDrawer : IDisposable
     public void DrawAt(object owner, string text, bool bold, float px, Vector2 anchor, TextAlignment align, RColor color) =>
         DrawInBox(owner, text, bold, px, anchor, Vector2.Zero, align, wrap: false, color);
 
+    /// <summary>
+    /// How far from its anchor an unwrapped label drawn by <see cref="DrawAt"/> reaches at the base size,
+    /// whatever its alignment: its widest line plus its height, in font pixels.
+    /// </summary>
+    public float Reach(object owner, string text, bool bold)
+    {
+        if (text.Length == 0)
+        {
+            return 0f;
+        }
+
+        Entry e = Get(owner, text, bold, -1f);
+        float widest = 0f;
+        foreach (Line line in e.Lines)
+        {
+            widest = MathF.Max(widest, line.BaseWidth);
+        }
+
+        return widest + (BaseSize * LineHeightFactor * e.Lines.Length);
+    }
+
     public void Dispose()
     {
         uint builtIn = Raylib.GetFontDefault().Texture.Id;

@@ -26,7 +26,9 @@ public sealed class Canvaselements : Component
     private void Refresh()
     {
         float amount = Moneycollected.Money;
-        bool labelsShowIt = (money is null || ReferenceEquals(money.Text, _shown)) && (moneylumo is null || ReferenceEquals(moneylumo.Text, _shown));
+        // By content: a label given an equal text keeps the string it had (the builder's "0", say).
+        bool labelsShowIt = (money is null || string.Equals(money.Text, _shown, StringComparison.Ordinal))
+            && (moneylumo is null || string.Equals(moneylumo.Text, _shown, StringComparison.Ordinal));
         if (_shown is not null && totalmon.Equals(amount) && labelsShowIt)
         {
             return;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using FactoryMatch.Fuzz;
+using FactoryMatch.Testing;
 
 // Seeded mutation run over the shipped maps, level table and face table. Exit 1 on any fault:
 // an exception, an input over 1 s, or one allocating over 64 MiB.
@@ -30,10 +31,13 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 
-content ??= FindContent(Directory.GetCurrentDirectory()) ?? FindContent(AppContext.BaseDirectory);
-if (content is null)
+try
 {
-    Console.Error.WriteLine("content folder not found; pass --content");
+    content = ContentFolder.Find(content);
+}
+catch (DirectoryNotFoundException e)
+{
+    Console.Error.WriteLine(e.Message);
     return 2;
 }
 
@@ -68,19 +72,4 @@ try
 finally
 {
     Directory.Delete(work, recursive: true);
-}
-
-// The nearest content/ folder at or above the given folder.
-static string? FindContent(string start)
-{
-    for (DirectoryInfo? dir = new(start); dir is not null; dir = dir.Parent)
-    {
-        string candidate = Path.Combine(dir.FullName, "content");
-        if (Directory.Exists(Path.Combine(candidate, "levels")))
-        {
-            return candidate;
-        }
-    }
-
-    return null;
 }

@@ -7,6 +7,7 @@ using FactoryMatch.Game;
 using FactoryMatch.Game.Scenes;
 using FactoryMatch.Game.TileMatch;
 using FactoryMatch.Soak;
+using FactoryMatch.Testing;
 
 // Headless soak of the factory scene: visit after visit (factory, level, win, claim, factory) at
 // 1/60 s, with the real store and data folder in a scratch folder. Prints the resident set and the
@@ -34,10 +35,13 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 
-content ??= FindContent(Directory.GetCurrentDirectory()) ?? FindContent(AppContext.BaseDirectory);
-if (content is null)
+try
 {
-    Console.Error.WriteLine("content folder not found; pass --content");
+    content = ContentFolder.Find(content);
+}
+catch (DirectoryNotFoundException e)
+{
+    Console.Error.WriteLine(e.Message);
     return 2;
 }
 
@@ -134,19 +138,4 @@ static int CountObjects(World world)
     }
 
     return count;
-}
-
-// The nearest content/ folder at or above the given folder.
-static string? FindContent(string start)
-{
-    for (DirectoryInfo? dir = new(start); dir is not null; dir = dir.Parent)
-    {
-        string candidate = Path.Combine(dir.FullName, "content");
-        if (Directory.Exists(Path.Combine(candidate, "levels")))
-        {
-            return candidate;
-        }
-    }
-
-    return null;
 }

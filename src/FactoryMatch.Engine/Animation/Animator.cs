@@ -34,7 +34,7 @@ namespace FactoryMatch.Engine.Animation;
 /// and plays nothing; a track whose child is missing is reported once and skipped.
 /// </para>
 /// </summary>
-public sealed partial class Animator : Component
+public sealed partial class Animator : Component, ISlotted
 {
     private const double ExitTolerance = 1e-5;
 
@@ -58,6 +58,8 @@ public sealed partial class Animator : Component
 
     /// <summary>Place in the world's animator list plus one; 0 while not listed (also in a fresh template copy).</summary>
     [NotCopied] internal int SystemSlot;
+
+    int ISlotted.SystemSlot { get => SystemSlot; set => SystemSlot = value; }
 
     /// <summary>The state machine to run. Setting another one starts it afresh (parameters at their defaults, no state yet).</summary>
     public AnimatorController? Controller

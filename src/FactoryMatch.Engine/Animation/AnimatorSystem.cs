@@ -9,16 +9,15 @@ namespace FactoryMatch.Engine.Animation;
 /// </summary>
 public sealed class AnimatorSystem : IFrameSystem
 {
-    private readonly List<Animator?> _animators = new();
-    private int _holes;
+    private readonly SlotList<Animator> _animators = new();
 
     /// <summary>Animators known to the system (for diagnostics and tests).</summary>
-    public int Count => _animators.Count - _holes;
+    public int Count => _animators.Count;
 
     public void Step(World world)
     {
         float deltaTime = world.Clock.DeltaTime;
-        int count = _animators.Count;
+        int count = _animators.Length;
         for (int i = 0; i < count; i++)
         {
             Animator? animator = _animators[i];
@@ -28,49 +27,10 @@ public sealed class AnimatorSystem : IFrameSystem
             }
         }
 
-        if (_holes > 0)
-        {
-            Compact();
-        }
+        _animators.CompactIfNeeded();
     }
 
-    internal void Register(Animator animator)
-    {
-        if (animator.SystemSlot > 0)
-        {
-            return;
-        }
+    internal void Register(Animator animator) => _animators.Add(animator);
 
-        _animators.Add(animator);
-        animator.SystemSlot = _animators.Count;
-    }
-
-    internal void Unregister(Animator animator)
-    {
-        int i = animator.SystemSlot - 1;
-        if (i >= 0 && i < _animators.Count && ReferenceEquals(_animators[i], animator))
-        {
-            _animators[i] = null;
-            _holes++;
-        }
-
-        animator.SystemSlot = 0;
-    }
-
-    private void Compact()
-    {
-        int write = 0;
-        for (int read = 0; read < _animators.Count; read++)
-        {
-            Animator? a = _animators[read];
-            if (a is not null)
-            {
-                _animators[write++] = a;
-                a.SystemSlot = write;
-            }
-        }
-
-        _animators.RemoveRange(write, _animators.Count - write);
-        _holes = 0;
-    }
+    internal void Unregister(Animator animator) => _animators.Remove(animator);
 }

@@ -25,12 +25,11 @@ public sealed class PhysicsSystem : IFrameSystem
 {
     private const float ContactMargin = 1e-3f;
 
-    private readonly List<Rigidbody?> _bodies = new();
+    private readonly SlotList<Rigidbody> _bodies = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<Contact> _contacts = new();
     private HashSet<long> _touching = new();
     private HashSet<long> _touchingNow = new();
-    private int _holes;
     private int _nextContactId;
     private double _accumulated;
 
@@ -39,7 +38,7 @@ public sealed class PhysicsSystem : IFrameSystem
     public int MaxStepsPerFrame { get; set; } = 8;
 
     /// <summary>Bodies known to the system (for diagnostics and tests).</summary>
-    public int Count => _bodies.Count - _holes;
+    public int Count => _bodies.Count;
 
     public void Step(World world)
     {
@@ -59,39 +58,17 @@ public sealed class PhysicsSystem : IFrameSystem
 
         // Time beyond the step limit is dropped, so a long stall does not turn into a burst of steps.
         _accumulated = Math.Min(_accumulated, dt);
-        if (_holes > 0)
-        {
-            Compact();
-        }
+        _bodies.CompactIfNeeded();
     }
 
-    internal void Register(Rigidbody body)
-    {
-        if (body.SystemSlot > 0)
-        {
-            return;
-        }
+    internal void Register(Rigidbody body) => _bodies.Add(body);
 
-        _bodies.Add(body);
-        body.SystemSlot = _bodies.Count;
-    }
-
-    internal void Unregister(Rigidbody body)
-    {
-        int i = body.SystemSlot - 1;
-        if (i >= 0 && i < _bodies.Count && ReferenceEquals(_bodies[i], body))
-        {
-            _bodies[i] = null;
-            _holes++;
-        }
-
-        body.SystemSlot = 0;
-    }
+    internal void Unregister(Rigidbody body) => _bodies.Remove(body);
 
     private void FixedStep(World world, float dt)
     {
         _touchingNow.Clear();
-        int count = _bodies.Count;
+        int count = _bodies.Length;
         if (!AnyActive(count))
         {
             // Landed parts are often hidden for good: no scene walk for bodies that cannot move.
@@ -282,23 +259,6 @@ public sealed class PhysicsSystem : IFrameSystem
                 }
             }
         }
-    }
-
-    private void Compact()
-    {
-        int write = 0;
-        for (int read = 0; read < _bodies.Count; read++)
-        {
-            Rigidbody? b = _bodies[read];
-            if (b is not null)
-            {
-                _bodies[write++] = b;
-                b.SystemSlot = write;
-            }
-        }
-
-        _bodies.RemoveRange(write, _bodies.Count - write);
-        _holes = 0;
     }
 
     private readonly record struct Contact(Collider Body, Collider Other, Vector3 Point, Vector3 Normal, Vector3 Velocity);

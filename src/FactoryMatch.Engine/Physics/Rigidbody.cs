@@ -9,7 +9,7 @@ namespace FactoryMatch.Engine.Physics;
 /// is the collider on the same object; without one it falls through everything. A kinematic body is
 /// moved only by code and never by the physics.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, ISlotted
 {
     public Vector3 Velocity;
     public bool UseGravity = true;
@@ -20,6 +20,8 @@ public sealed class Rigidbody : Component
 
     /// <summary>Place in the world's body list plus one; 0 while not listed.</summary>
     [NotCopied] internal int SystemSlot;
+
+    int ISlotted.SystemSlot { get => SystemSlot; set => SystemSlot = value; }
 
     /// <summary>True after a fixed step in which the body stood on something below it.</summary>
     public bool IsGrounded { get; internal set; }

@@ -33,15 +33,8 @@ public static class FaceTableLoader
 
     public static SpriteScriptableWrapper Load(string tablePath, ILog log)
     {
-        try
-        {
-            return Parse(File.ReadAllText(tablePath), tablePath, log);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            log.Error("Face table \"" + tablePath + "\" cannot be read: " + ex.Message);
-            return new SpriteScriptableWrapper();
-        }
+        string? text = ContentFile.TryRead(tablePath, "Face table", log);
+        return text is null ? new SpriteScriptableWrapper() : Parse(text, tablePath, log);
     }
 
     public static SpriteScriptableWrapper Parse(string json, string tablePath, ILog log)

@@ -30,18 +30,8 @@ public static class LevelTableLoader
 
     public static LevelsScriptableWrapper Load(string tablePath, ILog log)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(tablePath);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            log.Error("Level table \"" + tablePath + "\" cannot be read: " + ex.Message);
-            return new LevelsScriptableWrapper([]);
-        }
-
-        return Parse(text, tablePath, log);
+        string? text = ContentFile.TryRead(tablePath, "Level table", log);
+        return text is null ? new LevelsScriptableWrapper([]) : Parse(text, tablePath, log);
     }
 
     /// <summary>Builds the table from its JSON; map paths are relative to the table's folder.</summary>

@@ -17,18 +17,8 @@ public static class StationContentLoader
 
     public static StationContent Load(string path, ILog log)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            log.Error($"Station table \"{path}\" cannot be read: {e.Message}");
-            return new StationContent();
-        }
-
-        return Parse(text, path, log);
+        string? text = ContentFile.TryRead(path, "Station table", log);
+        return text is null ? new StationContent() : Parse(text, path, log);
     }
 
     public static StationContent Parse(string text, string where, ILog log)

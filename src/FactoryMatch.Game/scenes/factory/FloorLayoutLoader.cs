@@ -17,18 +17,8 @@ public static class FloorLayoutLoader
 
     public static FloorLayout Load(string path, ILog log)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            log.Error($"Floor layout \"{path}\" cannot be read: {e.Message}; the built-in layout is used");
-            return new FloorLayout();
-        }
-
-        return Parse(text, path, log);
+        string? text = ContentFile.TryRead(path, "Floor layout", log, "the built-in layout is used");
+        return text is null ? new FloorLayout() : Parse(text, path, log);
     }
 
     public static FloorLayout Parse(string text, string where, ILog log)

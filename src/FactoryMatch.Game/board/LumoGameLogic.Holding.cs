@@ -131,11 +131,30 @@ public partial class LumoGameLogic
         posLogic!.InsertInHolderOrder(card, predecessor, successor);
     }
 
-    /// <summary>Tells the controller that the last card of the sub-level has merged.</summary>
-    public void OnLevelPassed() => gameplay.TrriggerOnAllCardFinishedEvent(levelData, subLevel);
+    /// <summary>
+    /// The board is the one being played. A board that was left (a restart, a new level, the next
+    /// sub-level) still has its click timers on the controller; what they report would land on the
+    /// board played now, which may be the same level started again.
+    /// </summary>
+    public bool IsBoardInPlay => ReferenceEquals(gameplay.gameLogic, this);
 
-    /// <summary>Tells the controller that the holder is full.</summary>
-    public void OnLevelFaild() => gameplay.TriggerGameFailedEvent(gameplay.gameCompleteData);
+    /// <summary>Tells the controller that the last card of the sub-level has merged (not when the board was left meanwhile).</summary>
+    public void OnLevelPassed()
+    {
+        if (IsBoardInPlay)
+        {
+            gameplay.TrriggerOnAllCardFinishedEvent(levelData, subLevel);
+        }
+    }
+
+    /// <summary>Tells the controller that the holder is full (not when the board was left meanwhile).</summary>
+    public void OnLevelFaild()
+    {
+        if (IsBoardInPlay)
+        {
+            gameplay.TriggerGameFailedEvent(gameplay.gameCompleteData);
+        }
+    }
 
     /// <summary>Per-frame holder motion; the controller calls it after every frame's updates.</summary>
     public void MyUpdate() => posLogic?.MyUpdate();

@@ -64,6 +64,45 @@ public class ControllerFlowTests
         Assert.Equal(0, completed);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_board_left_before_its_last_merge_reports_does_not_end_the_same_level_started_again(bool restart)
+    {
+        LevelData level = BoardFixture.Level(1, false, Maps.Row(3), Maps.Row(3));
+        var f = new PlayFixture([level]);
+        int completed = 0;
+        f.Controller.onGameCompleted.AddListener(_ => completed++);
+        f.Start(1);
+        foreach (CardView card in f.Board.allCards.ToList())
+        {
+            f.Tap(card);
+        }
+
+        Assert.True(f.Host.StepUntil(() => f.Controller.IsInputActive() && f.Controller.gameCompleteData!.currentActiveSubLevelIndex == 1, 600) >= 0);
+        foreach (CardView card in f.Board.allCards.ToList())
+        {
+            f.Tap(card);
+        }
+
+        // The last triple's merge and the report that the board is empty are still to come.
+        if (restart)
+        {
+            f.Controller.onLevelRestart.Raise(1);
+        }
+        else
+        {
+            f.Controller.StartGameWithAnimation(1);
+        }
+
+        LumoGameLogic fresh = f.Board;
+        f.Host.Step(180);
+        Assert.Same(fresh, f.Board);
+        Assert.Equal(0, f.Controller.gameCompleteData!.currentActiveSubLevelIndex);
+        Assert.Equal(0, completed);
+        Assert.Empty(f.Log.Errors);
+    }
+
     [Fact]
     public void A_second_controller_is_refused_and_the_first_stays_the_instance()
     {

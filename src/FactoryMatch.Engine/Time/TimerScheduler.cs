@@ -1,4 +1,5 @@
 using FactoryMatch.Engine.Scene;
+using FactoryMatch.Engine.Tweens;
 
 namespace FactoryMatch.Engine.Time;
 
@@ -53,6 +54,22 @@ public sealed class TimerScheduler
     {
         TimerHandle handle = Schedule(owner, name, delaySeconds, (Action)null!);
         _slots[handle.Slot].OwnerOperation = operation;
+        return handle;
+    }
+
+    /// <summary>
+    /// As <see cref="Schedule(Component?, string, float, Action)"/>, handing <paramref name="state"/> to
+    /// <paramref name="operation"/> when the timer fires: a static callback with a state the caller keeps
+    /// (or pools) schedules without allocating.
+    /// </summary>
+    public TimerHandle Schedule<TState>(Component? owner, string name, float delaySeconds, Action<TState> operation, TState state)
+        where TState : class
+    {
+        TimerHandle handle = Schedule(owner, name, delaySeconds, (Action)null!);
+        ref Slot s = ref _slots[handle.Slot];
+        s.StateOperation = operation;
+        s.State = state;
+        s.StateCall = StateAccessorOf<TState>.Instance;
         return handle;
     }
 
@@ -146,6 +163,9 @@ public sealed class TimerScheduler
             Component? owner = s.Owner;
             Action? op = s.Operation;
             Action<Component>? ownerOp = s.OwnerOperation;
+            StateAccessor? stateCall = s.StateCall;
+            Delegate? stateOp = s.StateOperation;
+            object? state = s.State;
             string? name = s.Name;
             s.Live = false;
             _pending--;
@@ -160,6 +180,10 @@ public sealed class TimerScheduler
                 if (ownerOp is not null)
                 {
                     ownerOp(owner!);
+                }
+                else if (stateCall is not null)
+                {
+                    stateCall.Call(stateOp!, state);
                 }
                 else
                 {
@@ -179,6 +203,7 @@ public sealed class TimerScheduler
         _slots[slot].Operation = null;
         _slots[slot].OwnerOperation = null;
         _slots[slot].Owner = null;
+        ClearState(ref _slots[slot]);
         _pending--;
         // The heap entry is dropped lazily when it reaches the top, or all at once when cancelled
         // entries make up half of the heap (timers cancelled long before they are due would
@@ -219,7 +244,15 @@ public sealed class TimerScheduler
         _slots[slot].Operation = null;
         _slots[slot].OwnerOperation = null;
         _slots[slot].Owner = null;
+        ClearState(ref _slots[slot]);
         _free.Push(slot);
+    }
+
+    private static void ClearState(ref Slot slot)
+    {
+        slot.StateOperation = null;
+        slot.State = null;
+        slot.StateCall = null;
     }
 
     private int NewSlot()
@@ -298,6 +331,9 @@ public sealed class TimerScheduler
         public string? Name;
         public Action? Operation;
         public Action<Component>? OwnerOperation;
+        public Delegate? StateOperation;
+        public object? State;
+        public StateAccessor? StateCall;
         public double Due;
         public long Sequence;
         public int Generation;

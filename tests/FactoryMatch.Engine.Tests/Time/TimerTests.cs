@@ -49,6 +49,29 @@ public class TimerTests
     }
 
     [Fact]
+    public void A_timer_with_a_state_hands_it_to_its_callback_in_due_order_and_its_slot_is_reused_clean()
+    {
+        var host = new HeadlessHost();
+        var t = host.World.Create<Target>("t");
+        var order = new List<int>();
+        TimerScheduler timers = host.World.Timers;
+        t.Invoke(() => order.Add(1), 0.1f);
+        timers.Schedule(t, "second", 0.1f, static (List<int> o) => o.Add(2), order);
+        TimerHandle cancelled = timers.Schedule(t, "never", 0.1f, static (List<int> o) => o.Add(-1), order);
+        Assert.Equal("second at 0.1s", timers.Describe()[1]);
+        cancelled.Cancel();
+        host.StepSeconds(0.5f);
+        Assert.Equal([1, 2], order);
+
+        // The freed slots now carry plain timers: neither calls a state callback again.
+        t.Invoke(() => order.Add(3), 0.1f);
+        t.Invoke(() => order.Add(4), 0.1f);
+        host.StepSeconds(0.5f);
+        Assert.Equal([1, 2, 3, 4], order);
+        Assert.Equal(0, timers.PendingCount);
+    }
+
+    [Fact]
     public void Cancelled_timers_and_timers_of_destroyed_owners_never_fire()
     {
         var host = new HeadlessHost();

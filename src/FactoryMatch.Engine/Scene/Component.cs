@@ -59,7 +59,7 @@ public abstract class Component : EngineObject
     protected internal virtual void OnDestroy() { }
 
     /// <summary>
-    /// Called on the copy after <see cref="GameObject.Instantiate"/> has copied the fields,
+    /// Called on the copy after <see cref="GameObject.Instantiate(GameObject, Transform?, bool)"/> has copied the fields,
     /// with the map from source objects to their copies. Override to deep-copy owned state
     /// (lists of scene references are remapped automatically; other mutable state is shared).
     /// </summary>

@@ -180,6 +180,10 @@ public sealed class GameObject : EngineObject
     public static GameObject Instantiate(GameObject template, Transform? parent = null, bool worldPositionStays = false) =>
         TemplateCopier.Copy(template, parent, worldPositionStays);
 
+    /// <summary>A copy with its own active flag set to <paramref name="active"/>; an inactive copy wakes only when it is shown (a spare kept for later).</summary>
+    public static GameObject Instantiate(GameObject template, Transform? parent, bool worldPositionStays, bool active) =>
+        TemplateCopier.Copy(template, parent, worldPositionStays, active);
+
     public static void Destroy(GameObject? obj)
     {
         if (obj.IsAlive())

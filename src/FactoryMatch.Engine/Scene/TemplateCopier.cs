@@ -15,7 +15,11 @@ public static class TemplateCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
-    public static GameObject Copy(GameObject template, Transform? parent, bool worldPositionStays)
+    public static GameObject Copy(GameObject template, Transform? parent, bool worldPositionStays) =>
+        Copy(template, parent, worldPositionStays, template.ActiveSelf);
+
+    /// <summary>A copy whose own active flag is <paramref name="active"/>: made inactive, none of its lifecycle calls run until it is shown.</summary>
+    public static GameObject Copy(GameObject template, Transform? parent, bool worldPositionStays, bool active)
     {
         World world = template.World;
         (int objects, int components) = CountTree(template);
@@ -49,8 +53,8 @@ public static class TemplateCopier
             copy.OnCopied(readOnlyMap);
         }
 
-        // The root was built inactive so that nothing ran half-wired; now give it the template's flag.
-        root.SetActive(template.ActiveSelf);
+        // The root was built inactive so that nothing ran half-wired; now give it its flag.
+        root.SetActive(active);
         return root;
     }
 

@@ -19,8 +19,12 @@ public sealed class Staticvalues : Component
 
     public static bool animpspeed1, animspeed2, animspeed3, animspeed4, animspeed5, animspeed6, animspeed7, animspeed8, animspeed9, animspeed10, animspeed11, animspeed12, animspeed13;
 
+    /// <summary>"level1" to "level13", made once: the floor reads them at every car it passes on.</summary>
+    private static readonly string[] LevelKeys = Enumerable.Range(0, StationCount + 1).Select(k => LevelKeyPrefix + k).ToArray();
+
     /// <summary>The stored unlock key of station <paramref name="station"/> (1 to 13).</summary>
-    public static string LevelKey(int station) => LevelKeyPrefix + station;
+    public static string LevelKey(int station) =>
+        (uint)station < (uint)LevelKeys.Length ? LevelKeys[station] : LevelKeyPrefix + station;
 
     public static bool getboolvalues(int x) => x != 0;
 

@@ -97,4 +97,24 @@ public class TemplateCopyTests
         Assert.False(copy.ActiveSelf);
         Assert.Equal(0, copy.GetComponent<Holder>()!.awakeCount);
     }
+
+    [Fact]
+    public void A_copy_made_asleep_from_an_active_template_wakes_once_when_shown()
+    {
+        var world = new World();
+        GameObject parent = world.Create("table");
+        GameObject template = world.Create("t");
+        template.AddComponent<Holder>().number = 5;
+
+        GameObject spare = GameObject.Instantiate(template, parent.Transform, worldPositionStays: false, active: false);
+        var c = spare.GetComponent<Holder>()!;
+        Assert.False(spare.ActiveSelf);
+        Assert.Same(parent.Transform, spare.Transform.Parent);
+        Assert.Equal(0, c.awakeCount);
+
+        spare.SetActive(true);
+        spare.SetActive(false);
+        spare.SetActive(true);
+        Assert.Equal((1, 5), (c.awakeCount, c.numberSeenInAwake));
+    }
 }

@@ -17,6 +17,9 @@ public sealed class Rotatetrack : Component
     public const float StepWait = 0.01f;
     public const float DepartingCarLifetime = 2f;
 
+    /// <summary>Steps made ahead by <see cref="Reserve"/>: enough for two chains running together.</summary>
+    private const int ReservedSteps = 3;
+
     [NotCopied]
     private readonly Stack<WaitThen> _steps = new();
 
@@ -68,6 +71,29 @@ public sealed class Rotatetrack : Component
         }
 
         StartTurnOut();
+    }
+
+    /// <summary>
+    /// Makes <paramref name="cars"/> departing cars ahead of time, parked asleep on the table like cars
+    /// that have been and gone, and the steps of two overlapping turns, so that the table's first
+    /// departures copy nothing while the factory runs.
+    /// </summary>
+    public void Reserve(int cars)
+    {
+        if (car.IsAlive())
+        {
+            for (int i = 0; i < cars; i++)
+            {
+                _parked.Push(GameObject.Instantiate(car, Transform, worldPositionStays: false, active: false));
+            }
+        }
+
+        _departed.EnsureCapacity(Math.Max(4, cars));
+        // A chain holds one step while it waits and takes the next before giving its own back.
+        for (int i = _steps.Count; i < ReservedSteps; i++)
+        {
+            _steps.Push(new WaitThen(StepWait, _steps.Push));
+        }
     }
 
     /// <summary>Turns the table back (called by name after the hold).</summary>

@@ -23,6 +23,28 @@ public sealed class Truck : Component
     [NotCopied]
     private GameObject?[] _loaded = [];
 
+    /// <summary>Makes the car of every slot ahead of time, asleep and hidden, so loading never copies while the factory runs.</summary>
+    public void Reserve()
+    {
+        if (!pref.IsAlive())
+        {
+            return;
+        }
+
+        if (_loaded.Length != pos.Length)
+        {
+            Array.Resize(ref _loaded, pos.Length);
+        }
+
+        for (int i = 0; i < pos.Length; i++)
+        {
+            if (!_loaded[i].IsAlive() && pos[i] is { } slot)
+            {
+                _loaded[i] = GameObject.Instantiate(pref, slot, worldPositionStays: false, active: false);
+            }
+        }
+    }
+
     public void carcreation()
     {
         if (!pref.IsAlive() || pos.Length == 0)

@@ -162,6 +162,7 @@ public static class FactoryFloorBuilder
             turntable = table.AddComponent<Rotatetrack>();
             turntable.car = shared.DepartingCar;
             turntable.post = post.Transform;
+            turntable.Reserve(1);
         }
 
         // Machine over the line: a gantry with its working tool.
@@ -562,6 +563,7 @@ public static class FactoryFloorBuilder
         Truck truck = truckObj.AddComponent<Truck>();
         truck.pref = loadedCar;
         truck.pos = slots;
+        truck.Reserve();
         Animator animator = truckObj.AddComponent<Animator>();
         animator.Controller = FloorAnimations.Truck(layout.truckLoadSeconds);
         return truck;

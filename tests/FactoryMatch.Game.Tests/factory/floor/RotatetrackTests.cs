@@ -74,14 +74,22 @@ public class RotatetrackTests
         Assert.Equal(0f, MathUtil.Wrap360(Yaw(table) + 180f) - 180f, 3);
     }
 
-    [Fact]
-    public void The_departing_car_rides_the_table_for_a_second_drives_off_facing_out_and_is_gone_after_two_for_the_next_to_reuse()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_departing_car_rides_the_table_for_a_second_drives_off_facing_out_and_is_gone_after_two_for_the_next_to_reuse(int spares)
     {
         var (host, table, _) = Table();
+        table.Reserve(spares);
+        GameObject? spare = spares > 0 ? table.Transform.GetChild(1).GameObject : null;
+        Assert.False(spare?.ActiveSelf ?? false);
+        Assert.False(spare?.GetComponent<Carmover>()!.IsInvoking(nameof(Carmover.delay)) ?? false); // asleep until used
         host.Step(1);
         table.carpref();
+        Assert.Equal(2, table.Transform.ChildCount); // a reserved car is used, not another copy
         GameObject car = table.Transform.GetChild(1).GameObject;
         Assert.Equal("Departing car", car.Name);
+        Assert.Same(spare ?? car, car);
 
         host.StepSeconds(0.9);
         Assert.Same(table.Transform, car.Transform.Parent);

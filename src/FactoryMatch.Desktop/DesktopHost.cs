@@ -206,14 +206,19 @@ public static class DesktopHost
                 wasMinimised = false;
             }
 
+            // The window's input is read before the step and the music fed after it, so the step's
+            // figures are the world's own, comparable with a headless step of the same scene.
+            long tHost0 = Stopwatch.GetTimestamp();
+            input.Poll();
             long bytes0 = GC.GetAllocatedBytesForCurrentThread();
             double cpu0 = ThreadCpuClock.Now();
             long t0 = Stopwatch.GetTimestamp();
             world.Step(dt);
-            audio.Update();
             long t1 = Stopwatch.GetTimestamp();
             double cpu1 = ThreadCpuClock.Now();
             long bytes1 = GC.GetAllocatedBytesForCurrentThread();
+            audio.Update();
+            long tHost1 = Stopwatch.GetTimestamp();
 
             if (input.FullscreenPressed)
             {
@@ -251,7 +256,7 @@ public static class DesktopHost
 
             if (stats is not null && frame > BenchWarmupFrames)
             {
-                stats.Add(Ms(t1 - t0), (cpu1 - cpu0) * 1000.0, bytes1 - bytes0, (cpu3 - cpu2) * 1000.0, Ms(t3 - t2), bytes3 - bytes2);
+                stats.Add(Ms(t1 - t0), (cpu1 - cpu0) * 1000.0, bytes1 - bytes0, (cpu3 - cpu2) * 1000.0, Ms(t3 - t2), bytes3 - bytes2, Ms(tHost1 - tHost0 - (t1 - t0)));
             }
 
             if (frame == stopAfter)

@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace FactoryMatch.Desktop;
 
-/// <summary>Per-frame figures of the benchmark: CPU time of the host's drawing and managed allocations.</summary>
+/// <summary>
+/// Per-frame figures of the benchmark: the world step's time, the host's own input and audio work,
+/// the CPU time of drawing, and managed allocations. A headless run has only the step.
+/// </summary>
 internal sealed class FrameStats
 {
     private readonly double[] _drawMs;
@@ -11,6 +14,7 @@ internal sealed class FrameStats
     private readonly double[] _stepMs;
     private readonly double[] _stepCpuMs;
     private readonly double[] _drawWallMs;
+    private readonly double[] _hostMs;
     private int _count;
     private readonly int[] _collectionsAtStart = new int[3];
 
@@ -22,9 +26,10 @@ internal sealed class FrameStats
         _stepMs = new double[capacity];
         _stepCpuMs = new double[capacity];
         _drawWallMs = new double[capacity];
+        _hostMs = new double[capacity];
     }
 
-    public void Add(double stepMs, double stepCpuMs, long stepBytes, double drawCpuMs, double drawWallMs, long drawBytes)
+    public void Add(double stepMs, double stepCpuMs, long stepBytes, double drawCpuMs, double drawWallMs, long drawBytes, double hostMs)
     {
         if (_count == 0)
         {
@@ -42,20 +47,26 @@ internal sealed class FrameStats
             _stepBytes[_count] = stepBytes;
             _drawMs[_count] = drawCpuMs;
             _drawBytes[_count] = drawBytes;
+            _hostMs[_count] = hostMs;
             _count++;
         }
     }
 
-    public string Report(string scene)
+    /// <summary>The figures of a headless run, which steps the world and does nothing else.</summary>
+    public string StepReport(string scene) => Report(scene, window: false);
+
+    public string Report(string scene, bool window = true)
     {
         double[] draw = _drawMs[.._count];
         double[] step = _stepMs[.._count];
         double[] stepCpu = _stepCpuMs[.._count];
         double[] wall = _drawWallMs[.._count];
+        double[] host = _hostMs[.._count];
         Array.Sort(draw);
         Array.Sort(step);
         Array.Sort(stepCpu);
         Array.Sort(wall);
+        Array.Sort(host);
         long drawBytes = 0;
         long stepBytes = 0;
         long worst = 0;
@@ -68,10 +79,12 @@ internal sealed class FrameStats
             allocating += _drawBytes[i] + _stepBytes[i] > 0 ? 1 : 0;
         }
 
-        return string.Create(CultureInfo.InvariantCulture,
-            $"bench: {scene}; {_count} measured frames\n" +
+        string windowLines = !window ? "" : string.Create(CultureInfo.InvariantCulture,
             $"bench: host draw CPU time per frame (scene walk + draw calls, {(ThreadCpuClock.IsThreadClock ? "thread CPU clock" : "wall clock")}): p50 {P(draw, 0.50):0.000} ms, p99 {P(draw, 0.99):0.000} ms, max {P(draw, 1.0):0.000} ms\n" +
             $"bench: the same in wall time (includes waiting for the rasteriser): p50 {P(wall, 0.50):0.000} ms, p99 {P(wall, 0.99):0.000} ms\n" +
+            $"bench: host input and audio per frame (reading the window's input, feeding music): p50 {P(host, 0.50):0.000} ms, p99 {P(host, 0.99):0.000} ms\n");
+        return string.Create(CultureInfo.InvariantCulture,
+            $"bench: {scene}; {_count} measured frames\n{windowLines}" +
             $"bench: world step per frame: p50 {P(step, 0.50):0.000} ms, p99 {P(step, 0.99):0.000} ms; on the thread's CPU clock p50 {P(stepCpu, 0.50):0.000} ms, p99 {P(stepCpu, 0.99):0.000} ms\n" +
             $"bench: managed bytes per frame: draw {(double)drawBytes / Math.Max(1, _count):0.##}, step {(double)stepBytes / Math.Max(1, _count):0.##}, worst frame {worst}; frames that allocated anything: {allocating} of {_count}\n" +
             $"bench: garbage collections during the measured frames: gen0 {GC.CollectionCount(0) - _collectionsAtStart[0]}, gen1 {GC.CollectionCount(1) - _collectionsAtStart[1]}, gen2 {GC.CollectionCount(2) - _collectionsAtStart[2]}");

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using FactoryMatch.Engine.Input.Recording;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Engine.Services;
@@ -8,10 +9,13 @@ namespace FactoryMatch.Desktop;
 /// <summary>
 /// The game without a window: a replay of a recording, or a scripted play recorded for a number of
 /// frames at 1/60 s each. Prints the hash of the game's state at the end, as the window does.
+/// With <c>--bench-frames</c> it steps the chosen scene and prints the world step's figures, to set
+/// beside the window's for the same scene.
 /// </summary>
 public static class HeadlessRun
 {
     private const float FrameTime = 1f / 60f;
+    private const int BenchWarmupFrames = 120;
 
     public static int Run(HostOptions given)
     {
@@ -39,9 +43,9 @@ public static class HeadlessRun
 
             options = RecordedRun.Options(recording.Header, given);
         }
-        else if (given.RecordPath is null || given.Script is null || given.Frames is null)
+        else if (given.BenchFrames is null && (given.RecordPath is null || given.Script is null || given.Frames is null))
         {
-            Console.Error.WriteLine("FactoryMatch: --headless runs a --replay, or a --record of a --play script for --frames frames");
+            Console.Error.WriteLine("FactoryMatch: --headless runs a --replay, a --record of a --play script for --frames frames, or --bench-frames");
             return (2, null);
         }
 
@@ -59,6 +63,12 @@ public static class HeadlessRun
         {
             var world = new World(services);
             HostScenes.Build(options, world, content, replaying: recording is not null);
+            if (recording is null && options.BenchFrames is { } benchFrames)
+            {
+                Console.WriteLine(Bench(world, benchFrames, options));
+                return (0, null);
+            }
+
             return (0, recording is not null ? Replay(world, recording) : Record(world, options, seed));
         }
         finally
@@ -95,6 +105,29 @@ public static class HeadlessRun
         }
 
         return GameStateHash.Compute(world);
+    }
+
+    private static string Bench(World world, int frames, HostOptions options)
+    {
+        for (int i = 0; i < BenchWarmupFrames; i++)
+        {
+            world.Step(FrameTime);
+        }
+
+        var stats = new FrameStats(frames);
+        for (int i = 0; i < frames; i++)
+        {
+            long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+            double cpu0 = ThreadCpuClock.Now();
+            long t0 = Stopwatch.GetTimestamp();
+            world.Step(FrameTime);
+            long t1 = Stopwatch.GetTimestamp();
+            double cpu1 = ThreadCpuClock.Now();
+            long bytes1 = GC.GetAllocatedBytesForCurrentThread();
+            stats.Add((t1 - t0) * 1000.0 / Stopwatch.Frequency, (cpu1 - cpu0) * 1000.0, bytes1 - bytes0, 0, 0, 0, 0);
+        }
+
+        return stats.StepReport($"headless {(options.SceneChosen ? options.Scene : "benchmark scene")}, window size {options.Width}x{options.Height}");
     }
 
     private static void TryDelete(string folder)

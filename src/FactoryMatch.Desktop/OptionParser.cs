@@ -29,7 +29,7 @@ public static class OptionParser
         new("--content", Arg.Required, "DIR", "Read game content (pictures, sounds, fonts, levels) from DIR.", (o, v) => { o.ContentDir = v; return null; }),
         new("--size", Arg.Required, "WxH", "Window size in pixels (default 480x1040).", ParseSize),
         new("--seed", Arg.Required, "N", "Seed the game's random source with N (default: a new seed each run).", (o, v) => AnyInt(v, n => o.Seed = n)),
-        new("--bench-frames", Arg.Required, "N", "Draw the benchmark scene (500 sprites, 50 meshes, 50 labels), or the scene named by --factory, --demo or --tilematch, for N frames and print host CPU time and allocations per frame.", (o, v) => PositiveInt(v, n => o.BenchFrames = n)),
+        new("--bench-frames", Arg.Required, "N", "Draw the benchmark scene (500 sprites, 50 meshes, 50 labels), or the scene named by --factory, --demo or --tilematch, for N frames and print host CPU time and allocations per frame (with --headless: the world step alone, without a window).", (o, v) => PositiveInt(v, n => o.BenchFrames = n)),
         new("--factory", Arg.None, "", "Open the game: the factory scene with its tile-match button (the default).", (o, _) => { o.Scene = "factory"; o.SceneChosen = true; return null; }),
         new("--floor", Arg.Optional, "PAGE", "Open the factory fully built: every station unlocked and running, the camera at station PAGE (0 = the head of the line, default 0).", (o, v) => { o.Scene = "floor"; o.SceneChosen = true; return v is null ? null : AnyInt(v, n => o.Page = n); }),
         new("--demo", Arg.None, "", "Open the demo scene of the engine's presentation features.", (o, _) => { o.Scene = "demo"; o.SceneChosen = true; return null; }),
@@ -37,7 +37,7 @@ public static class OptionParser
         new("--tilematch", Arg.Optional, "LEVEL", "Open the tile-match mode on its own at level LEVEL (default 1).", (o, v) => { o.Scene = "tilematch"; o.SceneChosen = true; return v is null ? null : PositiveInt(v, n => o.Level = n); }),
         new("--record", Arg.Required, "FILE", "Record the seed, the options and every frame's input and frame time into FILE while the game runs.", (o, v) => { o.RecordPath = v; return null; }),
         new("--replay", Arg.Required, "FILE", "Play a recording back (on a fresh temporary data folder unless --data-dir is given) and print a hash of the game's state at its end.", (o, v) => { o.ReplayPath = v; return null; }),
-        new("--headless", Arg.None, "", "With --replay, or --record with --play and --frames: run without a window, as fast as the machine goes.", (o, _) => { o.Headless = true; return null; }),
+        new("--headless", Arg.None, "", "With --replay, --record with --play and --frames, or --bench-frames: run without a window, as fast as the machine goes.", (o, _) => { o.Headless = true; return null; }),
         new("--cards", Arg.Required, "N", "With --tilematch: play a generated board of N cards (a multiple of 3, up to 1023, the most a map may hold) at random cells, about 38 a layer, instead of a level (for measuring).", CardCount),
     ];
 

@@ -10,51 +10,84 @@ namespace FactoryMatch.Desktop;
 /// <see cref="MouseTouchEmulator"/>). Keys come from Raylib's queue of presses, so a key pressed and
 /// released between two frames still counts. Mouse buttons are read as held or not once per frame
 /// (all Raylib offers), so a click shorter than a frame is not seen.
+/// The host calls <see cref="Poll"/> before each world step: it reads the window once, and the
+/// step's <see cref="Sample"/> then only copies what was read, so the world step does no calls
+/// into the window library.
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
     private static readonly Key[] KeyByRaylibCode = BuildReverseMap();
     private readonly MouseTouchEmulator _emulator = new();
+    private readonly bool[] _held = new bool[(int)Enum.GetValues<Key>().Max() + 1];
+    private readonly List<Key> _pressed = new();
+    private Vector2 _screen;
+    private Vector2 _mouse;
+    private bool _present;
+    private bool _left;
+    private bool _right;
+    private bool _middle;
+    private float _wheel;
 
-    /// <summary>Keys the host itself handles this frame (F11, F12), read from the same sample.</summary>
+    /// <summary>Keys the host itself handles this frame (F11, F12), read by the last poll.</summary>
     public bool FullscreenPressed { get; private set; }
     public bool ScreenshotPressed { get; private set; }
 
-    public void Sample(InputFrame frame)
+    /// <summary>Reads the window's mouse, buttons, held keys and the queue of pressed keys.</summary>
+    public void Poll()
     {
         float h = Raylib.GetScreenHeight();
-        frame.ScreenSize = new Vector2(Raylib.GetScreenWidth(), h);
+        _screen = new Vector2(Raylib.GetScreenWidth(), h);
         Vector2 m = Raylib.GetMousePosition();
-        var mouse = new Vector2(m.X, h - m.Y);
-        frame.MousePosition = mouse;
-        frame.MousePresent = Raylib.IsCursorOnScreen();
-        bool left = Raylib.IsMouseButtonDown(MouseButton.Left);
-        bool right = Raylib.IsMouseButtonDown(MouseButton.Right);
-        frame.MouseHeld[0] = left;
-        frame.MouseHeld[1] = right;
-        frame.MouseHeld[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
-        frame.MouseWheel = Raylib.GetMouseWheelMove();
-        _emulator.Update(frame, mouse, left, right, frame.MouseWheel);
-
+        _mouse = new Vector2(m.X, h - m.Y);
+        _present = Raylib.IsCursorOnScreen() && Environment.GetEnvironmentVariable("XX_NOMOUSE") is null;
+        _left = Raylib.IsMouseButtonDown(MouseButton.Left);
+        _right = Raylib.IsMouseButtonDown(MouseButton.Right);
+        _middle = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        _wheel = Raylib.GetMouseWheelMove();
         foreach ((Key key, KeyboardKey rk) in KeyMap)
         {
-            if (Raylib.IsKeyDown(rk))
-            {
-                frame.KeysHeld[(int)key] = true;
-            }
+            _held[(int)key] = Raylib.IsKeyDown(rk);
         }
 
         // The queue of keys pressed since the last frame also holds keys already released again.
         FullscreenPressed = false;
         ScreenshotPressed = false;
+        _pressed.Clear();
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             FullscreenPressed |= code == (int)KeyboardKey.F11;
             ScreenshotPressed |= code == (int)KeyboardKey.F12;
-            if (code > 0 && code < KeyByRaylibCode.Length && KeyByRaylibCode[code] != Key.None && !frame.KeysPressed.Contains(KeyByRaylibCode[code]))
+            if (code > 0 && code < KeyByRaylibCode.Length && KeyByRaylibCode[code] != Key.None && !_pressed.Contains(KeyByRaylibCode[code]))
             {
-                frame.PressKey(KeyByRaylibCode[code]);
+                _pressed.Add(KeyByRaylibCode[code]);
+            }
+        }
+    }
+
+    public void Sample(InputFrame frame)
+    {
+        frame.ScreenSize = _screen;
+        frame.MousePosition = _mouse;
+        frame.MousePresent = _present;
+        frame.MouseHeld[0] = _left;
+        frame.MouseHeld[1] = _right;
+        frame.MouseHeld[2] = _middle;
+        frame.MouseWheel = _wheel;
+        _emulator.Update(frame, _mouse, _left, _right, _wheel);
+        foreach ((Key key, _) in KeyMap)
+        {
+            if (_held[(int)key])
+            {
+                frame.KeysHeld[(int)key] = true;
+            }
+        }
+
+        foreach (Key key in _pressed)
+        {
+            if (!frame.KeysPressed.Contains(key))
+            {
+                frame.PressKey(key);
             }
         }
     }

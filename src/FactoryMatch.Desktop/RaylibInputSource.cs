@@ -40,7 +40,7 @@ internal sealed class RaylibInputSource : IInputSource
         _screen = new Vector2(Raylib.GetScreenWidth(), h);
         Vector2 m = Raylib.GetMousePosition();
         _mouse = new Vector2(m.X, h - m.Y);
-        _present = Raylib.IsCursorOnScreen() && Environment.GetEnvironmentVariable("XX_NOMOUSE") is null;
+        _present = Raylib.IsCursorOnScreen();
         _left = Raylib.IsMouseButtonDown(MouseButton.Left);
         _right = Raylib.IsMouseButtonDown(MouseButton.Right);
         _middle = Raylib.IsMouseButtonDown(MouseButton.Middle);

@@ -85,10 +85,12 @@ internal sealed class FrameStats
             $"bench: host input and audio per frame (reading the window's input, feeding music): p50 {P(host, 0.50):0.000} ms, p99 {P(host, 0.99):0.000} ms\n");
         return string.Create(CultureInfo.InvariantCulture,
             $"bench: {scene}; {_count} measured frames\n{windowLines}" +
-            $"bench: world step per frame: p50 {P(step, 0.50):0.000} ms, p99 {P(step, 0.99):0.000} ms; on the thread's CPU clock p50 {P(stepCpu, 0.50):0.000} ms, p99 {P(stepCpu, 0.99):0.000} ms\n" +
+            $"bench: world step per frame: p50 {P(step, 0.50):0.000} ms, p99 {P(step, 0.99):0.000} ms, mean {Mean(step):0.000} ms; on the thread's CPU clock p50 {P(stepCpu, 0.50):0.000} ms, p99 {P(stepCpu, 0.99):0.000} ms\n" +
             $"bench: managed bytes per frame: draw {(double)drawBytes / Math.Max(1, _count):0.##}, step {(double)stepBytes / Math.Max(1, _count):0.##}, worst frame {worst}; frames that allocated anything: {allocating} of {_count}\n" +
             $"bench: garbage collections during the measured frames: gen0 {GC.CollectionCount(0) - _collectionsAtStart[0]}, gen1 {GC.CollectionCount(1) - _collectionsAtStart[1]}, gen2 {GC.CollectionCount(2) - _collectionsAtStart[2]}");
     }
+
+    private static double Mean(double[] values) => values.Length == 0 ? 0 : values.Sum() / values.Length;
 
     private static double P(double[] sorted, double q)
     {

@@ -60,6 +60,7 @@ public static class DesktopHost
         string? content = ContentFolder.Resolve(options.ContentDir, out string? contentProblem);
         int seed = options.Seed ?? Environment.TickCount;
         EngineServices basic = EngineServices.CreateForDesktop(options.DataDir, seed, AppVersion.Banner + ", seed " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        StartupTrace.Mark("services and store open");
         ILog log = basic.Log;
         if (contentProblem is not null)
         {
@@ -92,6 +93,7 @@ public static class DesktopHost
         WindowStart.TakeRaylibLog();
         DisplayProbe.ReportLostConnection(log, basic.Dispose);
         Raylib.SetConfigFlags(flags);
+        StartupTrace.Mark("display checked");
         if (!WindowStart.Open(options.Width, options.Height, "FactoryMatch", log, basic.Dispose))
         {
             log.Error("Window: could not open a window (is there a display?)");
@@ -100,6 +102,7 @@ public static class DesktopHost
         }
 
         SetWindowIcon(content);
+        StartupTrace.Mark("window open");
         Raylib.SetWindowMinSize(240, 400);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (!automated)
@@ -114,6 +117,7 @@ public static class DesktopHost
 
         var batches = new RenderBatches();
         var audio = new RaylibAudioBackend(content, log);
+        StartupTrace.Mark("audio");
         string dataPath = (basic.DataFolder as FileDataFolder)?.Path ?? Directory.GetCurrentDirectory();
         var screenshots = new WindowScreenshots(dataPath, log);
         var services = new EngineServices
@@ -127,7 +131,9 @@ public static class DesktopHost
         };
         var textures = new TextureCache(content, log);
         var text = new TextDrawer(content, log);
+        StartupTrace.Mark("fonts");
         var meshes = new MeshLibrary();
+        StartupTrace.Mark("meshes and shader");
         var renderer = new SceneRenderer(textures, text, meshes);
         var input = new RaylibInputSource();
         var world = new World(services);
@@ -138,6 +144,7 @@ public static class DesktopHost
         try
         {
             HostScenes.Build(options, world, content, replaying: recording is not null);
+            StartupTrace.Mark("scene built");
             ReplayInputSource? replay = recording is null ? null : new ReplayInputSource(recording);
             if (replay is not null)
             {
@@ -151,6 +158,7 @@ public static class DesktopHost
             }
 
             exitCode = Loop(options, world, input, audio, renderer, screenshots, log, replay);
+            StartupTrace.Mark("frames done");
             if (replay is not null || recorder is not null)
             {
                 Console.WriteLine((replay is not null ? "Replay hash: " : "Recording hash: ") + GameStateHash.Compute(world));
@@ -165,6 +173,7 @@ public static class DesktopHost
             audio.Dispose();
             batches.Dispose();
             Raylib.CloseWindow();
+            StartupTrace.Mark("window closed");
             services.Dispose();
         }
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
 using FactoryMatch.Engine.Services;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
@@ -11,6 +13,10 @@ namespace FactoryMatch.Desktop;
 /// renderer's colour. That plain colour comes from a white block in the first atlas page, so that
 /// plain rectangles (tints, backdrops, particles) and pictures between them stay in one draw call
 /// instead of switching textures at every other sprite.
+/// A picture placed in an atlas page is drawn right away at full size, but the page's smaller
+/// levels (for pictures drawn smaller than they are) are made again only in
+/// <see cref="UpdateMipmaps"/>, once for every picture placed since the last call: a renderer looks up
+/// the pictures of a frame first, then calls it, then draws.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -131,31 +137,63 @@ internal sealed unsafe class TextureCache : IDisposable
             page.TryReserve(w, h, out x, out y);
         }
 
-        Texture2D texture = page.Texture;
-        Raylib.UpdateTextureRec(texture, new Rectangle(x, y, w, h), image.Data);
-        Raylib.GenTextureMipmaps(ref texture);
-        page.Texture = texture;
+        Raylib.UpdateTextureRec(page.Texture, new Rectangle(x, y, w, h), image.Data);
+        page.MipmapsStale = true;
         const float s = AtlasSize;
-        return new TextureRegion(texture.Id, (x + 0.5f) / s, (y + 0.5f) / s, (x + w - 0.5f) / s, (y + h - 0.5f) / s);
+        return new TextureRegion(page.Texture.Id, (x + 0.5f) / s, (y + 0.5f) / s, (x + w - 0.5f) / s, (y + h - 0.5f) / s);
     }
 
+    /// <summary>Makes the smaller levels of every atlas page that got pictures since the last call.</summary>
+    public void UpdateMipmaps()
+    {
+        foreach (AtlasPage page in _pages)
+        {
+            if (page.MipmapsStale)
+            {
+                Texture2D texture = page.Texture;
+                Raylib.GenTextureMipmaps(ref texture);
+                page.Texture = texture;
+                page.MipmapsStale = false;
+            }
+        }
+    }
+
+    /// <summary>
+    /// A transparent page with all its levels, uploaded from zeroed memory (fresh pages from the
+    /// system, never written on this side); the first one gets the white block.
+    /// </summary>
     private AtlasPage NewPage()
     {
-        Image blank = Raylib.GenImageColor(AtlasSize, AtlasSize, new RColor(0, 0, 0, 0));
-        bool first = _pages.Count == 0;
-        if (first)
+        int levels = BitOperations.Log2(AtlasSize) + 1;
+        nuint bytes = 0;
+        for (int level = 0; level < levels; level++)
         {
-            Raylib.ImageDrawRectangle(ref blank, Padding, Padding, PlainBlock, PlainBlock, RColor.White);
+            nuint side = (nuint)(AtlasSize >> level);
+            bytes += side * side * 4;
         }
 
-        Texture2D t = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
-        Raylib.GenTextureMipmaps(ref t);
+        void* zeros = NativeMemory.AllocZeroed(bytes);
+        uint id;
+        try
+        {
+            id = Rlgl.LoadTexture(zeros, AtlasSize, AtlasSize, PixelFormat.UncompressedR8G8B8A8, levels);
+        }
+        finally
+        {
+            NativeMemory.Free(zeros);
+        }
+
+        var t = new Texture2D { Id = id, Width = AtlasSize, Height = AtlasSize, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(t, TextureWrap.Clamp);
         var page = new AtlasPage(t);
+        bool first = _pages.Count == 0;
         if (first)
         {
+            RColor* white = stackalloc RColor[PlainBlock * PlainBlock];
+            new Span<RColor>(white, PlainBlock * PlainBlock).Fill(RColor.White);
+            Raylib.UpdateTextureRec(t, new Rectangle(Padding, Padding, PlainBlock, PlainBlock), white);
+            page.MipmapsStale = true;
             page.TryReserve(PlainBlock, PlainBlock, out int x, out int y);
             const float s = AtlasSize;
             float u = (x + (PlainBlock * 0.5f)) / s;
@@ -180,6 +218,9 @@ internal sealed unsafe class TextureCache : IDisposable
         }
 
         public Texture2D Texture { get; set; }
+
+        /// <summary>Pictures were drawn into the full-size level since its smaller levels were last made.</summary>
+        public bool MipmapsStale { get; set; }
 
         /// <summary>The white block's middle (first page only).</summary>
         public TextureRegion Plain { get; set; }

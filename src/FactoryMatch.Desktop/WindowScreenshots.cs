@@ -46,6 +46,7 @@ internal sealed class WindowScreenshots : IScreenshotService
             return true;
         }
 
+        StartupTrace.Mark("frame drawn, screenshot asked");
         bool ok = true;
         Image image = Raylib.LoadImageFromScreen();
         foreach (string path in _pending)
@@ -78,6 +79,7 @@ internal sealed class WindowScreenshots : IScreenshotService
 
         Raylib.UnloadImage(image);
         _pending.Clear();
+        StartupTrace.Mark("screenshot saved");
         return ok;
     }
 }

@@ -91,6 +91,8 @@ public static class DesktopHost
         }
 
         WindowStart.TakeRaylibLog();
+        // The fonts are rasterised while the window opens.
+        (FontRaster, FontRaster) faces = TextDrawer.Start(content);
         DisplayProbe.ReportLostConnection(log, basic.Dispose);
         Raylib.SetConfigFlags(flags);
         StartupTrace.Mark("display checked");
@@ -130,7 +132,7 @@ public static class DesktopHost
             Screenshots = screenshots,
         };
         var textures = new TextureCache(content, log);
-        var text = new TextDrawer(content, log);
+        var text = new TextDrawer(faces, log);
         StartupTrace.Mark("fonts");
         var meshes = new MeshLibrary();
         StartupTrace.Mark("meshes and shader");

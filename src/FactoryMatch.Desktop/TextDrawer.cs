@@ -26,13 +26,20 @@ internal sealed unsafe class TextDrawer : IDisposable
     private readonly Font _bold;
     private int _frame;
 
-    public TextDrawer(string? contentRoot, ILog log)
+    /// <summary>Takes the regular and bold faces started with <see cref="Start"/>; call once the window is open.</summary>
+    public TextDrawer((FontRaster Regular, FontRaster Bold) faces, ILog log)
+    {
+        _regular = faces.Regular.Finish(log, "the built-in pixel font") ?? Raylib.GetFontDefault();
+        _bold = faces.Bold.Finish(log, "the regular face") ?? _regular;
+    }
+
+    /// <summary>Starts making the bundled faces ready (see <see cref="FontRaster"/>); no window needed yet.</summary>
+    public static (FontRaster Regular, FontRaster Bold) Start(string? contentRoot)
     {
         int[] codepoints = Codepoints();
         string? regular = contentRoot is null ? null : Path.Combine(contentRoot, "fonts", "DejaVuSans.ttf");
         string? bold = contentRoot is null ? null : Path.Combine(contentRoot, "fonts", "DejaVuSans-Bold.ttf");
-        _regular = Load(regular, codepoints, log, null) ?? Raylib.GetFontDefault();
-        _bold = Load(bold, codepoints, log, _regular) ?? _regular;
+        return (FontRaster.Start(regular, BaseSize, codepoints), FontRaster.Start(bold, BaseSize, codepoints));
     }
 
     public void BeginFrame()
@@ -209,49 +216,6 @@ internal sealed unsafe class TextDrawer : IDisposable
         {
             return Raylib.MeasureTextEx(font, (sbyte*)p, BaseSize, BaseSize * SpacingFactor).X;
         }
-    }
-
-    /// <summary>
-    /// Loads a font file, or says why it cannot be used (missing, or not a font Raylib can read) and
-    /// returns null so the caller falls back (the regular face to the built-in pixel font, the bold
-    /// face to the regular one).
-    /// </summary>
-    private static Font? Load(string? path, int[] codepoints, ILog log, Font? fallback)
-    {
-        string fallbackName = fallback is null ? "the built-in pixel font" : "the regular face";
-        if (path is null || !File.Exists(path))
-        {
-            log.Warning($"Font {path ?? "(no content folder)"} not found; using {fallbackName}");
-            return null;
-        }
-
-        string? problem;
-        try
-        {
-            problem = FontFileCheck.Problem(File.ReadAllBytes(path));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
-        }
-
-        if (problem is not null)
-        {
-            log.Warning($"Font {path} cannot be used ({problem}); using {fallbackName}");
-            return null;
-        }
-
-        Font f = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        // Raylib hands back its default font (or an empty one) when the file is not a usable font.
-        if (!Raylib.IsFontValid(f) || f.GlyphCount == 0 || f.Texture.Id == Raylib.GetFontDefault().Texture.Id)
-        {
-            log.Warning($"Font {path} could not be read as a font; using {fallbackName}");
-            return null;
-        }
-
-        Raylib.GenTextureMipmaps(ref f.Texture);
-        Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
-        return f;
     }
 
     private static int[] Codepoints()

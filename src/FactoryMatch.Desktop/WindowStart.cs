@@ -25,6 +25,7 @@ internal static unsafe partial class WindowStart
     private static ILog? _log;
     private static Action? _beforeExit;
     private static bool _opening;
+    private static int _openingThread;
 
     /// <summary>Installs the log callback (once per process); Raylib's lines at warning level and above go to the console.</summary>
     public static void TakeRaylibLog()
@@ -42,6 +43,7 @@ internal static unsafe partial class WindowStart
     {
         _log = log;
         _beforeExit = beforeExit;
+        _openingThread = Environment.CurrentManagedThreadId;
         _opening = true;
         Held.Clear();
         try
@@ -73,7 +75,8 @@ internal static unsafe partial class WindowStart
     {
         string format = Marshal.PtrToStringUTF8((IntPtr)text) ?? string.Empty;
         string line = Prefix(level) + Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
-        if (!_opening)
+        // Lines from other threads (fonts being made ready) are not the window's and pass straight on.
+        if (!_opening || Environment.CurrentManagedThreadId != _openingThread)
         {
             Console.WriteLine(line);
             return;

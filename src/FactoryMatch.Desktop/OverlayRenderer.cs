@@ -231,7 +231,7 @@ internal sealed unsafe class OverlayRenderer
     private void DrawLabel(TextLabel label, in OverlayItem item, float screenH)
     {
         Color color = label.DrawColor;
-        if (color.A * item.GroupAlpha <= 0f || label.Text.Length == 0)
+        if (color.A * item.GroupAlpha <= 0f || label.Chars.Length == 0)
         {
             return;
         }
@@ -243,6 +243,6 @@ internal sealed unsafe class OverlayRenderer
         Vector2 hi = Vector2.Max(a, b);
         float pixelsPerUnit = new Vector2(m.M21, m.M22).Length();
         float px = label.FontSize * pixelsPerUnit;
-        _text.DrawInBox(label, label.Text, label.Bold, px, new Vector2(lo.X, screenH - hi.Y), hi - lo, label.Alignment, label.Wrap, RaylibConvert.ToRaylib(color, item.GroupAlpha));
+        _text.DrawInBox(label, label.Chars, label.Version, label.Bold, px, new Vector2(lo.X, screenH - hi.Y), hi - lo, label.Alignment, label.Wrap, RaylibConvert.ToRaylib(color, item.GroupAlpha));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using FactoryMatch.Engine.Presentation;
+using FactoryMatch.Engine.Scene;
 using FactoryMatch.Engine.Services;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
@@ -10,7 +11,9 @@ namespace FactoryMatch.Desktop;
 /// <summary>
 /// Draws labels with the bundled font. Each label's text is turned into UTF-8 lines (wrapped when
 /// asked) once, and again only when its text, face or wrap width changes, so that drawing an
-/// unchanged label allocates nothing. Entries of labels that stopped drawing are dropped after a while.
+/// unchanged label allocates nothing; a changed text is laid out again into the buffers its label
+/// already has, so that allocates nothing either once they have grown. Entries of labels that
+/// stopped drawing are dropped after a while, unless the label still exists (it may show again).
 /// </summary>
 internal sealed unsafe class TextDrawer : IDisposable
 {
@@ -22,6 +25,7 @@ internal sealed unsafe class TextDrawer : IDisposable
 
     private readonly Dictionary<object, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> _stale = new();
+    private byte[] _scratch = new byte[64];
     private readonly Font _regular;
     private readonly Font _bold;
     private int _frame;
@@ -52,7 +56,7 @@ internal sealed unsafe class TextDrawer : IDisposable
 
         foreach (KeyValuePair<object, Entry> kv in _entries)
         {
-            if (_frame - kv.Value.LastFrame > SweepEveryFrames)
+            if (_frame - kv.Value.LastFrame > SweepEveryFrames && kv.Key is not Component { IsDestroyed: false })
             {
                 _stale.Add(kv.Key);
             }
@@ -67,7 +71,16 @@ internal sealed unsafe class TextDrawer : IDisposable
     }
 
     /// <summary>Draws text in a box (Raylib screen coordinates, y down), wrapped at the box width when <paramref name="wrap"/>.</summary>
-    public void DrawInBox(object owner, string text, bool bold, float px, Vector2 boxTopLeft, Vector2 boxSize, TextAlignment align, bool wrap, RColor color)
+    public void DrawInBox(object owner, string text, bool bold, float px, Vector2 boxTopLeft, Vector2 boxSize, TextAlignment align, bool wrap, RColor color) =>
+        DrawInBox(owner, text, text, 0, bold, px, boxTopLeft, boxSize, align, wrap, color);
+
+    /// <summary>
+    /// Draws a text given as characters, laid out again only when <paramref name="version"/> differs
+    /// from the one last drawn for <paramref name="owner"/> (a label counts its changes).
+    /// </summary>
+    public void DrawInBox(object owner, ReadOnlySpan<char> text, int version, bool bold, float px, Vector2 boxTopLeft, Vector2 boxSize, TextAlignment align, bool wrap, RColor color) =>
+        DrawInBox(owner, text, null, version, bold, px, boxTopLeft, boxSize, align, wrap, color);
+    private void DrawInBox(object owner, ReadOnlySpan<char> text, string? source, int version, bool bold, float px, Vector2 boxTopLeft, Vector2 boxSize, TextAlignment align, bool wrap, RColor color)
     {
         if (text.Length == 0 || px < 1f || color.A == 0)
         {
@@ -75,11 +88,11 @@ internal sealed unsafe class TextDrawer : IDisposable
         }
 
         float ratio = wrap && px > 0f ? boxSize.X / px : -1f;
-        Entry e = Get(owner, text, bold, ratio);
+        Entry e = Get(owner, text, source, version, bold, ratio);
         Font font = bold ? _bold : _regular;
         float scale = px / BaseSize;
         float lineHeight = px * LineHeightFactor;
-        float total = lineHeight * e.Lines.Length;
+        float total = lineHeight * e.LineCount;
         int h = (int)align % 3;
         int v = (int)align / 3;
         float y = v switch
@@ -88,8 +101,9 @@ internal sealed unsafe class TextDrawer : IDisposable
             1 => boxTopLeft.Y + (boxSize.Y - total) * 0.5f,
             _ => boxTopLeft.Y + boxSize.Y - total,
         };
-        foreach (Line line in e.Lines)
+        for (int i = 0; i < e.LineCount; i++)
         {
+            Line line = e.Lines[i];
             float w = line.BaseWidth * scale;
             float x = h switch
             {
@@ -121,14 +135,14 @@ internal sealed unsafe class TextDrawer : IDisposable
             return 0f;
         }
 
-        Entry e = Get(owner, text, bold, -1f);
+        Entry e = Get(owner, text, text, 0, bold, -1f);
         float widest = 0f;
-        foreach (Line line in e.Lines)
+        for (int i = 0; i < e.LineCount; i++)
         {
-            widest = MathF.Max(widest, line.BaseWidth);
+            widest = MathF.Max(widest, e.Lines[i].BaseWidth);
         }
 
-        return widest + (BaseSize * LineHeightFactor * e.Lines.Length);
+        return widest + (BaseSize * LineHeightFactor * e.LineCount);
     }
 
     public void Dispose()
@@ -145,69 +159,127 @@ internal sealed unsafe class TextDrawer : IDisposable
         }
     }
 
-    private Entry Get(object owner, string text, bool bold, float wrapRatio)
+    private Entry Get(object owner, ReadOnlySpan<char> text, string? source, int version, bool bold, float wrapRatio)
     {
         int wrapKey = wrapRatio < 0f ? -1 : (int)(wrapRatio * 50f);
-        if (_entries.TryGetValue(owner, out Entry? e) && ReferenceEquals(e.Source, text) && e.Bold == bold && e.WrapKey == wrapKey)
+        if (_entries.TryGetValue(owner, out Entry? e) && ReferenceEquals(e.Source, source) && e.Version == version && e.Bold == bold && e.WrapKey == wrapKey)
         {
             e.LastFrame = _frame;
             return e;
         }
 
-        e ??= new Entry();
-        e.Source = text;
+        if (e is null)
+        {
+            e = new Entry();
+            _entries[owner] = e;
+        }
+
+        e.Source = source;
+        e.Version = version;
         e.Bold = bold;
         e.WrapKey = wrapKey;
         e.LastFrame = _frame;
-        e.Lines = Layout(text, bold ? _bold : _regular, wrapRatio < 0f ? float.PositiveInfinity : wrapRatio * BaseSize);
-        _entries[owner] = e;
+        Layout(e, text, bold ? _bold : _regular, wrapRatio < 0f ? float.PositiveInfinity : wrapRatio * BaseSize);
         return e;
     }
 
-    private static Line[] Layout(string text, Font font, float maxWidth)
+    /// <summary>Splits the text into paragraphs at line feeds (carriage returns dropped) and wraps each at word gaps.</summary>
+    private void Layout(Entry e, ReadOnlySpan<char> text, Font font, float maxWidth)
     {
-        var lines = new List<Line>();
-        foreach (string paragraph in text.Replace("\r", string.Empty, StringComparison.Ordinal).Split('\n'))
+        e.LineCount = 0;
+        if (text.Contains('\r'))
         {
-            if (float.IsPositiveInfinity(maxWidth))
-            {
-                lines.Add(MakeLine(paragraph, font));
-                continue;
-            }
-
-            string current = string.Empty;
-            foreach (string word in paragraph.Split(' '))
-            {
-                string candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && Measure(candidate, font) > maxWidth)
-                {
-                    lines.Add(MakeLine(current, font));
-                    current = word;
-                }
-                else
-                {
-                    current = candidate;
-                }
-            }
-
-            lines.Add(MakeLine(current, font));
+            text = text.ToString().Replace("\r", string.Empty, StringComparison.Ordinal);
         }
 
-        return lines.ToArray();
+        while (true)
+        {
+            int feed = text.IndexOf('\n');
+            LayoutParagraph(e, feed < 0 ? text : text[..feed], font, maxWidth);
+            if (feed < 0)
+            {
+                return;
+            }
+
+            text = text[(feed + 1)..];
+        }
     }
 
-    private static Line MakeLine(string s, Font font)
+    /// <summary>
+    /// Fills lines word by word, each as long as fits: a line is always a stretch of the paragraph from
+    /// one word's start to a later word's end, single spaces between them kept as written.
+    /// </summary>
+    private void LayoutParagraph(Entry e, ReadOnlySpan<char> paragraph, Font font, float maxWidth)
     {
-        byte[] utf8 = new byte[Encoding.UTF8.GetByteCount(s) + 1];
-        Encoding.UTF8.GetBytes(s, utf8);
-        return new Line(utf8, Measure(utf8, font));
+        if (float.IsPositiveInfinity(maxWidth))
+        {
+            AddLine(e, paragraph, font);
+            return;
+        }
+
+        int lineStart = 0;
+        int lineEnd = 0;
+        int wordStart = 0;
+        while (true)
+        {
+            int gap = paragraph[wordStart..].IndexOf(' ');
+            int wordEnd = gap < 0 ? paragraph.Length : wordStart + gap;
+            if (lineEnd == lineStart)
+            {
+                (lineStart, lineEnd) = (wordStart, wordEnd);
+            }
+            else if (Measure(paragraph[lineStart..wordEnd], font) > maxWidth)
+            {
+                AddLine(e, paragraph[lineStart..lineEnd], font);
+                (lineStart, lineEnd) = (wordStart, wordEnd);
+            }
+            else
+            {
+                lineEnd = wordEnd;
+            }
+
+            if (gap < 0)
+            {
+                break;
+            }
+
+            wordStart = wordEnd + 1;
+        }
+
+        AddLine(e, paragraph[lineStart..lineEnd], font);
     }
 
-    private static float Measure(string s, Font font)
+    private void AddLine(Entry e, ReadOnlySpan<char> s, Font font)
     {
-        byte[] utf8 = new byte[Encoding.UTF8.GetByteCount(s) + 1];
-        Encoding.UTF8.GetBytes(s, utf8);
-        return Measure(utf8, font);
+        if (e.LineCount == e.Lines.Length)
+        {
+            Array.Resize(ref e.Lines, Math.Max(2, e.Lines.Length * 2));
+        }
+
+        Line line = e.Lines[e.LineCount] ??= new Line();
+        e.LineCount++;
+        int n = Encoding.UTF8.GetByteCount(s);
+        if (line.Utf8.Length < n + 1)
+        {
+            line.Utf8 = new byte[Math.Max(16, n + 1)];
+        }
+
+        Encoding.UTF8.GetBytes(s, line.Utf8);
+        line.Utf8[n] = 0;
+        line.BaseWidth = Measure(line.Utf8, font);
+    }
+
+    private float Measure(ReadOnlySpan<char> s, Font font)
+    {
+        int n = Encoding.UTF8.GetByteCount(s);
+        if (_scratch.Length < n + 1)
+        {
+            _scratch = new byte[Math.Max(_scratch.Length * 2, n + 1)];
+        }
+
+        Encoding.UTF8.GetBytes(s, _scratch);
+        _scratch[n] = 0;
+        return Measure(_scratch, font);
     }
 
     private static float Measure(byte[] utf8, Font font)
@@ -235,14 +307,22 @@ internal sealed unsafe class TextDrawer : IDisposable
         return list.ToArray();
     }
 
-    private readonly record struct Line(byte[] Utf8, float BaseWidth);
+    /// <summary>One laid-out line: its UTF-8 bytes ended by a zero (the buffer may be longer) and its width at the base size.</summary>
+    private sealed class Line
+    {
+        public byte[] Utf8 = [];
+        public float BaseWidth;
+    }
 
     private sealed class Entry
     {
-        public string Source = string.Empty;
+        /// <summary>The string laid out, or null for a text given as characters with a version.</summary>
+        public string? Source;
+        public int Version;
         public bool Bold;
         public int WrapKey;
         public int LastFrame;
         public Line[] Lines = [];
+        public int LineCount;
     }
 }

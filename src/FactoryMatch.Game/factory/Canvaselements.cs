@@ -17,7 +17,11 @@ public sealed class Canvaselements : Component
     public float totalmon;
 
     [NotCopied]
-    private string? _shown;
+    private readonly char[] _shown = new char[MoneyText.MaxLength];
+
+    /// <summary>Characters of <see cref="_shown"/> in use; -1 before the first text.</summary>
+    [NotCopied]
+    private int _shownLength = -1;
 
     protected override void Awake() => Refresh();
 
@@ -26,33 +30,28 @@ public sealed class Canvaselements : Component
     private void Refresh()
     {
         float amount = Moneycollected.Money;
-        // By content: a label given an equal text keeps the string it had (the builder's "0", say).
-        bool labelsShowIt = (money is null || string.Equals(money.Text, _shown, StringComparison.Ordinal))
-            && (moneylumo is null || string.Equals(moneylumo.Text, _shown, StringComparison.Ordinal));
-        if (_shown is not null && totalmon.Equals(amount) && labelsShowIt)
+        // By content: a label given an equal text elsewhere (the builder's "0", say) still shows it.
+        ReadOnlySpan<char> shown = _shown.AsSpan(0, Math.Max(0, _shownLength));
+        bool labelsShowIt = (money is null || money.Chars.SequenceEqual(shown))
+            && (moneylumo is null || moneylumo.Chars.SequenceEqual(shown));
+        if (_shownLength >= 0 && totalmon.Equals(amount) && labelsShowIt)
         {
             return;
         }
 
-        // The wallet moves by small amounts far more often than its rounded text changes: a new
-        // text is made only when the characters differ, so those frames allocate nothing.
+        // The wallet moves by small amounts far more often than its rounded text changes, and the
+        // labels take the characters into buffers of their own, so no frame makes a string.
         totalmon = amount;
         Span<char> written = stackalloc char[MoneyText.MaxLength];
         ReadOnlySpan<char> text = written[..MoneyText.WriteFull(amount, written)];
-        if (_shown is not null && labelsShowIt && text.SequenceEqual(_shown))
+        if (_shownLength >= 0 && labelsShowIt && text.SequenceEqual(shown))
         {
             return;
         }
 
-        _shown = new string(text);
-        if (money is not null)
-        {
-            money.Text = _shown;
-        }
-
-        if (moneylumo is not null)
-        {
-            moneylumo.Text = _shown;
-        }
+        text.CopyTo(_shown);
+        _shownLength = text.Length;
+        money?.SetText(text);
+        moneylumo?.SetText(text);
     }
 }

@@ -15,7 +15,7 @@ public class CanvaselementsTests
     // The text changes: both labels show the new one.
     [InlineData(999f, 1_000f, "1.0K", true)]
     [InlineData(250f, 251f, "251", true)]
-    public void The_wallet_labels_get_a_new_text_only_when_the_characters_change(float before, float after, string shown, bool replaced)
+    public void The_wallet_labels_change_their_text_only_when_the_characters_change(float before, float after, string shown, bool replaced)
     {
         var host = new HeadlessHost();
         TextLabel money = host.World.Create<TextLabel>("Money");
@@ -25,14 +25,14 @@ public class CanvaselementsTests
         wallet.moneylumo = lumo;
         Moneycollected.Money = before;
         host.Step(1);
-        string first = money.Text;
+        (int moneyVersion, int lumoVersion) = (money.Version, lumo.Version);
 
         Moneycollected.Money = after;
         host.Step(1);
 
         Assert.Equal(shown, money.Text);
-        Assert.Same(money.Text, lumo.Text);
-        Assert.Equal(replaced, !ReferenceEquals(first, money.Text));
+        Assert.Equal(shown, lumo.Text);
+        Assert.Equal((replaced, replaced), (money.Version != moneyVersion, lumo.Version != lumoVersion));
         Assert.Equal(after, wallet.totalmon);
     }
 

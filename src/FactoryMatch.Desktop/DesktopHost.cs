@@ -16,7 +16,6 @@ public static class DesktopHost
 {
     private const float MaxFrameTime = 0.1f;
     private const float FixedFrameTime = 1f / 60f;
-    private const int BenchWarmupFrames = 120;
     private const int DefaultScreenshotFrames = 30;
 
     public static int Run(HostOptions options)
@@ -184,7 +183,8 @@ public static class DesktopHost
 
     private static int Loop(HostOptions options, World world, RaylibInputSource input, RaylibAudioBackend audio, SceneRenderer renderer, WindowScreenshots screenshots, ILog log, ReplayInputSource? replay)
     {
-        int? stopAfter = options.BenchFrames is { } b ? b + BenchWarmupFrames
+        int warmup = HostScenes.BenchWarmupFrames(options);
+        int? stopAfter = options.BenchFrames is { } b ? b + warmup
             : options.Frames ?? (options.ScreenshotPath is not null ? DefaultScreenshotFrames : null);
         bool fixedStep = options.ScreenshotPath is not null || options.BenchFrames is not null;
         FrameStats? stats = options.BenchFrames is { } n ? new FrameStats(n) : null;
@@ -265,7 +265,7 @@ public static class DesktopHost
             Raylib.EndDrawing();
             stray.AfterFrame();
 
-            if (stats is not null && frame > BenchWarmupFrames)
+            if (stats is not null && frame > warmup)
             {
                 stats.Add(Ms(t1 - t0), (cpu1 - cpu0) * 1000.0, bytes1 - bytes0, (cpu3 - cpu2) * 1000.0, Ms(t3 - t2), bytes3 - bytes2, Ms(tHost1 - tHost0 - (t1 - t0)));
             }
@@ -279,7 +279,7 @@ public static class DesktopHost
         if (stats is not null)
         {
             (int sprites, int meshes, int texts) = renderer.LastCounts;
-            Console.WriteLine(stats.Report($"{sprites} sprites, {meshes} meshes, {texts} labels, window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
+            Console.WriteLine(stats.Report($"{sprites} sprites, {meshes} meshes, {texts} labels, window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, after {warmup} warm-up frames"));
         }
 
         log.Info($"Window closed after {frame} frames");

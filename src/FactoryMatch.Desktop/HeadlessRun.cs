@@ -15,7 +15,6 @@ namespace FactoryMatch.Desktop;
 public static class HeadlessRun
 {
     private const float FrameTime = 1f / 60f;
-    private const int BenchWarmupFrames = 120;
 
     public static int Run(HostOptions given)
     {
@@ -109,7 +108,8 @@ public static class HeadlessRun
 
     private static string Bench(World world, int frames, HostOptions options)
     {
-        for (int i = 0; i < BenchWarmupFrames; i++)
+        int warmup = HostScenes.BenchWarmupFrames(options);
+        for (int i = 0; i < warmup; i++)
         {
             world.Step(FrameTime);
         }
@@ -127,7 +127,7 @@ public static class HeadlessRun
             stats.Add((t1 - t0) * 1000.0 / Stopwatch.Frequency, (cpu1 - cpu0) * 1000.0, bytes1 - bytes0, 0, 0, 0, 0);
         }
 
-        return stats.StepReport($"headless {(options.SceneChosen ? options.Scene : "benchmark scene")}, window size {options.Width}x{options.Height}");
+        return stats.StepReport($"headless {(options.SceneChosen ? options.Scene : "benchmark scene")}, window size {options.Width}x{options.Height}, after {warmup} warm-up frames");
     }
 
     private static void TryDelete(string folder)

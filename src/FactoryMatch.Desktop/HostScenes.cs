@@ -12,6 +12,13 @@ namespace FactoryMatch.Desktop;
 internal static class HostScenes
 {
     /// <summary>
+    /// Frames stepped before a benchmark measures: two seconds, or for the fully built floor a simulated
+    /// minute, by which every car, spare and worker of the line has woken once and every pool has grown
+    /// to its size (the floor's steady state, as its benchmark in bench/ warms it too).
+    /// </summary>
+    public static int BenchWarmupFrames(HostOptions options) => options.Scene == "floor" ? 3600 : 120;
+
+    /// <summary>
     /// Builds the scene the options name. A scripted play gets fingers of its own as the world's input
     /// (its taps then reach the game as a player's would), unless the run replays a recording, whose
     /// input already holds them.

@@ -1,8 +1,9 @@
 namespace FactoryMatch.Benchmarks.Factory;
 
 /// <summary>
-/// Steps the fully built floor for ten simulated minutes after a minute's warm-up and prints how many
-/// frames allocated managed memory and how much. Run:
+/// Steps the fully built floor on its own, then the whole factory as <c>--floor</c> opens it, each for
+/// ten simulated minutes after a minute's warm-up, and prints how many frames allocated managed memory
+/// and how much. Run:
 /// dotnet run -c Release --project bench/FactoryMatch.Benchmarks -- --floor-allocations
 /// </summary>
 public static class FloorAllocations
@@ -11,7 +12,15 @@ public static class FloorAllocations
 
     public static void Run(int frames = 36_000)
     {
-        Engine.Scene.World world = FloorFrameBenchmarks.RunningFloor(60);
+        Count("floor", FloorFrameBenchmarks.RunningFloor(60), frames);
+        (Engine.Scene.World factory, string folder) = FactoryFrameBenchmarks.RunningFactory(60);
+        Count("factory", factory, frames);
+        factory.Services.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private static void Count(string what, Engine.Scene.World world, int frames)
+    {
         int allocating = 0;
         long total = 0;
         long worst = 0;
@@ -28,6 +37,6 @@ public static class FloorAllocations
             }
         }
 
-        Console.WriteLine($"floor: {frames} frames, {allocating} allocated ({total} bytes in all, worst {worst})");
+        Console.WriteLine($"{what}: {frames} frames, {allocating} allocated ({total} bytes in all, worst {worst})");
     }
 }

@@ -3,29 +3,32 @@ namespace FactoryMatch.Engine.Services;
 /// <summary>Sends every line to each of several logs, e.g. the console and a file.</summary>
 public sealed class CompositeLog(params ILog[] logs) : ILog, IDisposable
 {
-    public IReadOnlyList<ILog> Logs { get; } = logs;
+    // Walked by index: a foreach over the list interface would allocate an enumerator per line.
+    private readonly ILog[] _logs = logs;
+
+    public IReadOnlyList<ILog> Logs => _logs;
 
     public void Info(string message, object? context = null)
     {
-        foreach (ILog log in Logs)
+        for (int i = 0; i < _logs.Length; i++)
         {
-            log.Info(message, context);
+            _logs[i].Info(message, context);
         }
     }
 
     public void Warning(string message, object? context = null)
     {
-        foreach (ILog log in Logs)
+        for (int i = 0; i < _logs.Length; i++)
         {
-            log.Warning(message, context);
+            _logs[i].Warning(message, context);
         }
     }
 
     public void Error(string message, object? context = null)
     {
-        foreach (ILog log in Logs)
+        for (int i = 0; i < _logs.Length; i++)
         {
-            log.Error(message, context);
+            _logs[i].Error(message, context);
         }
     }
 

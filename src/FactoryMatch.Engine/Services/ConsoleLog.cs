@@ -13,12 +13,19 @@ public sealed class ConsoleLog : ILog
         _errors = errors;
     }
 
-    public void Info(string message, object? context = null) =>
-        (_output ?? Console.Out).WriteLine(LogFormat.Line(LogLevel.Info, message, context));
+    public void Info(string message, object? context = null) => Write(_output ?? Console.Out, LogLevel.Info, message, context);
 
-    public void Warning(string message, object? context = null) =>
-        (_errors ?? Console.Error).WriteLine(LogFormat.Line(LogLevel.Warning, message, context));
+    public void Warning(string message, object? context = null) => Write(_errors ?? Console.Error, LogLevel.Warning, message, context);
 
-    public void Error(string message, object? context = null) =>
-        (_errors ?? Console.Error).WriteLine(LogFormat.Line(LogLevel.Error, message, context));
+    public void Error(string message, object? context = null) => Write(_errors ?? Console.Error, LogLevel.Error, message, context);
+
+    // The line goes out in pieces (no string is built for it); holding the writer's own lock keeps
+    // another thread's line from landing between them (the console's writers lock themselves).
+    private static void Write(TextWriter writer, LogLevel level, string message, object? context)
+    {
+        lock (writer)
+        {
+            LogFormat.WriteLine(writer, level, message, context);
+        }
+    }
 }

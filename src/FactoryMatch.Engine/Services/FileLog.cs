@@ -68,7 +68,7 @@ public sealed class FileLog : ILog, IDisposable
 
     /// <summary>A log writing to <paramref name="stream"/> (tests give one that fails like a full disk).</summary>
     internal static FileLog Over(string path, Stream stream, ILog? fallback) =>
-        new(path, new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true }, fallback);
+        new(path, new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)), fallback);
 
     public void Info(string message, object? context = null) => Write(LogLevel.Info, message, context);
 
@@ -87,7 +87,6 @@ public sealed class FileLog : ILog, IDisposable
 
     private void Write(LogLevel level, string message, object? context)
     {
-        string line = LogFormat.Line(level, message, context);
         string? failure = null;
         lock (_gate)
         {
@@ -98,7 +97,9 @@ public sealed class FileLog : ILog, IDisposable
 
             try
             {
-                _writer.WriteLine(line);
+                // Written in pieces without building the line, then flushed: every line is on disk at once.
+                LogFormat.WriteLine(_writer, level, message, context);
+                _writer.Flush();
             }
             catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException)
             {

@@ -10,9 +10,22 @@ internal static class LogFormat
         _ => "error: ",
     };
 
-    public static string Line(LogLevel level, string message, object? context)
+    /// <summary>
+    /// Writes one line to <paramref name="writer"/>: the level's prefix, the message and, when the context
+    /// names something, " [context]"; in pieces, without building the line first.
+    /// </summary>
+    public static void WriteLine(TextWriter writer, LogLevel level, string message, object? context)
     {
         string? where = context?.ToString();
-        return string.IsNullOrEmpty(where) ? Prefix(level) + message : $"{Prefix(level)}{message} [{where}]";
+        writer.Write(Prefix(level));
+        writer.Write(message);
+        if (!string.IsNullOrEmpty(where))
+        {
+            writer.Write(" [");
+            writer.Write(where);
+            writer.Write(']');
+        }
+
+        writer.WriteLine();
     }
 }

@@ -31,12 +31,10 @@ public sealed class AddCardToHolderCommand1
         card.GetRT().SetParent(lumoGameLogic.gameTransform, worldPositionStays: true);
         cell.cardLayer?.cards.Remove(cell);
 
-        var result = new Result
-        {
-            lastCardAdded = card,
-            insertIndex = index,
-            lastCardHolder = holders[index],
-        };
+        Result result = lumoGameLogic.RentResult();
+        result.lastCardAdded = card;
+        result.insertIndex = index;
+        result.lastCardHolder = holders[index];
 
         if (CheckHolderToMatchCard())
         {

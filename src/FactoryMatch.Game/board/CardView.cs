@@ -64,6 +64,9 @@ public sealed class CardView : Component
 
     [NotCopied] private Tween _tintFade;
 
+    /// <summary>The scale punch of the card's merge while it runs.</summary>
+    [NotCopied] internal Tween mergePop;
+
     protected override void Awake()
     {
         GetRT();

@@ -17,11 +17,21 @@ public partial class LumoGameLogic
     internal const float MergeShrinkSeconds = 0.2f;
     internal const float LevelPassedDelaySeconds = 0.3f;
 
-    /// <summary>The holder bookkeeping, created on the first click.</summary>
+    /// <summary>The holder bookkeeping, created when the board is built (or on the first click).</summary>
     public AddCardToHolderCommand1? cardResultGenerator;
 
-    /// <summary>The holder motion, created on first use.</summary>
+    /// <summary>The holder motion, created when the board is built (or on first use).</summary>
     public PosLogic? posLogic;
+
+    // A click's timed steps are static callbacks handed the click's result, and finished results are
+    // handed out again, so that a click allocates nothing once a few have been made.
+    private static readonly Action<Result> ArriveStep = static r => r.board!.Arrive(r);
+    private static readonly Action<Result> ArriveWithMergeStep = static r => r.board!.ArriveWithMerge(r);
+    private static readonly Action<Result> MergeStep = static r => r.board!.Merge(r);
+
+    // The three cards of a merge as its handlers see them: one array, reused by the next merge.
+    private readonly CardView[] _mergedCards = new CardView[numOfItemMatch];
+    private Action? _levelPassed;
 
     /// <summary>The click entry point of every card on the board.</summary>
     public void OnCardClicked(CardView card)
@@ -75,7 +85,10 @@ public partial class LumoGameLogic
 
             bool special = result.cardMerged[0].isSpecialCard;
             RecordMerge(card, special);
-            gameplay.Invoke(() => ArriveWithMerge(result, special, flight), t + ArrivalWithMergeExtraSeconds);
+            result.board = this;
+            result.flight = flight;
+            result.special = special;
+            gameplay.World.Timers.Schedule(gameplay, nameof(ArriveWithMerge), t + ArrivalWithMergeExtraSeconds, ArriveWithMergeStep, result);
             return;
         }
 
@@ -85,20 +98,37 @@ public partial class LumoGameLogic
             IsGameOver = true;
         }
 
-        gameplay.Invoke(
-            () =>
-            {
-                if (card.IsAlive() && card.flightNumber == flight)
-                {
-                    card.cardStatusForAnimationOnly = CardStatus.InHolder;
-                }
+        result.board = this;
+        result.flight = flight;
+        result.gameOver = gameOver;
+        gameplay.World.Timers.Schedule(gameplay, nameof(Arrive), t, ArriveStep, result);
+    }
 
-                if (gameOver)
-                {
-                    OnLevelFaild();
-                }
-            },
-            t);
+    /// <summary>A result for a click: a finished one when there is one, else a new one.</summary>
+    internal Result RentResult() => gameplay.spareResults.Count > 0 ? gameplay.spareResults.Pop() : new Result();
+
+    private void ReturnResult(Result result)
+    {
+        result.Clear();
+        gameplay.spareResults.Push(result);
+    }
+
+    /// <summary>The flight of a click that merged nothing has arrived in its slot.</summary>
+    private void Arrive(Result result)
+    {
+        CardView card = result.lastCardAdded;
+        int flight = result.flight;
+        bool gameOver = result.gameOver;
+        ReturnResult(result);
+        if (card.IsAlive() && card.flightNumber == flight)
+        {
+            card.cardStatusForAnimationOnly = CardStatus.InHolder;
+        }
+
+        if (gameOver)
+        {
+            OnLevelFaild();
+        }
     }
 
     /// <summary>
@@ -176,9 +206,9 @@ public partial class LumoGameLogic
         progress.progress = allCards.Count == 0 ? 1f : completedCards.Count / (float)allCards.Count;
     }
 
-    private void ArriveWithMerge(Result result, bool special, int flight)
+    private void ArriveWithMerge(Result result)
     {
-        if (result.lastCardAdded.IsAlive() && result.lastCardAdded.flightNumber == flight)
+        if (result.lastCardAdded.IsAlive() && result.lastCardAdded.flightNumber == result.flight)
         {
             result.lastCardAdded.cardStatusForAnimationOnly = CardStatus.InHolder;
         }
@@ -187,18 +217,19 @@ public partial class LumoGameLogic
         {
             if (merged.IsAlive())
             {
-                EffectsUtil.ButtonClickEffect(merged.imageParent, MergePopScale, null, MergePopSeconds);
+                EffectsUtil.ButtonClickEffect(merged.imageParent, MergePopScale, ref merged.mergePop, MergePopSeconds);
             }
         }
 
-        gameplay.Invoke(() => Merge(result, special), MergePopSeconds);
+        gameplay.World.Timers.Schedule(gameplay, nameof(Merge), MergePopSeconds, MergeStep, result);
     }
 
-    private void Merge(Result result, bool special)
+    private void Merge(Result result)
     {
         List<CardView> merged = result.cardMerged;
+        bool special = result.special;
         gameplay.PlayCardCollectSound();
-        var positions = new Vector3[merged.Count];
+        Span<Vector3> positions = stackalloc Vector3[merged.Count];
         for (int i = 0; i < merged.Count; i++)
         {
             positions[i] = merged[i].IsAlive() ? merged[i].effectPos.Position : Vector3.Zero;
@@ -216,11 +247,11 @@ public partial class LumoGameLogic
             }
 
             card.imageParent.LocalScale = Vector3.One;
-            GameObject cardObject = card.GameObject;
-            card.imageParent.TweenScale(Vector3.Zero, MergeShrinkSeconds).OnComplete(() => cardObject.SetActive(false));
+            card.imageParent.TweenScale(Vector3.Zero, MergeShrinkSeconds).OnComplete(card.GameObject, static o => o.SetActive(false));
         }
 
-        CardView[] cards = merged.ToArray();
+        CardView[] cards = MergedCards(merged);
+        ReturnResult(result);
         gameplay.Trigger3CardMatched(cards);
         if (special)
         {
@@ -229,7 +260,15 @@ public partial class LumoGameLogic
 
         if (IsLevelPassed && posLogic is { Count: 0 })
         {
-            gameplay.Invoke(OnLevelPassed, LevelPassedDelaySeconds);
+            gameplay.Invoke(_levelPassed ??= OnLevelPassed, LevelPassedDelaySeconds);
         }
+    }
+
+    /// <summary>The merged cards in the board's reused array (a new one only for an unusual count).</summary>
+    private CardView[] MergedCards(List<CardView> merged)
+    {
+        CardView[] cards = merged.Count == _mergedCards.Length ? _mergedCards : new CardView[merged.Count];
+        merged.CopyTo(cards);
+        return cards;
     }
 }

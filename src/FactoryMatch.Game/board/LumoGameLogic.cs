@@ -85,10 +85,11 @@ public partial class LumoGameLogic
         layerParentPrefab = allLevelsParent is not null && allLevelsParent.ChildCount > 0 ? allLevelsParent.GetChild(0) : null;
         gameTransform = gameplay.tileParentForAnimation;
 
-        mergeholderList = new List<CardView>();
+        // The lists that play fills get their room now, so that clicks do not grow them.
+        mergeholderList = new List<CardView>(HolderCount + 1);
         layers = new List<Layer>();
         allCards = new List<CardView>();
-        cardClickedOrder = new List<CardView>();
+        cardClickedOrder = new List<CardView>(2 * HolderCount);
         slotMachineEffectCard = new List<CardView>();
 
         PlaceHolders();
@@ -112,6 +113,8 @@ public partial class LumoGameLogic
 
         FixLayerOrderByPosition();
         IsBuilt = true;
+        cardResultGenerator = new AddCardToHolderCommand1(this);
+        posLogic = new PosLogic(this);
 
         foreach (CardView card in allCards)
         {
@@ -129,7 +132,8 @@ public partial class LumoGameLogic
         }
 
         remainingCards = new List<CardView>(allCards);
-        completedCards = new List<CardView>();
+        completedCards = new List<CardView>(allCards.Count);
+        ReserveProgress();
         gameplay.gameplayWorld.mergeBox.SetAsLastSibling();
         SetRandomCardsSprite(specificClassOrdinals);
     }
@@ -219,6 +223,16 @@ public partial class LumoGameLogic
 
         log.Error("Invalid level data");
         return (false, DEFAULT_CARD);
+    }
+
+    /// <summary>Room in the sub-level's record of collected faces for one face per merge.</summary>
+    private void ReserveProgress()
+    {
+        GameCompleteData? data = gameplay.gameCompleteData;
+        if (data is not null && subLevel >= 0 && subLevel < data.subLevelProgresses.Length)
+        {
+            data.subLevelProgresses[subLevel].normalCardsCollected.EnsureCapacity(allCards.Count / numOfItemMatch);
+        }
     }
 
     private static Holder[] CreateHolders()

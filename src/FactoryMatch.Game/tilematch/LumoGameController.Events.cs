@@ -49,7 +49,7 @@ public partial class LumoGameController
     /// <summary>A card click was accepted.</summary>
     public readonly GameEvent<CardView> onCardClicked = new();
 
-    /// <summary>Three cards merged.</summary>
+    /// <summary>Three cards merged. The array is the board's own and holds the next merge's cards later: copy it to keep it.</summary>
     public readonly GameEvent<CardView[]> on3CardMatched = new();
 
     /// <summary>Three special cards merged (raised after <see cref="on3CardMatched"/>).</summary>

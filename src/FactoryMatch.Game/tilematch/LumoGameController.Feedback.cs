@@ -71,7 +71,9 @@ public partial class LumoGameController
         : TileMatchView.Width;
 
     /// <summary>One collect effect at each world position, removed 3 s later.</summary>
-    public void DisplayCardCollectParticles(Vector3[] positions)
+    public void DisplayCardCollectParticles(Vector3[] positions) => DisplayCardCollectParticles((ReadOnlySpan<Vector3>)positions);
+
+    public void DisplayCardCollectParticles(ReadOnlySpan<Vector3> positions)
     {
         if (!cardCollectEffect.IsAlive())
         {

@@ -37,6 +37,9 @@ public partial class LumoGameController : Component
     /// <summary>The board of the sub-level being played.</summary>
     [NotCopied] public LumoGameLogic? gameLogic;
 
+    /// <summary>Click results whose timed steps are over, handed out again by the boards of this controller.</summary>
+    [NotCopied] internal readonly Stack<Result> spareResults = new();
+
     protected override void Awake()
     {
         if (instance is null)

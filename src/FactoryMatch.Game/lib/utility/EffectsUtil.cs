@@ -28,21 +28,30 @@ public static class EffectsUtil
     public static Tween ButtonClickEffect(Transform target, float scale, Action? onAnimationDone, float duretion = DefaultDuration)
     {
         StrongBox<Tween> running = RunningPunches.GetValue(target, _ => new StrongBox<Tween>());
-        if (running.Value.IsActive)
-        {
-            running.Value.Complete();
-        }
-
-        Vector3 rest = target.LocalScale;
-        target.LocalScale = rest * scale;
-        Tween tween = target.TweenScale(rest, duretion).SetEase(Ease.InOutBack).SetLink(target.GameObject);
+        Tween tween = ButtonClickEffect(target, scale, ref running.Value, duretion);
         if (onAnimationDone is not null)
         {
             tween.OnComplete(onAnimationDone);
         }
 
-        running.Value = tween;
         return tween;
+    }
+
+    /// <summary>
+    /// The same punch, with the target's running punch kept by the caller in <paramref name="running"/>
+    /// (for targets that have a place of their own for it, so that nothing is looked up or remembered here).
+    /// </summary>
+    public static Tween ButtonClickEffect(Transform target, float scale, ref Tween running, float duretion)
+    {
+        if (running.IsActive)
+        {
+            running.Complete();
+        }
+
+        Vector3 rest = target.LocalScale;
+        target.LocalScale = rest * scale;
+        running = target.TweenScale(rest, duretion).SetEase(Ease.InOutBack).SetLink(target.GameObject);
+        return running;
     }
 
     /// <summary>

@@ -37,6 +37,30 @@ internal sealed class PlayBoard
 
     public void Step(int frames) => _harness.Host.Step(frames);
 
+    /// <summary>The level again on a new board, as after a restart: the old board goes, the new one settles.</summary>
+    public void Restart()
+    {
+        Controller.DisposeLevel(Board);
+        Controller.StartGameWithOutAnimation(1, LevelMode.Hard);
+        Step(180);
+    }
+
+    /// <summary>Clicks three free cards of one face and lets the merge and its effects play out.</summary>
+    public void MergeOnce()
+    {
+        List<CardView> triple = Board.allCards
+            .Where(c => c.cardStatus == CardStatus.InGame && c.button.interactable && !c.cardData!.blockData.isBlocked)
+            .GroupBy(c => c.uniqueId)
+            .FirstOrDefault(g => g.Count() >= 3)?.Take(3).ToList()
+            ?? throw new InvalidOperationException("The bench board has no three free cards of one face.");
+        foreach (CardView card in triple)
+        {
+            Board.OnCardClicked(card);
+        }
+
+        Step(120);
+    }
+
     /// <summary>Up to <paramref name="count"/> free board cards, each of a face not in the holder and not among the others.</summary>
     public List<CardView> FreeCardsOfDistinctFaces(int count)
     {

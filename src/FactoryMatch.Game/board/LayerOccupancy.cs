@@ -15,7 +15,8 @@ internal sealed class LayerOccupancy
     public int Width { get; private set; }
     public int Height { get; private set; }
     public byte[] Cells { get; private set; } = [];
-    public List<(int X, int Y, int Delta)> Journal { get; } = new();
+    // Room for the changes of a few clicks, so that the first clicks on a board do not grow it.
+    public List<(int X, int Y, int Delta)> Journal { get; } = new(16);
     public bool JournalOverflowed { get; private set; } = true;
 
     /// <summary>Grows at every change of a cell.</summary>

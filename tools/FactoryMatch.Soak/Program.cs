@@ -15,6 +15,7 @@ using FactoryMatch.Testing;
 // resident set after the last visit is more than --limit MiB above its value after visit 10.
 int visits = 100;
 double limitMiB = 10;
+double? playSeconds = null;
 string? content = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -26,11 +27,14 @@ for (int i = 0; i < args.Length; i++)
         case "--limit" when i + 1 < args.Length:
             limitMiB = double.Parse(args[++i], CultureInfo.InvariantCulture);
             break;
+        case "--play" when i + 1 < args.Length:
+            playSeconds = double.Parse(args[++i], CultureInfo.InvariantCulture);
+            break;
         case "--content" when i + 1 < args.Length:
             content = args[++i];
             break;
         default:
-            Console.Error.WriteLine("usage: FactoryMatch.Soak [--visits N] [--limit MIB] [--content FOLDER]");
+            Console.Error.WriteLine("usage: FactoryMatch.Soak [--visits N] [--limit MIB] [--play SECONDS] [--content FOLDER]");
             return 2;
     }
 }
@@ -46,6 +50,11 @@ catch (DirectoryNotFoundException e)
 }
 
 string data = Directory.CreateTempSubdirectory("fm-soak-").FullName;
+if (playSeconds is { } seconds)
+{
+    return Play(data, content, seconds);
+}
+
 var log = new QuietLog();
 var folder = new FileDataFolder(data, log);
 using var services = new EngineServices { Log = log, Random = new SeededRandom(11), Store = new SqliteKeyValueStore(folder, log), DataFolder = folder };
@@ -93,6 +102,32 @@ finally
 {
     services.Dispose();
     Directory.Delete(data, recursive: true);
+}
+
+// Scripted play for a stretch of game time, with the game's own file log and analytics file in the
+// scratch folder, as the window's game has them.
+static int Play(string data, string content, double seconds)
+{
+    FileLog log = FileLog.TryOpen(Path.Combine(data, FileLog.DefaultFileName), out string? error)
+        ?? throw new IOException("the log cannot be opened: " + error);
+    var folder = new FileDataFolder(data, log);
+    var services = new EngineServices { Log = log, Random = new SeededRandom(11), Store = new SqliteKeyValueStore(folder, log), DataFolder = folder };
+    try
+    {
+        ProcessState.ResetAll();
+        var host = new HeadlessHost(new World(services));
+        host.World.Store.SetInt("tutorial", 0);
+        FactorySceneBuilder.FactoryScene scene = FactorySceneBuilder.Build(host.World, content);
+        host.Step(10);
+        new PlayBot(host, scene).Run(seconds);
+        return 0;
+    }
+    finally
+    {
+        services.Dispose();
+        log.Dispose();
+        Directory.Delete(data, recursive: true);
+    }
 }
 
 // One visit as a player makes it: the PLAY button, the level's cards landed, every sub-level

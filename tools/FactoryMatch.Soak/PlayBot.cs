@@ -28,9 +28,10 @@ internal sealed class PlayBot
     private readonly int[] _heldOfFace = new int[1024];
     private readonly Tally _play = new("play");
     private readonly Tally _clicks = new("frames of a click");
-    private readonly Tally _starts = new("boards built (level and sub-level starts)");
-    private readonly Tally _ends = new("level ends (win or out-of-space screen, back to the factory)");
+    private readonly Tally _starts = new("level starts (PLAY or restart pressed, boards built)");
+    private readonly Tally _ends = new("level ends (win or out-of-space screen shown, reward taken, back to the factory)");
     private int _wait;
+    private readonly Tally _bot = new("the bot's own choices between frames");
     private int _sinceTap = int.MaxValue;
     private int _wins;
     private int _failures;
@@ -59,7 +60,15 @@ internal sealed class PlayBot
         bool clickFrame = false;
         for (int frame = 0; frame < frames; frame++)
         {
-            Act(ref clickFrame);
+            // A pressed button acts at once, between frames: a level starts (PLAY, restart) or ends (the reward taken).
+            long actStart = GC.GetAllocatedBytesForCurrentThread();
+            Press press = Act(ref clickFrame);
+            long pressBytes = GC.GetAllocatedBytesForCurrentThread() - actStart;
+            (press switch { Press.Start => _starts, Press.End => _ends, _ => _bot }).Add(pressBytes, frame);
+            if (press != Press.None && Environment.GetEnvironmentVariable("FM_PLAY_TOP") is not null)
+            {
+                Console.WriteLine($"press {press} before frame {frame}: {pressBytes} B");
+            }
             long before = GC.GetAllocatedBytesForCurrentThread();
             _host.Step();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -95,7 +104,7 @@ internal sealed class PlayBot
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"play: {seconds:0} s of game time ({frames} frames at 1/60 s) in {wall:0.0} s; {_starts.Count} boards built, {_wins} wins, {_failures} full holders; level {_host.World.Store.GetInt("Level")}"));
-        foreach (Tally t in new[] { _play, _clicks, _starts, _ends })
+        foreach (Tally t in new[] { _play, _clicks, _starts, _ends, _bot })
         {
             Console.WriteLine(t.ToString());
         }
@@ -130,13 +139,20 @@ internal sealed class PlayBot
     }
 
     // One decision before a frame: what a player would do now, if anything.
-    private void Act(ref bool clickFrame)
+    private enum Press
+    {
+        None,
+        Start,
+        End,
+    }
+
+    private Press Act(ref bool clickFrame)
     {
         // A tap's finger goes down in the frame after it was queued and lifts (the click) in the next.
         clickFrame = ++_sinceTap <= 1;
         if (--_wait > 0)
         {
-            return;
+            return Press.None;
         }
 
         LumoGameController? c = LumoGameController.instance;
@@ -146,9 +162,10 @@ internal sealed class PlayBot
             {
                 _scene.TileMatchButton.Click();
                 _wait = 60;
+                return Press.Start;
             }
 
-            return;
+            return Press.None;
         }
 
         if (FindScreen<WinGameController>() is { } win)
@@ -158,9 +175,10 @@ internal sealed class PlayBot
                 _wins++;
                 take.Click();
                 _wait = 120;
+                return Press.End;
             }
 
-            return;
+            return Press.None;
         }
 
         if (FindScreen<OutOfSpaceController>() is { } full)
@@ -169,12 +187,12 @@ internal sealed class PlayBot
             full.OnGiveUpClick();
             full.OnRestatOptionClicked();
             _wait = 120;
-            return;
+            return Press.Start;
         }
 
         if (c.gameLogic is not { IsBuilt: true } board || !c.IsInputActive() || board.IsGameOver || board.IsLevelPassed)
         {
-            return;
+            return Press.None;
         }
 
         if (Pick(board) is { } card)
@@ -184,6 +202,8 @@ internal sealed class PlayBot
             _sinceTap = 0;
             clickFrame = true;
         }
+
+        return Press.None;
     }
 
     // A free card that completes a triple in the holder, else one that grows a pair, else one of a face
@@ -278,6 +298,6 @@ internal sealed class PlayBot
         public string Top => string.Join(", ", _top.Select(e => string.Create(CultureInfo.InvariantCulture, $"{e.Bytes} B at {e.Frame}")));
 
         public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-            $"  {name}: {Count} frames, {_total / 1024.0:0.0} KiB in all, average {(Count == 0 ? 0 : _total / (double)Count):0.0} B, worst {_worst / 1024.0:0.0} KiB (frame {_worstFrame}), {_allocating} frames allocated");
+            $"  {name}: {Count}, {_total / 1024.0:0.0} KiB in all, average {(Count == 0 ? 0 : _total / (double)Count):0.0} B, worst {_worst / 1024.0:0.0} KiB (frame {_worstFrame}), {_allocating} frames allocated");
     }
 }

@@ -1,14 +1,18 @@
+using System.Collections;
 using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace FactoryMatch.Engine.Scene;
 
 /// <summary>
 /// The per-type work of a template copy, compiled once per component type: creating the component
-/// and copying its fields. Plain value fields are assigned directly; every other field goes through
-/// the copier's value rule (remap, deep copy of lists and arrays, <see cref="ITemplateCopyable"/>),
-/// exactly as a field-by-field reflection copy would. Read-only fields are set by reflection.
+/// and copying its fields. Plain value fields, and fields of a sealed type that the value rule hands
+/// back unchanged (text, for instance), are assigned directly; a field of an object, transform or
+/// component type is remapped; every other field goes through the copier's value rule (remap, deep
+/// copy of lists and arrays, <see cref="ITemplateCopyable"/>), exactly as a field-by-field reflection
+/// copy would. Read-only fields are written by a setter compiled for each of them.
 /// </summary>
 internal sealed class ComponentCopier
 {
@@ -16,31 +20,19 @@ internal sealed class ComponentCopier
 
     private readonly Func<Component> _create;
     private readonly Action<Component, Component, Func<object?, object?>> _copyFields;
-    private readonly FieldInfo[] _readOnlyFields;
 
     private ComponentCopier(Type type, FieldInfo[] fields, Func<object?, Func<object?, object?>, object?> copyValue)
     {
         _create = CompileCreate(type);
-        _readOnlyFields = fields.Where(f => f.IsInitOnly).ToArray();
-        _copyFields = CompileCopy(type, fields.Where(f => !f.IsInitOnly).ToArray(), copyValue);
-        CopyValue = copyValue;
+        _copyFields = CompileCopy(type, fields, copyValue);
     }
-
-    private Func<object?, Func<object?, object?>, object?> CopyValue { get; }
 
     public static ComponentCopier For(Type type, Func<Type, FieldInfo[]> fieldsOf, Func<object?, Func<object?, object?>, object?> copyValue) =>
         Cache.GetOrAdd(type, static (t, arg) => new ComponentCopier(t, arg.fieldsOf(t), arg.copyValue), (fieldsOf, copyValue));
 
     public Component Create() => _create();
 
-    public void CopyFields(Component source, Component copy, Func<object?, object?> remap)
-    {
-        _copyFields(source, copy, remap);
-        foreach (FieldInfo field in _readOnlyFields)
-        {
-            field.SetValue(copy, CopyValue(field.GetValue(source), remap));
-        }
-    }
+    public void CopyFields(Component source, Component copy, Func<object?, object?> remap) => _copyFields(source, copy, remap);
 
     private static Func<Component> CompileCreate(Type type)
     {
@@ -71,18 +63,45 @@ internal sealed class ComponentCopier
         foreach (FieldInfo field in fields)
         {
             Expression from = Expression.Field(typedSource, field);
-            Expression value = IsPlainValue(field.FieldType)
+            Expression value = IsPlainValue(field.FieldType) || IsUnchangedReference(field.FieldType)
                 ? from
                 : Expression.Convert(
-                    Expression.Invoke(copyValueTarget, Expression.Convert(from, typeof(object)), remap),
+                    IsSceneReference(field.FieldType)
+                        ? Expression.Invoke(remap, Expression.Convert(from, typeof(object)))
+                        : Expression.Invoke(copyValueTarget, Expression.Convert(from, typeof(object)), remap),
                     field.FieldType);
-            body.Add(Expression.Assign(Expression.Field(typedCopy, field), value));
+            body.Add(field.IsInitOnly
+                ? Expression.Invoke(Expression.Constant(CompileReadOnlySetter(field)), copy, Expression.Convert(value, typeof(object)))
+                : Expression.Assign(Expression.Field(typedCopy, field), value));
         }
 
         return Expression.Lambda<Action<Component, Component, Func<object?, object?>>>(
             Expression.Block([typedSource, typedCopy], body), source, copy, remap).Compile();
     }
 
+    /// <summary>A setter for a read-only field (expressions cannot assign one; the copy is made before anything runs on it).</summary>
+    private static Action<object, object?> CompileReadOnlySetter(FieldInfo field)
+    {
+        Type owner = field.DeclaringType!;
+        var method = new DynamicMethod("copy_" + field.Name, null, [typeof(object), typeof(object)], owner, skipVisibility: true);
+        ILGenerator il = method.GetILGenerator();
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, owner);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(field.FieldType.IsValueType ? OpCodes.Unbox_Any : OpCodes.Castclass, field.FieldType);
+        il.Emit(OpCodes.Stfld, field);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<object, object?>>();
+    }
+
     /// <summary>A value type that the value rule would hand back unchanged.</summary>
     private static bool IsPlainValue(Type type) => type.IsValueType && !typeof(ITemplateCopyable).IsAssignableFrom(type);
+
+    /// <summary>A field of this type holds only objects of this type, none of which the value rule changes.</summary>
+    private static bool IsUnchangedReference(Type type) =>
+        !type.IsValueType && type.IsSealed && !type.IsArray && !IsSceneReference(type)
+        && !typeof(ITemplateCopyable).IsAssignableFrom(type) && !typeof(IList).IsAssignableFrom(type);
+
+    /// <summary>An object, transform or component type: the value rule remaps such a value.</summary>
+    private static bool IsSceneReference(Type type) => typeof(EngineObject).IsAssignableFrom(type) || type == typeof(Transform);
 }

@@ -23,34 +23,33 @@ public static class TemplateCopier
     {
         World world = template.World;
         (int objects, int components) = CountTree(template);
-        var map = new Dictionary<EngineObject, EngineObject>(objects + components, ReferenceEqualityComparer.Instance);
-        var transforms = new Dictionary<Transform, Transform>(objects, ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component Source, Component Copy)>(components);
-
-        GameObject root = CopyNode(template, parent, world, map, transforms, pairs, isRoot: true);
-        if (parent is not null && worldPositionStays)
+        CopyScratch scratch = world.CopyScratches.Count > 0 ? world.CopyScratches.Pop() : new CopyScratch();
+        GameObject root;
+        try
         {
-            root.Transform.Position = template.Transform.Position;
-            root.Transform.Rotation = template.Transform.Rotation;
+            scratch.Prepare(objects, components);
+            root = CopyNode(template, parent, world, scratch, isRoot: true);
+            if (parent is not null && worldPositionStays)
+            {
+                root.Transform.Position = template.Transform.Position;
+                root.Transform.Rotation = template.Transform.Rotation;
+            }
+
+            Func<object?, object?> remap = scratch.Remap;
+            foreach ((Component source, Component copy) in scratch.Pairs)
+            {
+                CopierOf(source.GetType()).CopyFields(source, copy, remap);
+            }
+
+            foreach ((_, Component copy) in scratch.Pairs)
+            {
+                copy.OnCopied(scratch.Map);
+            }
         }
-
-        object? Remap(object? value) => value switch
+        finally
         {
-            EngineObject e when map.TryGetValue(e, out EngineObject? m) => m,
-            Transform t when transforms.TryGetValue(t, out Transform? m) => m,
-            _ => value,
-        };
-
-        Func<object?, object?> remap = Remap;
-        foreach ((Component source, Component copy) in pairs)
-        {
-            CopierOf(source.GetType()).CopyFields(source, copy, remap);
-        }
-
-        var readOnlyMap = map;
-        foreach ((_, Component copy) in pairs)
-        {
-            copy.OnCopied(readOnlyMap);
+            // Back before the copy wakes up: a component that copies a template in its Awake takes another.
+            Release(world, scratch);
         }
 
         // The root was built inactive so that nothing ran half-wired; now give it its flag.
@@ -58,14 +57,17 @@ public static class TemplateCopier
         return root;
     }
 
-    private static GameObject CopyNode(
-        GameObject source,
-        Transform? parent,
-        World world,
-        Dictionary<EngineObject, EngineObject> map,
-        Dictionary<Transform, Transform> transforms,
-        List<(Component, Component)> pairs,
-        bool isRoot)
+    private static void Release(World world, CopyScratch scratch)
+    {
+        bool keep = scratch.Keep;
+        scratch.Clear();
+        if (keep)
+        {
+            world.CopyScratches.Push(scratch);
+        }
+    }
+
+    private static GameObject CopyNode(GameObject source, Transform? parent, World world, CopyScratch scratch, bool isRoot)
     {
         GameObject copy = world.Create(source.Name, parent, active: !isRoot && source.ActiveSelf);
         copy.Tag = source.Tag;
@@ -73,11 +75,13 @@ public static class TemplateCopier
         copy.Transform.LocalPosition = source.Transform.LocalPosition;
         copy.Transform.LocalRotation = source.Transform.LocalRotation;
         copy.Transform.LocalScale = source.Transform.LocalScale;
-        map[source] = copy;
-        transforms[source.Transform] = copy.Transform;
+        scratch.Map[source] = copy;
+        scratch.Transforms[source.Transform] = copy.Transform;
 
-        foreach (Component c in source.ComponentList)
+        List<Component> components = source.ComponentList;
+        for (int i = 0; i < components.Count; i++)
         {
+            Component c = components[i];
             if (c.IsDestroyed)
             {
                 continue;
@@ -86,14 +90,14 @@ public static class TemplateCopier
             Component cc = CopierOf(c.GetType()).Create();
             copy.AddComponent(cc);
             cc.Enabled = c.Enabled;
-            map[c] = cc;
-            pairs.Add((c, cc));
+            scratch.Map[c] = cc;
+            scratch.Pairs.Add((c, cc));
         }
 
         Transform from = source.Transform;
         for (int i = 0; i < from.ChildCount; i++)
         {
-            CopyNode(from.GetChild(i).GameObject, copy.Transform, world, map, transforms, pairs, isRoot: false);
+            CopyNode(from.GetChild(i).GameObject, copy.Transform, world, scratch, isRoot: false);
         }
 
         return copy;

@@ -20,6 +20,9 @@ public sealed class World
     private readonly List<IFrameSystem> _animationSystems = new();
     private readonly List<IFrameSystem> _lateSystems = new();
 
+    /// <summary>The template copier's reusable working tables (see <see cref="CopyScratch"/>).</summary>
+    internal readonly Stack<CopyScratch> CopyScratches = new();
+
     public World(EngineServices? services = null)
     {
         Services = services ?? EngineServices.CreateDefault();

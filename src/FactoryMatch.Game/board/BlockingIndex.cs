@@ -187,37 +187,59 @@ internal sealed class BlockingIndex
     private bool Occupied(int l, int x, int y) =>
         x >= 0 && y >= 0 && x < _widths[l] && y < _heights[l] && _occupancy[l].Cells[(y * _widths[l]) + x] != 0;
 
+    // The tables are kept from board to board: a new board of the same size reuses them (cleared
+    // where a rebuild does not write every entry) instead of allocating them again.
     private void Reshape(List<Layer> layers)
     {
         int n = layers.Count;
-        _layers = layers.ToArray();
-        _occupancy = new LayerOccupancy[n];
-        _versions = new int[n];
-        _shapes = new int[n];
-        _widths = new int[n];
-        _heights = new int[n];
-        _own = new int[n][];
-        _above = new int[n][];
+        if (_layers.Length != n)
+        {
+            _layers = new Layer[n];
+            _occupancy = new LayerOccupancy[n];
+            _versions = new int[n];
+            _shapes = new int[n];
+            _widths = new int[n];
+            _heights = new int[n];
+            Array.Resize(ref _own, n);
+            Array.Resize(ref _above, n);
+        }
+
         _unionWidth = 0;
         _unionHeight = 0;
         for (int i = 0; i < n; i++)
         {
             LayerOccupancy occupancy = layers[i].occupancy;
+            _layers[i] = layers[i];
             _occupancy[i] = occupancy;
+            _versions[i] = 0;
             _shapes[i] = occupancy.ShapeVersion;
             _widths[i] = occupancy.Width;
             _heights[i] = occupancy.Height;
-            _own[i] = new int[(occupancy.Width + 1) * (occupancy.Height + 1)];
+            _own[i] = Cleared(_own[i], (occupancy.Width + 1) * (occupancy.Height + 1));
             _unionWidth = Math.Max(_unionWidth, occupancy.Width);
             _unionHeight = Math.Max(_unionHeight, occupancy.Height);
         }
 
+        int union = (_unionWidth + 1) * (_unionHeight + 1);
         for (int i = 0; i < n; i++)
         {
-            _above[i] = new int[(_unionWidth + 1) * (_unionHeight + 1)];
+            // Every entry of an "above" table is written when it is built.
+            _above[i] = _above[i] is { } kept && kept.Length == union ? kept : new int[union];
         }
 
-        _noLayers = new int[(_unionWidth + 1) * (_unionHeight + 1)];
+        _noLayers = Cleared(_noLayers, union);
+    }
+
+    /// <summary>A zeroed table of <paramref name="length"/> entries: <paramref name="kept"/> when it has that length.</summary>
+    private static int[] Cleared(int[]? kept, int length)
+    {
+        if (kept is null || kept.Length != length)
+        {
+            return new int[length];
+        }
+
+        Array.Clear(kept);
+        return kept;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

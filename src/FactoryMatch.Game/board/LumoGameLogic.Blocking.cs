@@ -4,7 +4,8 @@ namespace FactoryMatch.Game.Board;
 
 public partial class LumoGameLogic
 {
-    private readonly BlockingIndex _blocking = new();
+    // The controller's index: a board after a board reuses its tables.
+    private BlockingIndex _blocking => gameplay.boardBlocking;
 
     /// <summary>
     /// Whether a card is covered, and covered almost completely. In its own layer a card is covered

@@ -40,6 +40,9 @@ public partial class LumoGameController : Component
     /// <summary>Click results whose timed steps are over, handed out again by the boards of this controller.</summary>
     [NotCopied] internal readonly Stack<Result> spareResults = new();
 
+    /// <summary>The blocking tables of the board being played, kept for the next board.</summary>
+    [NotCopied] internal readonly BlockingIndex boardBlocking = new();
+
     protected override void Awake()
     {
         if (instance is null)

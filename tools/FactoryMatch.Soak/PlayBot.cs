@@ -34,6 +34,8 @@ internal sealed class PlayBot
     private readonly Tally _bot = new("the bot's own choices between frames");
     private int _sinceTap = int.MaxValue;
     private int _wins;
+    private int _boards;
+    private int _visits;
     private int _failures;
 
     public PlayBot(HeadlessHost host, FactorySceneBuilder.FactoryScene scene)
@@ -78,6 +80,7 @@ internal sealed class PlayBot
             bool up = c is not null && (FindScreen<WinGameController>() is not null || FindScreen<OutOfSpaceController>() is not null);
             if (!ReferenceEquals(b, board) && b is not null)
             {
+                _boards++;
                 _starts.Add(bytes, frame);
             }
             else if ((up && !screenUp) || (controller is not null && c is null))
@@ -103,7 +106,7 @@ internal sealed class PlayBot
         double wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"play: {seconds:0} s of game time ({frames} frames at 1/60 s) in {wall:0.0} s; {_starts.Count} boards built, {_wins} wins, {_failures} full holders; level {_host.World.Store.GetInt("Level")}"));
+            $"play: {seconds:0} s of game time ({frames} frames at 1/60 s) in {wall:0.0} s; {_visits} visits, {_boards} boards built, {_wins} wins, {_failures} full holders (given up and restarted); level {_host.World.Store.GetInt("Level")}"));
         foreach (Tally t in new[] { _play, _clicks, _starts, _ends, _bot })
         {
             Console.WriteLine(t.ToString());
@@ -161,6 +164,7 @@ internal sealed class PlayBot
             if (_scene.Bridge.maincanvas!.ActiveSelf && _scene.TileMatchButton.Interactable)
             {
                 _scene.TileMatchButton.Click();
+                _visits++;
                 _wait = 60;
                 return Press.Start;
             }

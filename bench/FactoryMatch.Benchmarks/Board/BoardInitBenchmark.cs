@@ -10,9 +10,13 @@ namespace FactoryMatch.Benchmarks.Board;
 /// reads the map text as well. Each iteration builds one board in a fresh level container, after
 /// the previous board was disposed and a full collection ran, so it starts from cold memory.
 /// One build per iteration calls the per-board code too rarely for the runtime to have optimised
-/// it after a few warm-up iterations, so there are many of them (a running game has built boards before).
+/// it after a few warm-up iterations, so there are many of them (a running game has built boards before),
+/// and a second run has the code optimised from the start (see <see cref="TieredAndOptimizedConfig"/>).
+/// The boards share one controller, as the boards of a game do: a board after a board reuses the
+/// controller's blocking tables and click results, and the template copier's working tables.
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(TieredAndOptimizedConfig))]
 [WarmupCount(60)]
 [IterationCount(30)]
 public class BoardInitBenchmark

@@ -10,6 +10,7 @@ namespace FactoryMatch.Benchmarks.Board;
 /// each iteration builds one board in a fresh container after the previous one was disposed.
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(TieredAndOptimizedConfig))]
 [WarmupCount(20)]
 [IterationCount(20)]
 public class LargestBoardInitBenchmark

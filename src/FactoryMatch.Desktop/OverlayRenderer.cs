@@ -21,11 +21,7 @@ internal sealed unsafe class OverlayRenderer
     private readonly OverlayWalker _walker = new();
     private readonly List<OverlayItem> _items = new();
     private readonly List<OverlayItem> _worldItems = new();
-    private TextureRegion[] _regions = new TextureRegion[64];
-    private TextureRegion[] _worldRegions = new TextureRegion[64];
-    private bool[] _worldLookedUp = new bool[64];
     private bool _prepared;
-    private bool _worldLookUpStarted;
 
     public OverlayRenderer(TextureCache textures, TextDrawer text)
     {
@@ -38,51 +34,6 @@ internal sealed unsafe class OverlayRenderer
     {
         _walker.Collect(world, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _items, _worldItems);
         _prepared = true;
-    }
-
-    /// <summary>
-    /// Finds the pictures of the world-space canvases <paramref name="camera"/> sees, in drawing order
-    /// (see <see cref="TextureCache.UpdateMipmaps"/>); called for each camera in turn after <see cref="Prepare"/>.
-    /// </summary>
-    public void LookUpWorldSpace(Camera camera)
-    {
-        if (_worldRegions.Length < _worldItems.Count)
-        {
-            int size = Math.Max(_worldItems.Count, _worldRegions.Length * 2);
-            Array.Resize(ref _worldRegions, size);
-            Array.Resize(ref _worldLookedUp, size);
-        }
-
-        if (!_worldLookUpStarted)
-        {
-            Array.Clear(_worldLookedUp, 0, _worldItems.Count);
-            _worldLookUpStarted = true;
-        }
-
-        for (int i = 0; i < _worldItems.Count; i++)
-        {
-            Canvas canvas = _worldItems[i].Canvas;
-            if (!_worldLookedUp[i] && canvas.IsAlive() && camera.Sees(canvas.GameObject))
-            {
-                _worldRegions[i] = LookUp(_worldItems[i]);
-                _worldLookedUp[i] = true;
-            }
-        }
-    }
-
-    /// <summary>Finds the pictures of the screen overlay, after every camera's <see cref="LookUpWorldSpace"/>.</summary>
-    public void LookUpScreen()
-    {
-        _worldLookUpStarted = false;
-        if (_regions.Length < _items.Count)
-        {
-            Array.Resize(ref _regions, Math.Max(_items.Count, _regions.Length * 2));
-        }
-
-        for (int i = 0; i < _items.Count; i++)
-        {
-            _regions[i] = LookUp(_items[i]);
-        }
     }
 
     /// <summary>Draws the world-space canvases that <paramref name="camera"/> sees (inside its 3D pass), each onto its plane.</summary>
@@ -109,7 +60,7 @@ internal sealed unsafe class OverlayRenderer
                 Rlgl.MultMatrixf((float*)&m);
                 for (int k = i; k < end; k++)
                 {
-                    DrawGraphic(_worldItems[k], _worldRegions[k], height);
+                    DrawGraphic(_worldItems[k], height);
                 }
 
                 Rlgl.DrawRenderBatchActive();
@@ -127,16 +78,13 @@ internal sealed unsafe class OverlayRenderer
         if (!_prepared)
         {
             _walker.Collect(world, new Vector2(w, h), _items);
-            LookUpScreen();
-            _textures.UpdateMipmaps();
         }
 
         _prepared = false;
         bool scissor = false;
         Vector4 clip = default;
-        for (int i = 0; i < _items.Count; i++)
+        foreach (OverlayItem item in _items)
         {
-            OverlayItem item = _items[i];
             if (item.Clipped != scissor || (item.Clipped && item.Clip != clip))
             {
                 if (scissor)
@@ -154,7 +102,7 @@ internal sealed unsafe class OverlayRenderer
                 }
             }
 
-            DrawGraphic(item, _regions[i], h);
+            DrawGraphic(item, h);
         }
 
         if (scissor)
@@ -166,12 +114,12 @@ internal sealed unsafe class OverlayRenderer
         _worldItems.Clear();
     }
 
-    private void DrawGraphic(in OverlayItem item, in TextureRegion region, float screenH)
+    private void DrawGraphic(in OverlayItem item, float screenH)
     {
         switch (item.Graphic)
         {
             case Image image:
-                DrawImage(image, item, region, screenH);
+                DrawImage(image, item, screenH);
                 break;
             case TextLabel label:
                 DrawLabel(label, item, screenH);
@@ -179,36 +127,25 @@ internal sealed unsafe class OverlayRenderer
         }
     }
 
-    /// <summary>The picture an item draws: its image's picture, or plain white (also for a missing picture); none for what draws nothing.</summary>
-    private TextureRegion LookUp(in OverlayItem item)
+    private void DrawImage(Image image, in OverlayItem item, float screenH)
     {
-        if (item.Graphic is not Image image || !Shows(image, item))
-        {
-            return default;
-        }
-
-        return image.Sprite is { } sprite && _textures.TryGet(sprite.ImagePath, out TextureRegion found) ? found : _textures.Plain;
-    }
-
-    private static bool Shows(Image image, in OverlayItem item)
-    {
-        (float fx0, float fy0, float fx1, float fy1) = image.FilledFraction;
-        return image.DrawColor.A * item.GroupAlpha > 0f && fx1 > fx0 && fy1 > fy0;
-    }
-
-    private void DrawImage(Image image, in OverlayItem item, in TextureRegion r, float screenH)
-    {
-        if (!Shows(image, item))
+        Color color = image.DrawColor;
+        float alpha = color.A * item.GroupAlpha;
+        if (alpha <= 0f)
         {
             return;
         }
 
-        Color color = image.DrawColor;
         (float fx0, float fy0, float fx1, float fy1) = image.FilledFraction;
+        if (fx1 <= fx0 || fy1 <= fy0)
+        {
+            return;
+        }
 
         Vector2 min = item.RectMin;
         Vector2 size = item.RectSize;
         Matrix3x2 m = item.LocalToScreen;
+        TextureRegion r = image.Sprite is { } sprite && _textures.TryGet(sprite.ImagePath, out TextureRegion found) ? found : _textures.Plain;
         RColor c = RaylibConvert.ToRaylib(color, item.GroupAlpha);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(r.TextureId);

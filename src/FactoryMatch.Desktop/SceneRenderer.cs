@@ -27,8 +27,6 @@ internal sealed unsafe class SceneRenderer : IComponentVisitor
     private readonly List<WorldText> _texts = new();
     private readonly List<Light> _lights = new();
     private bool[] _meshInView = new bool[256];
-    private TextureRegion[] _spriteRegions = new TextureRegion[256];
-    private bool[] _spriteLookedUp = new bool[256];
 
     public SceneRenderer(TextureCache textures, TextDrawer text, MeshLibrary meshes)
     {
@@ -50,7 +48,6 @@ internal sealed unsafe class SceneRenderer : IComponentVisitor
         _spriteOrder.Sort(_sprites);
         ApplyLight();
         LastCounts = (_sprites.Count, _meshList.Count, _texts.Count);
-        LookUpPictures();
 
         bool cleared = false;
         if (_cameras.Count == 0)
@@ -135,12 +132,11 @@ internal sealed unsafe class SceneRenderer : IComponentVisitor
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        for (int i = 0; i < _sprites.Count; i++)
+        foreach (SpriteRenderer s in _sprites)
         {
-            SpriteRenderer s = _sprites[i];
             if (s.IsDrawn && s.Sprite is not null && camera.Sees(s.GameObject))
             {
-                DrawSprite(s, _spriteRegions[i]);
+                DrawSprite(s);
             }
         }
 
@@ -189,52 +185,14 @@ internal sealed unsafe class SceneRenderer : IComponentVisitor
         Rlgl.SetCullFace(1);
     }
 
-    /// <summary>
-    /// Finds every picture this frame draws before anything is drawn, in the order they are drawn
-    /// (camera by camera, the sprites, then the canvases), so that pictures seen for the first time
-    /// go into the atlas together and its smaller levels are made once for all of them.
-    /// </summary>
-    private void LookUpPictures()
-    {
-        if (_spriteRegions.Length < _sprites.Count)
-        {
-            int size = Math.Max(_sprites.Count, _spriteRegions.Length * 2);
-            Array.Resize(ref _spriteRegions, size);
-            Array.Resize(ref _spriteLookedUp, size);
-        }
-
-        Array.Clear(_spriteLookedUp, 0, _sprites.Count);
-        foreach (Camera camera in _cameras)
-        {
-            for (int i = 0; i < _sprites.Count; i++)
-            {
-                SpriteRenderer s = _sprites[i];
-                if (!_spriteLookedUp[i] && s.IsDrawn && s.Sprite is not null && camera.Sees(s.GameObject))
-                {
-                    _textures.TryGet(s.Sprite.ImagePath, out _spriteRegions[i]);
-                    _spriteLookedUp[i] = true;
-                }
-            }
-
-            if (_particles.Count > 0)
-            {
-                _ = _textures.Plain;
-            }
-
-            _overlay.LookUpWorldSpace(camera);
-        }
-
-        _overlay.LookUpScreen();
-        _textures.UpdateMipmaps();
-    }
-
-    private void DrawSprite(SpriteRenderer s, in TextureRegion r)
+    private void DrawSprite(SpriteRenderer s)
     {
         Sprite sprite = s.Sprite!;
         Vector2 size = s.DrawSize;
         Vector2 min = -sprite.Pivot * size;
         Vector2 max = min + size;
         Matrix4x4 m = s.Transform.LocalToWorldMatrix;
+        _textures.TryGet(sprite.ImagePath, out TextureRegion r);
         RColor c = RaylibConvert.ToRaylib(s.Color);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(r.TextureId);

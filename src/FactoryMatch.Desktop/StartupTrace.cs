@@ -7,7 +7,8 @@ namespace FactoryMatch.Desktop;
 /// <summary>
 /// Where start-up spends its time and memory, for whoever is making it shorter: with the
 /// environment variable FACTORYMATCH_TRACE_STARTUP set, each <see cref="Mark"/> prints one line to
-/// the standard error: milliseconds since the process started, the resident set, the memory the
+/// the standard error: milliseconds since the process started, the resident set (and its highest
+/// so far), the memory the
 /// garbage collector has committed and (on Linux) what the C heap holds in use and free at that
 /// point, then the phase just finished. Without it, a mark costs one field read.
 /// </summary>
@@ -25,18 +26,19 @@ internal static partial class StartupTrace
         double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         double gc = GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0;
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"startup: {ms,6:F0} ms  rss {Rss(),6:F1} MiB  gc {gc,5:F1} MiB  {CHeap()}  {phase}"));
+            $"startup: {ms,6:F0} ms  rss {Status("VmRSS:"),6:F1} MiB (peak {Status("VmHWM:"),6:F1})  gc {gc,5:F1} MiB  {CHeap()}  {phase}"));
     }
 
-    private static double Rss()
+    /// <summary>A size in MiB from the process's status file (Linux), or NaN.</summary>
+    private static double Status(string key)
     {
         try
         {
             foreach (string line in File.ReadLines("/proc/self/status"))
             {
-                if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                if (line.StartsWith(key, StringComparison.Ordinal))
                 {
-                    return double.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture) / 1024.0;
+                    return double.Parse(line.AsSpan(key.Length).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture) / 1024.0;
                 }
             }
         }

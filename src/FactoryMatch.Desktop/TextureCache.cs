@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.InteropServices;
 using FactoryMatch.Engine.Services;
 using Raylib_cs;
@@ -13,14 +12,17 @@ namespace FactoryMatch.Desktop;
 /// renderer's colour. That plain colour comes from a white block in the first atlas page, so that
 /// plain rectangles (tints, backdrops, particles) and pictures between them stay in one draw call
 /// instead of switching textures at every other sprite.
-/// A picture placed in an atlas page is drawn right away at full size, but the page's smaller
-/// levels (for pictures drawn smaller than they are) are made again only in
-/// <see cref="UpdateMipmaps"/>, once for every picture placed since the last call: a renderer looks up
-/// the pictures of a frame first, then calls it, then draws.
+/// An atlas page's smaller levels (for pictures drawn smaller than they are) are made here, for
+/// the part a new picture changes: the gap around each picture keeps its first three levels its
+/// own, and a copy of the fourth level of the whole page (a 64th of its size) gives the rest.
+/// Asking the GL driver to make them would go over the whole page for each picture.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private const int AtlasSize = 2048;
+    // Pages are twice as wide as tall: the whole content folder's small pictures fill about 700
+    // rows of one, and a square page would keep as much again empty in the window's memory.
+    private const int AtlasWidth = 2048;
+    private const int AtlasHeight = 1024;
     private const int Padding = 8;
     private const int MaxAtlasPicture = 512;
     private const int PlainBlock = 16;
@@ -137,25 +139,10 @@ internal sealed unsafe class TextureCache : IDisposable
             page.TryReserve(w, h, out x, out y);
         }
 
-        Raylib.UpdateTextureRec(page.Texture, new Rectangle(x, y, w, h), image.Data);
-        page.MipmapsStale = true;
-        const float s = AtlasSize;
-        return new TextureRegion(page.Texture.Id, (x + 0.5f) / s, (y + 0.5f) / s, (x + w - 0.5f) / s, (y + h - 0.5f) / s);
-    }
-
-    /// <summary>Makes the smaller levels of every atlas page that got pictures since the last call.</summary>
-    public void UpdateMipmaps()
-    {
-        foreach (AtlasPage page in _pages)
-        {
-            if (page.MipmapsStale)
-            {
-                Texture2D texture = page.Texture;
-                Raylib.GenTextureMipmaps(ref texture);
-                page.Texture = texture;
-                page.MipmapsStale = false;
-            }
-        }
+        page.Draw(x, y, w, h, (byte*)image.Data);
+        const float sw = AtlasWidth;
+        const float sh = AtlasHeight;
+        return new TextureRegion(page.Texture.Id, (x + 0.5f) / sw, (y + 0.5f) / sh, (x + w - 0.5f) / sw, (y + h - 0.5f) / sh);
     }
 
     /// <summary>
@@ -164,40 +151,31 @@ internal sealed unsafe class TextureCache : IDisposable
     /// </summary>
     private AtlasPage NewPage()
     {
-        int levels = BitOperations.Log2(AtlasSize) + 1;
-        nuint bytes = 0;
-        for (int level = 0; level < levels; level++)
-        {
-            nuint side = (nuint)(AtlasSize >> level);
-            bytes += side * side * 4;
-        }
-
-        void* zeros = NativeMemory.AllocZeroed(bytes);
+        int levels = MipChain.Levels(AtlasWidth, AtlasHeight);
+        void* zeros = NativeMemory.AllocZeroed((nuint)MipChain.Bytes(AtlasWidth, AtlasHeight, 4));
         uint id;
         try
         {
-            id = Rlgl.LoadTexture(zeros, AtlasSize, AtlasSize, PixelFormat.UncompressedR8G8B8A8, levels);
+            id = Rlgl.LoadTexture(zeros, AtlasWidth, AtlasHeight, PixelFormat.UncompressedR8G8B8A8, levels);
         }
         finally
         {
             NativeMemory.Free(zeros);
         }
 
-        var t = new Texture2D { Id = id, Width = AtlasSize, Height = AtlasSize, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var t = new Texture2D { Id = id, Width = AtlasWidth, Height = AtlasHeight, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(t, TextureWrap.Clamp);
         var page = new AtlasPage(t);
         bool first = _pages.Count == 0;
         if (first)
         {
+            page.TryReserve(PlainBlock, PlainBlock, out int x, out int y);
             RColor* white = stackalloc RColor[PlainBlock * PlainBlock];
             new Span<RColor>(white, PlainBlock * PlainBlock).Fill(RColor.White);
-            Raylib.UpdateTextureRec(t, new Rectangle(Padding, Padding, PlainBlock, PlainBlock), white);
-            page.MipmapsStale = true;
-            page.TryReserve(PlainBlock, PlainBlock, out int x, out int y);
-            const float s = AtlasSize;
-            float u = (x + (PlainBlock * 0.5f)) / s;
-            float v = (y + (PlainBlock * 0.5f)) / s;
+            page.Draw(x, y, PlainBlock, PlainBlock, (byte*)white);
+            float u = (x + (PlainBlock * 0.5f)) / AtlasWidth;
+            float v = (y + (PlainBlock * 0.5f)) / AtlasHeight;
             page.Plain = new TextureRegion(t.Id, u, v, u, v);
         }
 
@@ -208,6 +186,15 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>One atlas texture filled shelf by shelf, left to right, with a gap around each picture.</summary>
     private sealed class AtlasPage
     {
+        /// <summary>
+        /// The last level a picture keeps to itself: a texel there covers 8 x 8 of the full size, and
+        /// with a gap of 8 around every picture no such block reaches two pictures.
+        /// </summary>
+        private const int OwnLevels = 3;
+        private const int Rgba = 4;
+
+        /// <summary>Levels from the fourth down to 1 x 1, as the GPU holds them.</summary>
+        private readonly byte[] _coarse = new byte[MipChain.Bytes(AtlasWidth >> OwnLevels, AtlasHeight >> OwnLevels, Rgba)];
         private int _x = Padding;
         private int _y = Padding;
         private int _shelf;
@@ -219,15 +206,86 @@ internal sealed unsafe class TextureCache : IDisposable
 
         public Texture2D Texture { get; set; }
 
-        /// <summary>Pictures were drawn into the full-size level since its smaller levels were last made.</summary>
-        public bool MipmapsStale { get; set; }
+        /// <summary>
+        /// Draws a w x h RGBA picture at (x, y), where the page is still empty, with every level
+        /// below it: those made as the GL driver makes them, so the page looks as if it had made them.
+        /// </summary>
+        public void Draw(int x, int y, int w, int h, byte* pixels)
+        {
+            Raylib.UpdateTextureRec(Texture, new Rectangle(x, y, w, h), pixels);
+            if (!GlTextureLevels.Available)
+            {
+                Texture2D texture = Texture;
+                Raylib.GenTextureMipmaps(ref texture);
+                Texture = texture;
+                return;
+            }
+
+            // The picture in the 8-aligned block around it; the rest of that block is empty page.
+            const int block = 1 << OwnLevels;
+            int x0 = x / block * block;
+            int y0 = y / block * block;
+            int bw = ((x + w + block - 1) / block * block) - x0;
+            int bh = ((y + h + block - 1) / block * block) - y0;
+            int bytes = 0;
+            for (int level = 0; level <= OwnLevels; level++)
+            {
+                bytes += (bw >> level) * (bh >> level) * Rgba;
+            }
+
+            byte* levels = (byte*)NativeMemory.AllocZeroed((nuint)bytes);
+            try
+            {
+                var area = new Span<byte>(levels, bytes);
+                for (int row = 0; row < h; row++)
+                {
+                    new ReadOnlySpan<byte>(pixels + (row * w * Rgba), w * Rgba).CopyTo(area[((((y - y0 + row) * bw) + (x - x0)) * Rgba)..]);
+                }
+
+                int offset = 0;
+                for (int level = 1; level <= OwnLevels; level++)
+                {
+                    int above = (bw >> (level - 1)) * (bh >> (level - 1)) * Rgba;
+                    MipChain.Halve(area.Slice(offset, above), bw >> (level - 1), bh >> (level - 1), area[(offset + above)..], Rgba);
+                    offset += above;
+                    GlTextureLevels.Write(Texture.Id, level, x0 >> level, y0 >> level, bw >> level, bh >> level, levels + offset);
+                }
+
+                // Into the page-wide copy of the last own level, then every level below it again.
+                int lw = bw >> OwnLevels;
+                for (int row = 0; row < bh >> OwnLevels; row++)
+                {
+                    area.Slice(offset + (row * lw * Rgba), lw * Rgba).CopyTo(_coarse.AsSpan(((((y0 >> OwnLevels) + row) * (AtlasWidth >> OwnLevels)) + (x0 >> OwnLevels)) * Rgba));
+                }
+            }
+            finally
+            {
+                NativeMemory.Free(levels);
+            }
+
+            int cw = AtlasWidth >> OwnLevels;
+            int ch = AtlasHeight >> OwnLevels;
+
+            MipChain.Build(_coarse, cw, ch, Rgba);
+            fixed (byte* coarse = _coarse)
+            {
+                int at = cw * ch * Rgba;
+                for (int level = 1; level < MipChain.Levels(cw, ch); level++)
+                {
+                    int lw2 = MipChain.Side(cw, level);
+                    int lh2 = MipChain.Side(ch, level);
+                    GlTextureLevels.Write(Texture.Id, OwnLevels + level, 0, 0, lw2, lh2, coarse + at);
+                    at += lw2 * lh2 * Rgba;
+                }
+            }
+        }
 
         /// <summary>The white block's middle (first page only).</summary>
         public TextureRegion Plain { get; set; }
 
         public bool TryReserve(int w, int h, out int x, out int y)
         {
-            if (_x + w + Padding > AtlasSize)
+            if (_x + w + Padding > AtlasWidth)
             {
                 _x = Padding;
                 _y += _shelf + Padding;
@@ -236,7 +294,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
             x = _x;
             y = _y;
-            if (_y + h + Padding > AtlasSize)
+            if (_y + h + Padding > AtlasHeight)
             {
                 return false;
             }

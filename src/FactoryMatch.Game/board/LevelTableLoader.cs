@@ -5,11 +5,12 @@ using FactoryMatch.Engine.Services;
 namespace FactoryMatch.Game.Board;
 
 /// <summary>
-/// Reads the level table (content/levels/levels.json) and the text of every sub-level map it
-/// lists, once, into a <see cref="LevelsScriptableWrapper"/>. A table that cannot be read gives an
-/// empty table; a level whose map path is not a plain path inside the levels folder is left out; a
-/// map that cannot be read keeps an empty text, so that level's board reports the map error when it
-/// is played. Every problem is one error line naming the file.
+/// Reads the level table (content/levels/levels.json) into a <see cref="LevelsScriptableWrapper"/>;
+/// each sub-level map it lists is checked now (there, and not too long) and its text read once,
+/// when a level first needs it. A table that cannot be read gives an empty table; a level whose
+/// map path is not a plain path inside the levels folder is left out; a map that cannot be read
+/// keeps an empty text, so that level's board reports the map error when it is played. Every
+/// problem is one error line naming the file.
 /// </summary>
 public static class LevelTableLoader
 {
@@ -71,7 +72,7 @@ public static class LevelTableLoader
         }
 
         // Each map file is read once, however many levels name it; levels sharing a map share its text.
-        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        var texts = new Dictionary<string, Func<string>>(StringComparer.Ordinal);
         var levels = new List<LevelData>(count);
         for (int i = 0; i < count; i++)
         {
@@ -91,7 +92,7 @@ public static class LevelTableLoader
         return new LevelsScriptableWrapper(levels.ToArray());
     }
 
-    private static LevelData? ToLevel(LevelRecord entry, string folder, Dictionary<string, string> texts, ILog log)
+    private static LevelData? ToLevel(LevelRecord entry, string folder, Dictionary<string, Func<string>> texts, ILog log)
     {
         var level = new LevelData
         {
@@ -128,9 +129,9 @@ public static class LevelTableLoader
         for (int i = 0; i < paths.Count; i++)
         {
             string name = entry.miniLevel![i]!;
-            if (!texts.TryGetValue(paths[i], out string? text))
+            if (!texts.TryGetValue(paths[i], out Func<string>? text))
             {
-                text = ReadMap(name, paths[i], level, log);
+                text = MapReader(name, paths[i], level, log);
                 texts[paths[i]] = text;
             }
 
@@ -140,7 +141,11 @@ public static class LevelTableLoader
         return level;
     }
 
-    private static string ReadMap(string relativePath, string full, LevelData level, ILog log)
+    /// <summary>
+    /// Checks a map file now and gives what reads its text later (once, for every level that
+    /// names it); a file that is missing or far too long gives an empty text at once.
+    /// </summary>
+    private static Func<string> MapReader(string relativePath, string full, LevelData level, ILog log)
     {
         string where = "Map \"" + relativePath + "\" of " + level;
         try
@@ -149,9 +154,23 @@ public static class LevelTableLoader
             if (length > TiledMapLimits.MaxTextLength * 4L)
             {
                 log.Error(where + " cannot be read: the file is " + length.ToString(CultureInfo.InvariantCulture) + " bytes long, far more than a map may be");
-                return string.Empty;
+                return static () => string.Empty;
             }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error(where + " cannot be read: " + ex.Message);
+            return static () => string.Empty;
+        }
 
+        string? text = null;
+        return () => text ??= ReadMap(where, full, log);
+    }
+
+    private static string ReadMap(string where, string full, ILog log)
+    {
+        try
+        {
             return File.ReadAllText(full);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -59,6 +59,21 @@ public sealed class ContentLoaderTests : IDisposable
         Assert.Contains(fixture.Log.Errors, e => e.Contains("\"maps/missing.json\" (level 3, sub-level 0) cannot be read: the map text is empty", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_map_is_read_when_first_played_and_one_gone_by_then_gives_an_empty_text_and_one_error()
+    {
+        string a = Path.Combine(_root, "levels", "maps", "a.json");
+        File.WriteAllText(a, TiledJson.Map(3, 1, [1, 1, 1]));
+        WriteTable("""{ "levels": [ { "uniqueLevelId": 4, "miniLevel": ["maps/a.json"] }, { "uniqueLevelId": 5, "miniLevel": ["maps/a.json"] } ] }""");
+
+        LevelsScriptableWrapper table = LevelTableLoader.LoadFromContent(_root, _log);
+        File.Delete(a);
+
+        Assert.Equal(string.Empty, table.levels[0].miniLevel[0].text);
+        Assert.Equal(string.Empty, table.levels[1].miniLevel[0].text);
+        Assert.Single(_log.Errors, e => e.Contains("\"maps/a.json\" of level 4 cannot be read", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("../../secret.json", "leads out of the levels folder")]
     [InlineData("/etc/passwd", "must be relative")]

@@ -9,12 +9,14 @@ namespace FactoryMatch.Desktop;
 /// and checked, its glyphs rasterised into an atlas and the atlas's smaller levels made.
 /// <see cref="Finish"/>, on the window's thread once the window is open, uploads that as the face's
 /// texture. A face that cannot be used says why in one warning and leaves the caller to fall back.
+/// Raylib's atlas is white with the glyphs in its alpha; where the GL library lets it be read that
+/// way, the texture keeps the alpha alone, in half the memory.
 /// </summary>
 internal sealed unsafe class FontRaster
 {
     /// <summary>Gap around each glyph in the atlas, as Raylib's own font loading leaves it.</summary>
     private const int GlyphPadding = 4;
-    private const int BytesPerPixel = 2;
+    private const int GrayAlpha = 2;
 
     private readonly Task<Prepared> _work;
 
@@ -40,8 +42,14 @@ internal sealed unsafe class FontRaster
         try
         {
             int levels = MipChain.Levels(p.Width, p.Height);
-            uint id = Rlgl.LoadTexture(p.Chain, p.Width, p.Height, PixelFormat.UncompressedGrayAlpha, levels);
-            var texture = new Texture2D { Id = id, Width = p.Width, Height = p.Height, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
+            PixelFormat format = p.AlphaOnly ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha;
+            uint id = Rlgl.LoadTexture(p.Chain, p.Width, p.Height, format, levels);
+            var texture = new Texture2D { Id = id, Width = p.Width, Height = p.Height, Mipmaps = levels, Format = format };
+            if (p.AlphaOnly)
+            {
+                GlTextureLevels.ReadAsAlpha(id);
+            }
+
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             return new Font
             {
@@ -113,13 +121,41 @@ internal sealed unsafe class FontRaster
 
         int width = atlas.Width;
         int height = atlas.Height;
-        int bytes = MipChain.Bytes(width, height, BytesPerPixel);
+        var pixels = new ReadOnlySpan<byte>(atlas.Data, width * height * GrayAlpha);
+        bool alphaOnly = AllWhite(pixels) && GlTextureLevels.Available;
+        int bpp = alphaOnly ? 1 : GrayAlpha;
+        int bytes = MipChain.Bytes(width, height, bpp);
         byte* chain = (byte*)NativeMemory.Alloc((nuint)bytes);
         var levels = new Span<byte>(chain, bytes);
-        new ReadOnlySpan<byte>(atlas.Data, width * height * BytesPerPixel).CopyTo(levels);
+        if (alphaOnly)
+        {
+            for (int i = 0; i < width * height; i++)
+            {
+                levels[i] = pixels[(2 * i) + 1];
+            }
+        }
+        else
+        {
+            pixels.CopyTo(levels);
+        }
+
         Raylib.UnloadImage(atlas);
-        MipChain.Build(levels, width, height, BytesPerPixel);
-        return new Prepared(null) { Size = size, GlyphCount = codepoints.Length, Glyphs = glyphs, Recs = recs, Chain = chain, Width = width, Height = height };
+        MipChain.Build(levels, width, height, bpp);
+        return new Prepared(null) { Size = size, GlyphCount = codepoints.Length, Glyphs = glyphs, Recs = recs, Chain = chain, Width = width, Height = height, AlphaOnly = alphaOnly };
+    }
+
+    /// <summary>Whether every grey byte of a grey-and-alpha picture is 255.</summary>
+    private static bool AllWhite(ReadOnlySpan<byte> grayAlpha)
+    {
+        for (int i = 0; i < grayAlpha.Length; i += 2)
+        {
+            if (grayAlpha[i] != 255)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private sealed class Prepared(string? problem)
@@ -132,5 +168,6 @@ internal sealed unsafe class FontRaster
         public byte* Chain { get; init; }
         public int Width { get; init; }
         public int Height { get; init; }
+        public bool AlphaOnly { get; init; }
     }
 }

@@ -3,16 +3,21 @@ using System.Runtime.InteropServices;
 namespace FactoryMatch.Desktop;
 
 /// <summary>
-/// Writes a rectangle of RGBA texels into one level of a texture, calling OpenGL's glTexSubImage2D
-/// from the system GL library (Raylib's own update writes the full-size level only).
+/// What Raylib's texture calls leave out, called from the system GL library: writing a rectangle
+/// of RGBA texels into one level of a texture (Raylib's own update writes the full-size level
+/// only), and reading a one-channel texture as white with that channel as its alpha.
 /// </summary>
 internal static unsafe class GlTextureLevels
 {
     private const uint Texture2D = 0x0DE1;
     private const uint Rgba = 0x1908;
     private const uint UnsignedByte = 0x1401;
+    private const uint SwizzleRgba = 0x8E46;
+    private const int One = 1;
+    private const int Red = 0x1903;
     private static delegate* unmanaged<uint, uint, void> _bindTexture;
     private static delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> _texSubImage2D;
+    private static delegate* unmanaged<uint, uint, int*, void> _texParameteriv;
     private static bool _looked;
 
     public static bool Available
@@ -22,6 +27,16 @@ internal static unsafe class GlTextureLevels
             Load();
             return _texSubImage2D != null;
         }
+    }
+
+    /// <summary>Has a one-channel texture sampled as (1, 1, 1, its channel).</summary>
+    public static void ReadAsAlpha(uint texture)
+    {
+        Load();
+        int* swizzle = stackalloc int[] { One, One, One, Red };
+        _bindTexture(Texture2D, texture);
+        _texParameteriv(Texture2D, SwizzleRgba, swizzle);
+        _bindTexture(Texture2D, 0);
     }
 
     /// <summary>Writes <paramref name="width"/> x <paramref name="height"/> texels (rows packed) at (<paramref name="x"/>, <paramref name="y"/>) of <paramref name="level"/>.</summary>
@@ -48,8 +63,10 @@ internal static unsafe class GlTextureLevels
         {
             if (NativeLibrary.TryLoad(name, out IntPtr lib)
                 && NativeLibrary.TryGetExport(lib, "glBindTexture", out IntPtr bind)
-                && NativeLibrary.TryGetExport(lib, "glTexSubImage2D", out IntPtr sub))
+                && NativeLibrary.TryGetExport(lib, "glTexSubImage2D", out IntPtr sub)
+                && NativeLibrary.TryGetExport(lib, "glTexParameteriv", out IntPtr parameter))
             {
+                _texParameteriv = (delegate* unmanaged<uint, uint, int*, void>)parameter;
                 _bindTexture = (delegate* unmanaged<uint, uint, void>)bind;
                 _texSubImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)sub;
                 return;

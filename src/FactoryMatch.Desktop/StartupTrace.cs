@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using System.Runtime.InteropServices;
 
 namespace FactoryMatch.Desktop;
@@ -8,9 +9,8 @@ namespace FactoryMatch.Desktop;
 /// Where start-up spends its time and memory, for whoever is making it shorter: with the
 /// environment variable FACTORYMATCH_TRACE_STARTUP set, each <see cref="Mark"/> prints one line to
 /// the standard error: milliseconds since the process started, the resident set (and its highest
-/// so far), the memory the
-/// garbage collector has committed and (on Linux) what the C heap holds in use and free at that
-/// point, then the phase just finished. Without it, a mark costs one field read.
+/// so far), the memory the garbage collector has committed (of all it was asked for so far), (on Linux) what the C heap holds in use and free, and the
+/// methods compiled so far and the time spent compiling them, then the phase just finished. Without it, a mark costs one field read.
 /// </summary>
 internal static partial class StartupTrace
 {
@@ -26,7 +26,7 @@ internal static partial class StartupTrace
         double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         double gc = GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0;
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"startup: {ms,6:F0} ms  rss {Status("VmRSS:"),6:F1} MiB (peak {Status("VmHWM:"),6:F1})  gc {gc,5:F1} MiB  {CHeap()}  {phase}"));
+            $"startup: {ms,6:F0} ms  rss {Status("VmRSS:"),6:F1} MiB (peak {Status("VmHWM:"),6:F1})  gc {gc,5:F1} MiB of {GC.GetTotalAllocatedBytes() / 1048576.0,5:F1}  {CHeap()}  jit {JitInfo.GetCompiledMethodCount(),5} in {JitInfo.GetCompilationTime().TotalMilliseconds,4:F0} ms  {phase}"));
     }
 
     /// <summary>A size in MiB from the process's status file (Linux), or NaN.</summary>

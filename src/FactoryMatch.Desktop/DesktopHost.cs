@@ -58,21 +58,14 @@ public static class DesktopHost
     {
         string? content = ContentFolder.Resolve(options.ContentDir, out string? contentProblem);
         int seed = options.Seed ?? Environment.TickCount;
-        EngineServices basic = EngineServices.CreateForDesktop(options.DataDir, seed, AppVersion.Banner + ", seed " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        StartupTrace.Mark("services and store open");
-        ILog log = basic.Log;
-        if (contentProblem is not null)
+        string banner = AppVersion.Banner + ", seed " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The log, the data folder and the store open while the window does; what needs them waits.
+        var pending = new PendingServices(() => EngineServices.CreateForDesktop(options.DataDir, seed, banner));
+        if (contentProblem is not null && options.ContentDir is not null)
         {
-            log.Error("Content: " + contentProblem);
-            if (options.ContentDir is not null)
-            {
-                basic.Dispose();
-                return 2;
-            }
-        }
-        else
-        {
-            log.Info($"Content folder: {content}");
+            pending.Error("Content: " + contentProblem);
+            pending.Dispose();
+            return 2;
         }
 
         bool automated = options.ScreenshotPath is not null || options.BenchFrames is not null || options.Frames is not null || recording is not null;
@@ -84,26 +77,32 @@ public static class DesktopHost
 
         if (DisplayProbe.Problem() is { } noDisplay)
         {
-            log.Error("Window: " + noDisplay);
-            basic.Dispose();
+            LogContent(pending, content, contentProblem);
+            pending.Error("Window: " + noDisplay);
+            pending.Dispose();
             return WindowStart.NoWindow;
         }
 
         WindowStart.TakeRaylibLog();
         // The fonts are rasterised while the window opens.
         (FontRaster, FontRaster) faces = TextDrawer.Start(content);
-        DisplayProbe.ReportLostConnection(log, basic.Dispose);
+        DisplayProbe.ReportLostConnection(pending, pending.Dispose);
         Raylib.SetConfigFlags(flags);
         StartupTrace.Mark("display checked");
-        if (!WindowStart.Open(options.Width, options.Height, "FactoryMatch", log, basic.Dispose))
+        if (!WindowStart.Open(options.Width, options.Height, "FactoryMatch", pending, pending.Dispose))
         {
-            log.Error("Window: could not open a window (is there a display?)");
-            basic.Dispose();
+            LogContent(pending, content, contentProblem);
+            pending.Error("Window: could not open a window (is there a display?)");
+            pending.Dispose();
             return WindowStart.NoWindow;
         }
 
         SetWindowIcon(content);
         StartupTrace.Mark("window open");
+        EngineServices basic = pending.Wait();
+        StartupTrace.Mark("services and store open");
+        ILog log = basic.Log;
+        LogContent(log, content, contentProblem);
         Raylib.SetWindowMinSize(240, 400);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (!automated)
@@ -284,6 +283,18 @@ public static class DesktopHost
 
         log.Info($"Window closed after {frame} frames");
         return exitCode;
+    }
+
+    private static void LogContent(ILog log, string? content, string? problem)
+    {
+        if (problem is not null)
+        {
+            log.Error("Content: " + problem);
+        }
+        else
+        {
+            log.Info($"Content folder: {content}");
+        }
     }
 
     /// <summary>The game's icon on the window and in the task bar, when the content folder has it.</summary>

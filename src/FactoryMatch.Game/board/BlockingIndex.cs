@@ -187,8 +187,9 @@ internal sealed class BlockingIndex
     private bool Occupied(int l, int x, int y) =>
         x >= 0 && y >= 0 && x < _widths[l] && y < _heights[l] && _occupancy[l].Cells[(y * _widths[l]) + x] != 0;
 
-    // The tables are kept from board to board: a new board of the same size reuses them (cleared
-    // where a rebuild does not write every entry) instead of allocating them again.
+    // The tables are kept from board to board: a new board no larger than the largest before reuses
+    // them (the part it uses cleared where a rebuild does not write every entry) instead of allocating
+    // them again. Every look-up goes by the board's own widths, so a longer table serves as well.
     private void Reshape(List<Layer> layers)
     {
         int n = layers.Count;
@@ -223,22 +224,22 @@ internal sealed class BlockingIndex
         int union = (_unionWidth + 1) * (_unionHeight + 1);
         for (int i = 0; i < n; i++)
         {
-            // Every entry of an "above" table is written when it is built.
-            _above[i] = _above[i] is { } kept && kept.Length == union ? kept : new int[union];
+            // Every entry of an "above" table that the board uses is written when it is built.
+            _above[i] = _above[i] is { } kept && kept.Length >= union ? kept : new int[union];
         }
 
         _noLayers = Cleared(_noLayers, union);
     }
 
-    /// <summary>A zeroed table of <paramref name="length"/> entries: <paramref name="kept"/> when it has that length.</summary>
+    /// <summary>A table whose first <paramref name="length"/> entries are zero: <paramref name="kept"/> when it is long enough.</summary>
     private static int[] Cleared(int[]? kept, int length)
     {
-        if (kept is null || kept.Length != length)
+        if (kept is null || kept.Length < length)
         {
             return new int[length];
         }
 
-        Array.Clear(kept);
+        Array.Clear(kept, 0, length);
         return kept;
     }
 

@@ -10,8 +10,10 @@ public partial class LumoGameLogic
         /// <summary>Position in the board's layers; higher indexes lie above lower ones.</summary>
         public int index;
 
-        /// <summary>The layer's map ids, element [x, y], row 0 at the bottom.</summary>
-        public int[,] data;
+        private int[,]? _data;
+
+        // The map layer the board was built from: the grid of map ids is made from it when first asked for.
+        private readonly TiledTileLayer? _source;
 
         public Grid<CardGridNode>? grid;
         public GridConfig gridConfig;
@@ -31,8 +33,26 @@ public partial class LumoGameLogic
             this.gridConfig = gridConfig;
             this.width = width;
             this.height = height;
-            this.data = data ?? new int[width, height];
+            _data = data;
         }
+
+        /// <summary>A layer of the map layer <paramref name="source"/>, whose rows run from the top of the board.</summary>
+        internal Layer(int index, GridConfig gridConfig, TiledTileLayer source)
+            : this(index, gridConfig, source.width, source.height)
+        {
+            _source = source;
+        }
+
+        /// <summary>The layer's map ids, element [x, y], row 0 at the bottom.</summary>
+        public int[,] data
+        {
+            get => _data ??= MakeData();
+            set => _data = value;
+        }
+
+        /// <summary>The map id of cell (x, y), row 0 at the bottom; read from the map while nobody asked for <see cref="data"/>.</summary>
+        internal int IdAt(int x, int y) =>
+            _data is null && _source is not null ? _source.data[((height - 1 - y) * width) + x] : data[x, y];
 
         /// <summary>Grows whenever a cell of this layer gains or loses a card (see <see cref="CardGridNode.hasCardStatus"/>).</summary>
         public int occupancyVersion => occupancy.Version;
@@ -55,6 +75,23 @@ public partial class LumoGameLogic
                 SortingValueCalculation(index, cell);
                 return cell;
             });
+        }
+
+        private int[,] MakeData()
+        {
+            var cells = new int[width, height];
+            if (_source is not null)
+            {
+                for (int y = 0; y < height; y++)
+                {
+                    for (int x = 0; x < width; x++)
+                    {
+                        cells[x, y] = _source.data[((height - 1 - y) * width) + x];
+                    }
+                }
+            }
+
+            return cells;
         }
 
         public override string ToString() => "Layer-" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -295,24 +295,7 @@ public partial class LumoGameLogic
         return true;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private Layer CreateLayer(int index, TiledTileLayer source)
-    {
-        int width = source.width;
-        int height = source.height;
-        var data = new int[width, height];
-        for (int r = 0; r < height; r++)
-        {
-            int row = r * width;
-            int y = height - 1 - r;
-            for (int x = 0; x < width; x++)
-            {
-                data[x, y] = source.data[row + x];
-            }
-        }
-
-        return new Layer(index, gridConfig, width, height, data);
-    }
+    private Layer CreateLayer(int index, TiledTileLayer source) => new(index, gridConfig, source);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BuildLayer(Layer layer, Dictionary<int, int> specificClassOrdinals)
@@ -320,13 +303,12 @@ public partial class LumoGameLogic
         layer.layerParent = CreateLayerContainer(layer.index);
         layer.Init();
         Grid<CardGridNode> grid = layer.grid!;
-        int[,] data = layer.data;
         GameObject template = gameplay.gameplayWorld.cardTemplate.GameObject;
         for (int y = 0; y < layer.height; y++)
         {
             for (int x = 0; x < layer.width; x++)
             {
-                int id = data[x, y];
+                int id = layer.IdAt(x, y);
                 if (id != 0)
                 {
                     CreateCard(layer, grid[x, y], id, template, specificClassOrdinals);

@@ -84,8 +84,9 @@ public static class DesktopHost
         }
 
         WindowStart.TakeRaylibLog();
-        // The fonts are rasterised while the window opens.
+        // The fonts are rasterised, and the content tables read once, while the window opens.
         (FontRaster, FontRaster) faces = TextDrawer.Start(content);
+        ContentWarmUp.Start(content);
         DisplayProbe.ReportLostConnection(pending, pending.Dispose);
         Raylib.SetConfigFlags(flags);
         StartupTrace.Mark("display checked");

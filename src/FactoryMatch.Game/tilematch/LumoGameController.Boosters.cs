@@ -1,4 +1,5 @@
 using FactoryMatch.Engine.Scene;
+using FactoryMatch.Engine.Services;
 
 namespace FactoryMatch.Game.TileMatch;
 
@@ -16,7 +17,23 @@ public partial class LumoGameController
     /// <summary>The pending reward of a reward request.</summary>
     [NotCopied] public Action? onRewardReceived;
 
-    private BoosterStock Stock => new(World.Store);
+    // One view of the world's store, made when first needed (a new one per look-up allocated on every click).
+    [NotCopied] private BoosterStock? _stock;
+    [NotCopied] private IKeyValueStore? _stockStore;
+
+    private BoosterStock Stock
+    {
+        get
+        {
+            IKeyValueStore store = World.Store;
+            if (_stock is null || !ReferenceEquals(_stockStore, store))
+            {
+                (_stock, _stockStore) = (new BoosterStock(store), store);
+            }
+
+            return _stock;
+        }
+    }
 
     public int GetRemoveCardBoost() => Stock.GetRemoveCardBoost();
 

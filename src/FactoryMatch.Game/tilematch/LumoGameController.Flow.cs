@@ -315,7 +315,7 @@ public partial class LumoGameController
                             continue;
                         }
 
-                        card.GetRT().TweenLocalMove(node.GetPositionWithZ(), FallMoveSeconds).OnComplete(card.UpdateCardBlockTintWithAnimation);
+                        card.GetRT().TweenLocalMove(node.GetPositionWithZ(), FallMoveSeconds).OnComplete(card, static c => c.UpdateCardBlockTintWithAnimation());
                         moved = true;
                     }
                 }

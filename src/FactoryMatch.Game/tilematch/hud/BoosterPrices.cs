@@ -31,6 +31,21 @@ public static class BoosterPrices
     /// A price as text: below 1000 with one decimal (500.0), else by the money text rule
     /// (<see cref="MoneyText.Full"/>: thousands, millions or thousand millions with one decimal and "K", "M" or "B").
     /// </summary>
-    public static string Getfloatascurrency(float value) =>
-        value < 1000f ? value.ToString("F1", CultureInfo.InvariantCulture) : MoneyText.Full(value);
+    public static string Getfloatascurrency(float value)
+    {
+        Span<char> text = stackalloc char[MoneyText.MaxLength];
+        return new string(text[..WritePrice(value, text)]);
+    }
+
+    /// <summary>Writes <see cref="Getfloatascurrency"/>'s text into <paramref name="destination"/> (at least <see cref="MoneyText.MaxLength"/> long) and returns its length.</summary>
+    public static int WritePrice(float value, Span<char> destination)
+    {
+        if (value >= 1000f)
+        {
+            return MoneyText.WriteFull(value, destination);
+        }
+
+        value.TryFormat(destination, out int written, "F1", CultureInfo.InvariantCulture);
+        return written;
+    }
 }

@@ -220,7 +220,9 @@ public sealed class LumoGamePlay : Component, IGameplayHud
     {
         if (view?.Money_Cost is { } text)
         {
-            text.Text = Getfloatascurrency(price);
+            // Written in place: the label copies the characters only when they differ from what it shows.
+            Span<char> chars = stackalloc char[MoneyText.MaxLength];
+            text.SetText(chars[..BoosterPrices.WritePrice(price, chars)]);
         }
     }
 
@@ -234,7 +236,18 @@ public sealed class LumoGamePlay : Component, IGameplayHud
         view.RefreshInteractable();
         if (view.boostCountValue is { } count)
         {
-            count.Text = stock <= 0 ? "+" : stock.ToString(CultureInfo.InvariantCulture);
+            Span<char> chars = stackalloc char[11];
+            int length = 1;
+            if (stock <= 0)
+            {
+                chars[0] = '+';
+            }
+            else
+            {
+                stock.TryFormat(chars, out length, provider: CultureInfo.InvariantCulture);
+            }
+
+            count.SetText(chars[..length]);
         }
 
         view.DisplayAsMoneyView(stock <= 0);

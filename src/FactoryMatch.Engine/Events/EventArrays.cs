@@ -22,6 +22,12 @@ internal static class EventArrays
     /// <summary>Copy of <paramref name="handlers"/> with each instance target replaced by its remapped value.</summary>
     public static T[] Rebind<T>(T[] handlers, Func<object?, object?> remap) where T : Delegate
     {
+        if (handlers.Length == 0)
+        {
+            // Handler arrays are replaced, never written, when listeners change: the empty one can be shared.
+            return [];
+        }
+
         var copy = new T[handlers.Length];
         for (int i = 0; i < handlers.Length; i++)
         {

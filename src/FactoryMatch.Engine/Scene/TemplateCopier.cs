@@ -79,6 +79,12 @@ public static class TemplateCopier
         scratch.Transforms[source.Transform] = copy.Transform;
 
         List<Component> components = source.ComponentList;
+        if (components.Count > 0)
+        {
+            // Room for exactly the template's components (a list grows to four at its first one).
+            copy.ComponentList.Capacity = components.Count;
+        }
+
         for (int i = 0; i < components.Count; i++)
         {
             Component c = components[i];

@@ -71,6 +71,50 @@ public class TemplateCopyTests
         Assert.Equal((0, 1), (h.hits, c.hits));
     }
 
+    private sealed class Spawner : Component
+    {
+        public readonly List<GameObject> parts = new();
+        public GameObject? spawnOnWake;
+        [NotCopied] public GameObject? spawned;
+
+        protected internal override void Awake()
+        {
+            if (spawnOnWake is not null)
+            {
+                spawned = GameObject.Instantiate(spawnOnWake);
+                spawned.SetActive(true);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_copy_made_while_another_wakes_is_wired_to_its_own_objects_and_read_only_lists_are_remapped()
+    {
+        var world = new World();
+        GameObject card = world.Create("card", active: false);
+        GameObject image = world.Create("image", card.Transform);
+        Holder holder = card.AddComponent<Holder>();
+        holder.inside = image;
+
+        GameObject box = world.Create("box", active: false);
+        GameObject lid = world.Create("lid", box.Transform);
+        Spawner spawner = box.AddComponent<Spawner>();
+        spawner.parts.Add(lid);
+        spawner.parts.Add(card);
+        spawner.spawnOnWake = card;
+
+        GameObject boxCopy = GameObject.Instantiate(box);
+        boxCopy.SetActive(true);
+        Spawner s = boxCopy.GetComponent<Spawner>()!;
+        Assert.NotSame(spawner.parts, s.parts);
+        Assert.Equal([boxCopy.Transform.GetChild(0).GameObject, card], s.parts);
+
+        GameObject cardCopy = s.spawned!;
+        Assert.NotSame(card, cardCopy);
+        Assert.Same(cardCopy.Transform.GetChild(0).GameObject, cardCopy.GetComponent<Holder>()!.inside);
+        Assert.Same(image, holder.inside);
+    }
+
     [Fact]
     public void Lifecycle_of_the_copy_runs_once_after_every_field_is_wired()
     {

@@ -29,6 +29,10 @@ public sealed class PointerDispatcher
     private readonly List<Camera> _cameras = new();
     private readonly List<ClickArea2D> _areas = new();
     private readonly List<Collider> _colliders = new();
+    private readonly List<Canvas> _canvases = new();
+
+    /// <summary>True while the lists above hold one walk of the scene made for the hover test now running.</summary>
+    private bool _walked;
     private long _itemsFrame = -1;
     private Vector2 _itemsScreen;
     private bool _enabled = true;
@@ -98,7 +102,7 @@ public sealed class PointerDispatcher
             return false;
         }
 
-        CameraStack.Collect(_world, _cameras);
+        CollectCameras();
         bool found = false;
         for (int c = _cameras.Count - 1; c >= 0 && !found; c--)
         {
@@ -123,7 +127,7 @@ public sealed class PointerDispatcher
             }
         }
 
-        _cameras.Clear();
+        ClearCameras();
         return found;
     }
 
@@ -152,11 +156,15 @@ public sealed class PointerDispatcher
     /// </summary>
     public Component? PickWorld(Vector2 screen)
     {
-        CameraStack.Collect(_world, _cameras);
-        _areas.Clear();
-        _colliders.Clear();
-        SceneQuery.Collect(_world, _areas);
-        SceneQuery.Collect(_world, _colliders);
+        if (!_walked)
+        {
+            CameraStack.Collect(_world, _cameras);
+            _areas.Clear();
+            _colliders.Clear();
+            SceneQuery.Collect(_world, _areas);
+            SceneQuery.Collect(_world, _colliders);
+        }
+
         Component? result = null;
         for (int c = _cameras.Count - 1; c >= 0 && result is null; c--)
         {
@@ -182,9 +190,13 @@ public sealed class PointerDispatcher
             }
         }
 
-        _cameras.Clear();
-        _areas.Clear();
-        _colliders.Clear();
+        if (!_walked)
+        {
+            _cameras.Clear();
+            _areas.Clear();
+            _colliders.Clear();
+        }
+
         return result;
     }
 
@@ -353,9 +365,26 @@ public sealed class PointerDispatcher
         // Only colliders are hovered: without an enabled one in the scene nothing can be, and the
         // overlay and scene need not be searched (a board of click areas has none).
         Collider? now = null;
-        if (pointer is { } p && _world.Lifecycle.EnabledColliders > 0 && !IsOverOverlay(p))
+        if (pointer is { } p && _world.Lifecycle.EnabledColliders > 0)
         {
-            now = PickWorld(p) as Collider;
+            // The overlay test and the pick follow each other with nothing changing the scene between
+            // them, so one walk gathers what both look through, instead of one walk per kind.
+            WalkScene();
+            try
+            {
+                if (!IsOverOverlay(p))
+                {
+                    now = PickWorld(p) as Collider;
+                }
+            }
+            finally
+            {
+                _walked = false;
+                _canvases.Clear();
+                _cameras.Clear();
+                _areas.Clear();
+                _colliders.Clear();
+            }
         }
 
         if (!ReferenceEquals(now, _hovered))
@@ -473,6 +502,35 @@ public sealed class PointerDispatcher
         return null;
     }
 
+    /// <summary>One walk of the scene for the hover test: canvases, cameras (put in drawing order), click areas and colliders.</summary>
+    private void WalkScene()
+    {
+        _canvases.Clear();
+        _cameras.Clear();
+        _areas.Clear();
+        _colliders.Clear();
+        var targets = new PointerTargets(this);
+        SceneQuery.Visit(_world, ref targets);
+        CameraStack.Order(_cameras);
+        _walked = true;
+    }
+
+    private void CollectCameras()
+    {
+        if (!_walked)
+        {
+            CameraStack.Collect(_world, _cameras);
+        }
+    }
+
+    private void ClearCameras()
+    {
+        if (!_walked)
+        {
+            _cameras.Clear();
+        }
+    }
+
     private void RefreshOverlay()
     {
         Vector2 screen = _world.Input.State.ScreenSize;
@@ -481,8 +539,43 @@ public sealed class PointerDispatcher
             return;
         }
 
-        _walker.Collect(_world, screen, _items, _worldItems);
+        if (_walked)
+        {
+            _walker.Collect(_canvases, screen, _items, _worldItems);
+        }
+        else
+        {
+            _walker.Collect(_world, screen, _items, _worldItems);
+        }
+
         _itemsFrame = _world.Clock.FrameCount;
         _itemsScreen = screen;
+    }
+
+    /// <summary>Sorts the components of one scene walk into the dispatcher's lists, each in scene order.</summary>
+    private readonly struct PointerTargets(PointerDispatcher dispatcher) : IComponentVisitor
+    {
+        public void Visit(Component component)
+        {
+            if (component is Canvas canvas)
+            {
+                dispatcher._canvases.Add(canvas);
+            }
+
+            if (component is Camera camera)
+            {
+                dispatcher._cameras.Add(camera);
+            }
+
+            if (component is ClickArea2D area)
+            {
+                dispatcher._areas.Add(area);
+            }
+
+            if (component is Collider collider)
+            {
+                dispatcher._colliders.Add(collider);
+            }
+        }
     }
 }

@@ -187,6 +187,44 @@ public class ClickDispatchTests
     }
 
     [Theory]
+    [InlineData("nothing", true)]
+    [InlineData("overlay button", false)]
+    [InlineData("world-space panel in front", false)]
+    [InlineData("click area in front", false)]
+    [InlineData("click area behind", true)]
+    public void A_still_mouse_hovers_the_collider_under_it_unless_the_overlay_or_a_nearer_target_covers_it(string cover, bool hovered)
+    {
+        var s = new PointerScene();
+        var log = new List<string>();
+        BoxCollider box = s.World.Create<BoxCollider>("box");
+        switch (cover)
+        {
+            case "overlay button":
+                s.Button(s.Canvas(), "button", new Vector2(500f, 1000f), log);
+                break;
+            case "world-space panel in front":
+                Canvas panel = s.World.Create<Canvas>("panel");
+                panel.RenderMode = CanvasRenderMode.WorldSpace;
+                panel.WorldSize = new Vector2(200f, 100f);
+                panel.WorldScale = 0.01f;
+                panel.Transform.Position = new Vector3(0f, 0f, -2f);
+                s.Button(panel, "panel button", new Vector2(100f, 50f), log);
+                break;
+            case "click area in front":
+                s.Area("front", new Vector3(0f, 0f, -2f), log);
+                break;
+            case "click area behind":
+                s.Area("behind", new Vector3(0f, 0f, 3f), log);
+                break;
+        }
+
+        s.Input.MousePosition = PointerScene.Pixel(0f, 0f);
+        s.Host.Step(2);
+
+        Assert.Equal(hovered, ReferenceEquals(box, s.World.Input.Dispatcher.Hovered));
+    }
+
+    [Theory]
     [InlineData("disable", "| enter | exit")]
     [InlineData("deactivate parent", "| enter | exit")]
     [InlineData("destroy", "| enter |")] // a destroyed collider hears nothing more

@@ -19,10 +19,27 @@ public sealed class OverlayWalker
     /// <summary>The screen overlay's items and, in the same walk, those of the world-space canvases (in their planes' units).</summary>
     public void Collect(World world, Vector2 screen, List<OverlayItem> into, List<OverlayItem>? worldSpaceInto)
     {
-        into.Clear();
-        worldSpaceInto?.Clear();
         _canvases.Clear();
         SceneQuery.Collect(world, _canvases);
+        Lay(screen, into, worldSpaceInto);
+    }
+
+    /// <summary>The same from the canvases of a scene walk the caller made (active and enabled, in scene order).</summary>
+    public void Collect(IReadOnlyList<Canvas> canvases, Vector2 screen, List<OverlayItem> into, List<OverlayItem>? worldSpaceInto)
+    {
+        _canvases.Clear();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            _canvases.Add(canvases[i]);
+        }
+
+        Lay(screen, into, worldSpaceInto);
+    }
+
+    private void Lay(Vector2 screen, List<OverlayItem> into, List<OverlayItem>? worldSpaceInto)
+    {
+        into.Clear();
+        worldSpaceInto?.Clear();
         int write = 0;
         for (int i = 0; i < _canvases.Count; i++)
         {

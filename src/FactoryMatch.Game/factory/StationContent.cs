@@ -10,7 +10,30 @@ public sealed class StationContent
     public List<UpgradeSpotNumbers> spots = [];
 
     /// <summary>The numbers of a station, or null when the table has none.</summary>
-    public StationNumbers? Station(string name) => stations.Find(s => s.name == name);
+    public StationNumbers? Station(string name)
+    {
+        foreach (StationNumbers s in stations)
+        {
+            if (s.name == name)
+            {
+                return s;
+            }
+        }
 
-    public UpgradeSpotNumbers? Spot(string name) => spots.Find(s => s.name == name);
+        return null;
+    }
+
+    /// <summary>The numbers of an upgrade spot, or null when the table has none.</summary>
+    public UpgradeSpotNumbers? Spot(string name)
+    {
+        foreach (UpgradeSpotNumbers s in spots)
+        {
+            if (s.name == name)
+            {
+                return s;
+            }
+        }
+
+        return null;
+    }
 }

@@ -104,4 +104,33 @@ public class TransformTests
         p.Transform.Position = new Vector3(0, 10, 0);
         Near(new Vector3(1, 10, 0), c.Transform.Position);
     }
+
+    [Theory]
+    [InlineData("Body", "Body")]
+    [InlineData("Body/Door", "Door")]
+    [InlineData("Body/Door/Handle", "Handle")]
+    [InlineData("Body/Glass", "Glass")] // the first child of that name
+    [InlineData("Door", null)] // not a child of the root itself
+    [InlineData("Body/Door/", null)]
+    [InlineData("Body//Door", null)]
+    [InlineData("", null)]
+    [InlineData("Bod", null)]
+    public void Find_follows_a_path_of_child_names(string path, string? found)
+    {
+        var world = new World();
+        Transform car = world.Create("Car").Transform;
+        Transform body = world.Create("Body", car).Transform;
+        Transform door = world.Create("Door", body).Transform;
+        world.Create("Handle", door);
+        GameObject glass = world.Create("Glass", body);
+        world.Create("Glass", body);
+
+        Transform? hit = car.Find(path);
+
+        Assert.Equal(found, hit?.Name);
+        if (path == "Body/Glass")
+        {
+            Assert.Same(glass.Transform, hit);
+        }
+    }
 }

@@ -28,7 +28,7 @@ internal sealed class PlayBot
     private readonly int[] _heldOfFace = new int[1024];
     private readonly Tally _play = new("play");
     private readonly Tally _clicks = new("frames of a click");
-    private readonly Tally _starts = new("level starts (PLAY or restart pressed, boards built)");
+    private readonly Tally _starts = new("boards built (PLAY or restart pressed and the board's first frame, or a sub-level)");
     private readonly Tally _ends = new("level ends (win or out-of-space screen shown, reward taken, back to the factory)");
     private int _wait;
     private readonly Tally _bot = new("the bot's own choices between frames");
@@ -60,13 +60,26 @@ internal sealed class PlayBot
         LumoGameController? controller = null;
         bool screenUp = false;
         bool clickFrame = false;
+        long pendingStart = 0;
         for (int frame = 0; frame < frames; frame++)
         {
             // A pressed button acts at once, between frames: a level starts (PLAY, restart) or ends (the reward taken).
             long actStart = GC.GetAllocatedBytesForCurrentThread();
             Press press = Act(ref clickFrame);
             long pressBytes = GC.GetAllocatedBytesForCurrentThread() - actStart;
-            (press switch { Press.Start => _starts, Press.End => _ends, _ => _bot }).Add(pressBytes, frame);
+            // A level start is counted once: its press and the frame in which its board appears together.
+            switch (press)
+            {
+                case Press.Start:
+                    pendingStart += pressBytes;
+                    break;
+                case Press.End:
+                    _ends.Add(pressBytes, frame);
+                    break;
+                default:
+                    _bot.Add(pressBytes, frame);
+                    break;
+            }
             if (press != Press.None && Environment.GetEnvironmentVariable("FM_PLAY_TOP") is not null)
             {
                 Console.WriteLine($"press {press} before frame {frame}: {pressBytes} B");
@@ -81,7 +94,8 @@ internal sealed class PlayBot
             if (!ReferenceEquals(b, board) && b is not null)
             {
                 _boards++;
-                _starts.Add(bytes, frame);
+                _starts.Add(pendingStart + bytes, frame);
+                pendingStart = 0;
             }
             else if ((up && !screenUp) || (controller is not null && c is null))
             {

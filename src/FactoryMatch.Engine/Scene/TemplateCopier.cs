@@ -123,9 +123,10 @@ public static class TemplateCopier
         return (objects, components);
     }
 
-    private static ComponentCopier CopierOf(Type type) => ComponentCopier.For(type, FieldsOf, CopyValue);
+    private static ComponentCopier CopierOf(Type type) => ComponentCopier.For(type, FieldsOf);
 
-    private static object? CopyValue(object? value, Func<object?, object?> remap)
+    /// <summary>The value rule for one field value (the compiled copies call it for fields whose type does not settle it).</summary>
+    internal static object? CopyValue(object? value, Func<object?, object?> remap)
     {
         switch (value)
         {

@@ -5,7 +5,8 @@ namespace FactoryMatch.Desktop;
 /// <summary>
 /// What Raylib's texture calls leave out, called from the system GL library: writing a rectangle
 /// of RGBA texels into one level of a texture (Raylib's own update writes the full-size level
-/// only), and reading a one-channel texture as white with that channel as its alpha.
+/// only) and reading a whole level back, and reading a one-channel texture as white with that
+/// channel as its alpha.
 /// </summary>
 internal static unsafe class GlTextureLevels
 {
@@ -18,6 +19,7 @@ internal static unsafe class GlTextureLevels
     private static delegate* unmanaged<uint, uint, void> _bindTexture;
     private static delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> _texSubImage2D;
     private static delegate* unmanaged<uint, uint, int*, void> _texParameteriv;
+    private static delegate* unmanaged<uint, int, uint, uint, void*, void> _getTexImage;
     private static bool _looked;
 
     public static bool Available
@@ -27,6 +29,15 @@ internal static unsafe class GlTextureLevels
             Load();
             return _texSubImage2D != null;
         }
+    }
+
+    /// <summary>Reads a whole level of an RGBA texture into <paramref name="rgba"/> (rows packed).</summary>
+    public static void Read(uint texture, int level, void* rgba)
+    {
+        Load();
+        _bindTexture(Texture2D, texture);
+        _getTexImage(Texture2D, level, Rgba, UnsignedByte, rgba);
+        _bindTexture(Texture2D, 0);
     }
 
     /// <summary>Has a one-channel texture sampled as (1, 1, 1, its channel).</summary>
@@ -64,8 +75,10 @@ internal static unsafe class GlTextureLevels
             if (NativeLibrary.TryLoad(name, out IntPtr lib)
                 && NativeLibrary.TryGetExport(lib, "glBindTexture", out IntPtr bind)
                 && NativeLibrary.TryGetExport(lib, "glTexSubImage2D", out IntPtr sub)
-                && NativeLibrary.TryGetExport(lib, "glTexParameteriv", out IntPtr parameter))
+                && NativeLibrary.TryGetExport(lib, "glTexParameteriv", out IntPtr parameter)
+                && NativeLibrary.TryGetExport(lib, "glGetTexImage", out IntPtr read))
             {
+                _getTexImage = (delegate* unmanaged<uint, int, uint, uint, void*, void>)read;
                 _texParameteriv = (delegate* unmanaged<uint, uint, int*, void>)parameter;
                 _bindTexture = (delegate* unmanaged<uint, uint, void>)bind;
                 _texSubImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)sub;

@@ -19,10 +19,12 @@ namespace FactoryMatch.Desktop;
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    // Pages are twice as wide as tall: the whole content folder's small pictures fill about 700
-    // rows of one, and a square page would keep as much again empty in the window's memory.
+    // A page is 2048 wide and starts 256 tall, doubling (its pictures where they were) up to 1024
+    // as pictures come: the factory's fill about 140 rows, with the tile-match's about 310, and the
+    // whole content folder's about 700. Memory goes with the rows in use.
     private const int AtlasWidth = 2048;
     private const int AtlasHeight = 1024;
+    private const int FirstHeight = 256;
     private const int Padding = 8;
     private const int MaxAtlasPicture = 512;
     private const int PlainBlock = 16;
@@ -133,40 +135,49 @@ internal sealed unsafe class TextureCache : IDisposable
         int w = image.Width;
         int h = image.Height;
         AtlasPage? page = _pages.Count > 0 ? _pages[^1] : null;
+        uint before = page?.Texture.Id ?? 0;
+        int height = page?.Height ?? 0;
         if (page is null || !page.TryReserve(w, h, out int x, out int y))
         {
             page = NewPage();
             page.TryReserve(w, h, out x, out y);
         }
+        else if (page.Texture.Id != before)
+        {
+            Moved(before, page, height);
+        }
 
         page.Draw(x, y, w, h, (byte*)image.Data);
         const float sw = AtlasWidth;
-        const float sh = AtlasHeight;
+        float sh = page.Height;
         return new TextureRegion(page.Texture.Id, (x + 0.5f) / sw, (y + 0.5f) / sh, (x + w - 0.5f) / sw, (y + h - 0.5f) / sh);
     }
 
-    /// <summary>
-    /// A transparent page with all its levels, uploaded from zeroed memory (fresh pages from the
-    /// system, never written on this side); the first one gets the white block.
-    /// </summary>
-    private AtlasPage NewPage()
+    /// <summary>A page grew into a new texture: its pictures' regions point there, their rows the same.</summary>
+    private void Moved(uint from, AtlasPage page, int oldHeight)
     {
-        int levels = MipChain.Levels(AtlasWidth, AtlasHeight);
-        void* zeros = NativeMemory.AllocZeroed((nuint)MipChain.Bytes(AtlasWidth, AtlasHeight, 4));
-        uint id;
-        try
+        float scale = (float)oldHeight / page.Height;
+        TextureRegion Move(TextureRegion r) => r with { TextureId = page.Texture.Id, V0 = r.V0 * scale, V1 = r.V1 * scale };
+        foreach (string path in _regions.Where(kv => kv.Value.TextureId == from).Select(kv => kv.Key).ToList())
         {
-            id = Rlgl.LoadTexture(zeros, AtlasWidth, AtlasHeight, PixelFormat.UncompressedR8G8B8A8, levels);
-        }
-        finally
-        {
-            NativeMemory.Free(zeros);
+            _regions[path] = Move(_regions[path]);
         }
 
-        var t = new Texture2D { Id = id, Width = AtlasWidth, Height = AtlasHeight, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(t, TextureWrap.Clamp);
-        var page = new AtlasPage(t);
+        if (page.Plain.TextureId == from)
+        {
+            page.Plain = Move(page.Plain);
+        }
+
+        if (_plain is { } plain && plain.TextureId == from)
+        {
+            _plain = Move(plain);
+        }
+    }
+
+    /// <summary>A transparent page (see <see cref="AtlasPage"/>); the first one gets the white block.</summary>
+    private AtlasPage NewPage()
+    {
+        var page = new AtlasPage(GlTextureLevels.Available ? FirstHeight : AtlasHeight);
         bool first = _pages.Count == 0;
         if (first)
         {
@@ -175,8 +186,8 @@ internal sealed unsafe class TextureCache : IDisposable
             new Span<RColor>(white, PlainBlock * PlainBlock).Fill(RColor.White);
             page.Draw(x, y, PlainBlock, PlainBlock, (byte*)white);
             float u = (x + (PlainBlock * 0.5f)) / AtlasWidth;
-            float v = (y + (PlainBlock * 0.5f)) / AtlasHeight;
-            page.Plain = new TextureRegion(t.Id, u, v, u, v);
+            float v = (y + (PlainBlock * 0.5f)) / page.Height;
+            page.Plain = new TextureRegion(page.Texture.Id, u, v, u, v);
         }
 
         _pages.Add(page);
@@ -194,17 +205,21 @@ internal sealed unsafe class TextureCache : IDisposable
         private const int Rgba = 4;
 
         /// <summary>Levels from the fourth down to 1 x 1, as the GPU holds them.</summary>
-        private readonly byte[] _coarse = new byte[MipChain.Bytes(AtlasWidth >> OwnLevels, AtlasHeight >> OwnLevels, Rgba)];
+        private byte[] _coarse;
         private int _x = Padding;
         private int _y = Padding;
         private int _shelf;
 
-        public AtlasPage(Texture2D texture)
+        public AtlasPage(int height)
         {
-            Texture = texture;
+            Height = height;
+            Texture = Transparent(height);
+            _coarse = new byte[MipChain.Bytes(AtlasWidth >> OwnLevels, height >> OwnLevels, Rgba)];
         }
 
-        public Texture2D Texture { get; set; }
+        public Texture2D Texture { get; private set; }
+
+        public int Height { get; private set; }
 
         /// <summary>
         /// Draws a w x h RGBA picture at (x, y), where the page is still empty, with every level
@@ -263,21 +278,79 @@ internal sealed unsafe class TextureCache : IDisposable
                 NativeMemory.Free(levels);
             }
 
-            int cw = AtlasWidth >> OwnLevels;
-            int ch = AtlasHeight >> OwnLevels;
+            WriteCoarseLevels();
+        }
 
+        /// <summary>Makes every level below the last own one from the page-wide copy, and uploads them.</summary>
+        private void WriteCoarseLevels()
+        {
+            int cw = AtlasWidth >> OwnLevels;
+            int ch = Height >> OwnLevels;
             MipChain.Build(_coarse, cw, ch, Rgba);
             fixed (byte* coarse = _coarse)
             {
                 int at = cw * ch * Rgba;
                 for (int level = 1; level < MipChain.Levels(cw, ch); level++)
                 {
-                    int lw2 = MipChain.Side(cw, level);
-                    int lh2 = MipChain.Side(ch, level);
-                    GlTextureLevels.Write(Texture.Id, OwnLevels + level, 0, 0, lw2, lh2, coarse + at);
-                    at += lw2 * lh2 * Rgba;
+                    int lw = MipChain.Side(cw, level);
+                    int lh = MipChain.Side(ch, level);
+                    GlTextureLevels.Write(Texture.Id, OwnLevels + level, 0, 0, lw, lh, coarse + at);
+                    at += lw * lh * Rgba;
                 }
             }
+        }
+
+        /// <summary>
+        /// Moves the page into a texture <paramref name="height"/> tall: its own levels copied row
+        /// for row, the rest made again. What was drawn with the old texture is drawn first.
+        /// </summary>
+        private void Grow(int height)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Texture2D old = Texture;
+            Texture = Transparent(height);
+            int oldHeight = Height;
+            Height = height;
+            byte* level = (byte*)NativeMemory.Alloc((nuint)(AtlasWidth * oldHeight * Rgba));
+            try
+            {
+                for (int k = 0; k <= OwnLevels; k++)
+                {
+                    GlTextureLevels.Read(old.Id, k, level);
+                    GlTextureLevels.Write(Texture.Id, k, 0, 0, AtlasWidth >> k, oldHeight >> k, level);
+                }
+            }
+            finally
+            {
+                NativeMemory.Free(level);
+            }
+
+            Raylib.UnloadTexture(old);
+            byte[] coarse = new byte[MipChain.Bytes(AtlasWidth >> OwnLevels, height >> OwnLevels, Rgba)];
+            _coarse.AsSpan(0, (AtlasWidth >> OwnLevels) * (oldHeight >> OwnLevels) * Rgba).CopyTo(coarse);
+            _coarse = coarse;
+            WriteCoarseLevels();
+        }
+
+        /// <summary>A transparent texture with all its levels, uploaded from zeroed memory (fresh pages from the system).</summary>
+        private static Texture2D Transparent(int height)
+        {
+            int levels = MipChain.Levels(AtlasWidth, height);
+            void* zeros = NativeMemory.AllocZeroed((nuint)MipChain.Bytes(AtlasWidth, height, Rgba));
+            uint id;
+            try
+            {
+                id = Rlgl.LoadTexture(zeros, AtlasWidth, height, PixelFormat.UncompressedR8G8B8A8, levels);
+            }
+            finally
+            {
+                NativeMemory.Free(zeros);
+            }
+
+            var t = new Texture2D { Id = id, Width = AtlasWidth, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+            return t;
         }
 
         /// <summary>The white block's middle (first page only).</summary>
@@ -297,6 +370,17 @@ internal sealed unsafe class TextureCache : IDisposable
             if (_y + h + Padding > AtlasHeight)
             {
                 return false;
+            }
+
+            int height = Height;
+            while (_y + h + Padding > height)
+            {
+                height *= 2;
+            }
+
+            if (height != Height)
+            {
+                Grow(height);
             }
 
             _x += w + Padding;

@@ -1,4 +1,6 @@
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using FactoryMatch.Engine.Input;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Engine.Services;
 using FactoryMatch.Game.Factory;
@@ -12,6 +14,8 @@ namespace FactoryMatch.Benchmarks.Factory;
 /// One world step of the whole factory as <c>--floor</c> opens it in the window: the overlay with its
 /// wallet labels, the camera rig and the fully built floor, every station unlocked and running, saving
 /// to the SQLite store in a temporary folder; warmed up for a simulated minute (the steady state).
+/// With <see cref="Mouse"/> a still mouse rests on the middle of the window, so every frame also runs
+/// the pointer's hover test, as in the desktop window.
 /// </summary>
 [MemoryDiagnoser]
 public class FactoryFrameBenchmarks
@@ -19,12 +23,20 @@ public class FactoryFrameBenchmarks
     private string _folder = "";
     private World _world = null!;
 
+    [Params(false, true)]
+    public bool Mouse { get; set; }
+
     /// <summary>The running factory, stepped for <paramref name="warmSeconds"/> simulated seconds, and its data folder.</summary>
-    public static (World World, string Folder) RunningFactory(double warmSeconds)
+    public static (World World, string Folder) RunningFactory(double warmSeconds, bool mouse = false)
     {
         string folder = Path.Combine(Path.GetTempPath(), "fm-bench-factory-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var world = new World(EngineServices.CreateForDesktop(folder, 1));
+        if (mouse)
+        {
+            world.Input.Source = new ScriptedInputSource { ScreenSize = new Vector2(480f, 1040f), MousePosition = new Vector2(240f, 520f) };
+        }
+
         string content = ContentFolder.Find();
         FloorShowcase.PrepareStore(world.Store);
         FactorySceneBuilder.FactoryScene scene = FactorySceneBuilder.Build(world, content);
@@ -39,7 +51,7 @@ public class FactoryFrameBenchmarks
     }
 
     [GlobalSetup]
-    public void Setup() => (_world, _folder) = RunningFactory(60);
+    public void Setup() => (_world, _folder) = RunningFactory(60, Mouse);
 
     [GlobalCleanup]
     public void Cleanup()

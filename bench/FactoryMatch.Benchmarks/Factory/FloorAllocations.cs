@@ -13,10 +13,13 @@ public static class FloorAllocations
     public static void Run(int frames = 36_000)
     {
         Count("floor", FloorFrameBenchmarks.RunningFloor(60), frames);
-        (Engine.Scene.World factory, string folder) = FactoryFrameBenchmarks.RunningFactory(60);
-        Count("factory", factory, frames);
-        factory.Services.Dispose();
-        Directory.Delete(folder, recursive: true);
+        foreach (bool mouse in (bool[])[false, true])
+        {
+            (Engine.Scene.World factory, string folder) = FactoryFrameBenchmarks.RunningFactory(60, mouse);
+            Count(mouse ? "factory with a still mouse" : "factory", factory, frames);
+            factory.Services.Dispose();
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     private static void Count(string what, Engine.Scene.World world, int frames)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using FactoryMatch.Engine.Audio;
 using FactoryMatch.Engine.Hosting;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Engine.Services;
@@ -111,7 +112,15 @@ static int Play(string data, string content, double seconds)
     FileLog log = FileLog.TryOpen(Path.Combine(data, FileLog.DefaultFileName), out string? error)
         ?? throw new IOException("the log cannot be opened: " + error);
     var folder = new FileDataFolder(data, log);
-    var services = new EngineServices { Log = log, Random = new SeededRandom(11), Store = new SqliteKeyValueStore(folder, log), DataFolder = folder };
+    // The silent sound backend keeps no list of the sounds it was asked to play (tests read that list).
+    var services = new EngineServices
+    {
+        Log = log,
+        Random = new SeededRandom(11),
+        Store = new SqliteKeyValueStore(folder, log),
+        DataFolder = folder,
+        Audio = new SilentAudioBackend { Record = false },
+    };
     try
     {
         ProcessState.ResetAll();

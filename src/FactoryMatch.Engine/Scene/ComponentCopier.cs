@@ -1,43 +1,79 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Reflection.Emit;
 
 namespace FactoryMatch.Engine.Scene;
 
 /// <summary>
-/// The per-type work of a template copy, compiled once per component type straight to IL (lighter
-/// to make than expression trees: the first copy of a scene compiles many types): creating the
-/// component and copying its fields. Plain value fields, and fields of a sealed type that the value
-/// rule hands back unchanged (text, for instance), are assigned directly; a field of an object,
-/// transform or component type is remapped; every other field goes through the copier's value rule
-/// (remap, deep copy of lists and arrays, <see cref="ITemplateCopyable"/>), exactly as a
-/// field-by-field reflection copy would. Read-only fields are written like the others.
+/// The per-type work of a template copy, compiled per component type once the type is copied a
+/// second time (compiling costs more than a copy field by field, and many types of a scene are
+/// copied only once): creating the component and copying its fields. Plain value fields, and fields of a sealed type that the value rule hands
+/// back unchanged (text, for instance), are assigned directly; a field of an object, transform or
+/// component type is remapped; every other field goes through the copier's value rule (remap, deep
+/// copy of lists and arrays, <see cref="ITemplateCopyable"/>), exactly as a field-by-field reflection
+/// copy would. Read-only fields are written by a setter compiled for each of them.
 /// </summary>
 internal sealed class ComponentCopier
 {
     private static readonly ConcurrentDictionary<Type, ComponentCopier> Cache = new();
 
-    private static readonly MethodInfo ValueRule =
-        typeof(TemplateCopier).GetMethod(nameof(TemplateCopier.CopyValue), BindingFlags.Static | BindingFlags.NonPublic)!;
+    private readonly Type _type;
+    private readonly FieldInfo[] _fields;
+    private readonly Func<object?, Func<object?, object?>, object?> _copyValue;
+    private Func<Component>? _create;
+    private Action<Component, Component, Func<object?, object?>>? _copyFields;
+    private int _creates;
+    private int _copies;
 
-    private static readonly MethodInfo Invoke = typeof(Func<object?, object?>).GetMethod(nameof(Func<object?, object?>.Invoke))!;
-
-    private readonly Func<Component> _create;
-    private readonly Action<Component, Component, Func<object?, object?>> _copyFields;
-
-    private ComponentCopier(Type type, FieldInfo[] fields)
+    private ComponentCopier(Type type, FieldInfo[] fields, Func<object?, Func<object?, object?>, object?> copyValue)
     {
-        _create = CompileCreate(type);
-        _copyFields = CompileCopy(type, fields);
+        _type = type;
+        _fields = fields;
+        _copyValue = copyValue;
     }
 
-    public static ComponentCopier For(Type type, Func<Type, FieldInfo[]> fieldsOf) =>
-        Cache.GetOrAdd(type, static (t, fieldsOf) => new ComponentCopier(t, fieldsOf(t)), fieldsOf);
+    public static ComponentCopier For(Type type, Func<Type, FieldInfo[]> fieldsOf, Func<object?, Func<object?, object?>, object?> copyValue) =>
+        Cache.GetOrAdd(type, static (t, arg) => new ComponentCopier(t, arg.fieldsOf(t), arg.copyValue), (fieldsOf, copyValue));
 
-    public Component Create() => _create();
+    public Component Create()
+    {
+        Func<Component>? create = _create;
+        if (create is null)
+        {
+            if (Interlocked.Increment(ref _creates) == 1)
+            {
+                return (Component)Activator.CreateInstance(_type, nonPublic: true)!;
+            }
 
-    public void CopyFields(Component source, Component copy, Func<object?, object?> remap) => _copyFields(source, copy, remap);
+            create = _create = CompileCreate(_type);
+        }
+
+        return create();
+    }
+
+    public void CopyFields(Component source, Component copy, Func<object?, object?> remap)
+    {
+        Action<Component, Component, Func<object?, object?>>? copyFields = _copyFields;
+        if (copyFields is null)
+        {
+            if (Interlocked.Increment(ref _copies) == 1)
+            {
+                // The first copy of the type goes field by field, by the same value rule.
+                foreach (FieldInfo field in _fields)
+                {
+                    field.SetValue(copy, _copyValue(field.GetValue(source), remap));
+                }
+
+                return;
+            }
+
+            copyFields = _copyFields = CompileCopy(_type, _fields, _copyValue);
+        }
+
+        copyFields(source, copy, remap);
+    }
 
     private static Func<Component> CompileCreate(Type type)
     {
@@ -47,63 +83,56 @@ internal sealed class ComponentCopier
             return () => (Component)Activator.CreateInstance(type, nonPublic: true)!;
         }
 
-        var method = new DynamicMethod("new_" + type.Name, typeof(Component), Type.EmptyTypes, typeof(ComponentCopier).Module, skipVisibility: true);
-        ILGenerator il = method.GetILGenerator();
-        il.Emit(OpCodes.Newobj, ctor);
-        il.Emit(OpCodes.Ret);
-        return method.CreateDelegate<Func<Component>>();
+        return Expression.Lambda<Func<Component>>(Expression.New(ctor)).Compile();
     }
 
-    private static Action<Component, Component, Func<object?, object?>> CompileCopy(Type type, FieldInfo[] fields)
+    private static Action<Component, Component, Func<object?, object?>> CompileCopy(
+        Type type, FieldInfo[] fields, Func<object?, Func<object?, object?>, object?> copyValue)
     {
-        var method = new DynamicMethod(
-            "copy_" + type.Name,
-            typeof(void),
-            [typeof(Component), typeof(Component), typeof(Func<object?, object?>)],
-            typeof(ComponentCopier).Module,
-            skipVisibility: true);
-        ILGenerator il = method.GetILGenerator();
-        LocalBuilder source = il.DeclareLocal(type);
-        LocalBuilder copy = il.DeclareLocal(type);
-        LocalBuilder value = il.DeclareLocal(typeof(object));
-        il.Emit(OpCodes.Ldarg_0);
-        il.Emit(OpCodes.Castclass, type);
-        il.Emit(OpCodes.Stloc, source);
-        il.Emit(OpCodes.Ldarg_1);
-        il.Emit(OpCodes.Castclass, type);
-        il.Emit(OpCodes.Stloc, copy);
+        ParameterExpression source = Expression.Parameter(typeof(Component), "source");
+        ParameterExpression copy = Expression.Parameter(typeof(Component), "copy");
+        ParameterExpression remap = Expression.Parameter(typeof(Func<object?, object?>), "remap");
+        ParameterExpression typedSource = Expression.Variable(type, "s");
+        ParameterExpression typedCopy = Expression.Variable(type, "c");
+        var body = new List<Expression>
+        {
+            Expression.Assign(typedSource, Expression.Convert(source, type)),
+            Expression.Assign(typedCopy, Expression.Convert(copy, type)),
+        };
+
+        Expression copyValueTarget = Expression.Constant(copyValue);
         foreach (FieldInfo field in fields)
         {
-            Type fieldType = field.FieldType;
-            il.Emit(OpCodes.Ldloc, copy);
-            il.Emit(OpCodes.Ldloc, source);
-            il.Emit(OpCodes.Ldfld, field);
-            if (IsSceneReference(fieldType))
-            {
-                // remap(value), as the value rule does for these.
-                il.Emit(OpCodes.Stloc, value);
-                il.Emit(OpCodes.Ldarg_2);
-                il.Emit(OpCodes.Ldloc, value);
-                il.Emit(OpCodes.Callvirt, Invoke);
-                il.Emit(OpCodes.Castclass, fieldType);
-            }
-            else if (!IsPlainValue(fieldType) && !IsUnchangedReference(fieldType))
-            {
-                if (fieldType.IsValueType)
-                {
-                    il.Emit(OpCodes.Box, fieldType);
-                }
-
-                il.Emit(OpCodes.Ldarg_2);
-                il.Emit(OpCodes.Call, ValueRule);
-                il.Emit(OpCodes.Unbox_Any, fieldType);
-            }
-
-            il.Emit(OpCodes.Stfld, field);
+            Expression from = Expression.Field(typedSource, field);
+            Expression value = IsPlainValue(field.FieldType) || IsUnchangedReference(field.FieldType)
+                ? from
+                : Expression.Convert(
+                    IsSceneReference(field.FieldType)
+                        ? Expression.Invoke(remap, Expression.Convert(from, typeof(object)))
+                        : Expression.Invoke(copyValueTarget, Expression.Convert(from, typeof(object)), remap),
+                    field.FieldType);
+            body.Add(field.IsInitOnly
+                ? Expression.Invoke(Expression.Constant(CompileReadOnlySetter(field)), copy, Expression.Convert(value, typeof(object)))
+                : Expression.Assign(Expression.Field(typedCopy, field), value));
         }
 
+        return Expression.Lambda<Action<Component, Component, Func<object?, object?>>>(
+            Expression.Block([typedSource, typedCopy], body), source, copy, remap).Compile();
+    }
+
+    /// <summary>A setter for a read-only field (expressions cannot assign one; the copy is made before anything runs on it).</summary>
+    private static Action<object, object?> CompileReadOnlySetter(FieldInfo field)
+    {
+        Type owner = field.DeclaringType!;
+        var method = new DynamicMethod("copy_" + field.Name, null, [typeof(object), typeof(object)], owner, skipVisibility: true);
+        ILGenerator il = method.GetILGenerator();
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, owner);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(field.FieldType.IsValueType ? OpCodes.Unbox_Any : OpCodes.Castclass, field.FieldType);
+        il.Emit(OpCodes.Stfld, field);
         il.Emit(OpCodes.Ret);
-        return method.CreateDelegate<Action<Component, Component, Func<object?, object?>>>();
+        return method.CreateDelegate<Action<object, object?>>();
     }
 
     /// <summary>A value type that the value rule would hand back unchanged.</summary>

@@ -123,10 +123,9 @@ public static class TemplateCopier
         return (objects, components);
     }
 
-    private static ComponentCopier CopierOf(Type type) => ComponentCopier.For(type, FieldsOf);
+    private static ComponentCopier CopierOf(Type type) => ComponentCopier.For(type, FieldsOf, CopyValue);
 
-    /// <summary>The value rule for one field value (the compiled copies call it for fields whose type does not settle it).</summary>
-    internal static object? CopyValue(object? value, Func<object?, object?> remap)
+    private static object? CopyValue(object? value, Func<object?, object?> remap)
     {
         switch (value)
         {

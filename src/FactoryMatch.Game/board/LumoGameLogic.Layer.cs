@@ -50,9 +50,8 @@ public partial class LumoGameLogic
             set => _data = value;
         }
 
-        /// <summary>The map id of cell (x, y), row 0 at the bottom; read from the map while nobody asked for <see cref="data"/>.</summary>
-        internal int IdAt(int x, int y) =>
-            _data is null && _source is not null ? _source.data[((height - 1 - y) * width) + x] : data[x, y];
+        /// <summary>The map's own ids (rows from the top) while nobody asked for <see cref="data"/>, else null.</summary>
+        internal int[]? MapIds => _data is null ? _source?.data : null;
 
         /// <summary>Grows whenever a cell of this layer gains or loses a card (see <see cref="CardGridNode.hasCardStatus"/>).</summary>
         public int occupancyVersion => occupancy.Version;

@@ -304,11 +304,16 @@ public partial class LumoGameLogic
         layer.Init();
         Grid<CardGridNode> grid = layer.grid!;
         GameObject template = gameplay.gameplayWorld.cardTemplate.GameObject;
-        for (int y = 0; y < layer.height; y++)
+        int width = layer.width;
+        int height = layer.height;
+        int[]? mapIds = layer.MapIds;
+        int[,]? ids = mapIds is null ? layer.data : null;
+        for (int y = 0; y < height; y++)
         {
-            for (int x = 0; x < layer.width; x++)
+            int row = (height - 1 - y) * width;
+            for (int x = 0; x < width; x++)
             {
-                int id = layer.IdAt(x, y);
+                int id = mapIds is not null ? mapIds[row + x] : ids![x, y];
                 if (id != 0)
                 {
                     CreateCard(layer, grid[x, y], id, template, specificClassOrdinals);

@@ -115,6 +115,47 @@ public class TemplateCopyTests
         Assert.Same(image, holder.inside);
     }
 
+    // Copied only by the test below: its first copy goes field by field, the later ones by the compiled plan.
+    private sealed class OnlyHere : Component
+    {
+        public int number;
+        public string text = "";
+        public Vector3 position;
+        public GameObject? inside;
+        public GameObject? outside;
+        public List<GameObject> list = new();
+        public readonly GameEvent clicked = new();
+        [NotCopied] public int hits;
+
+        public void Hit() => hits++;
+    }
+
+    [Fact]
+    public void The_first_copy_of_a_type_and_the_later_ones_copy_the_same()
+    {
+        var world = new World();
+        GameObject outside = world.Create("outside");
+        GameObject template = world.Create("t", active: false);
+        GameObject child = world.Create("child", template.Transform);
+        OnlyHere o = template.AddComponent<OnlyHere>();
+        (o.number, o.text, o.position, o.inside, o.outside) = (3, "three", new Vector3(1, 2, 3), child, outside);
+        o.list.Add(child);
+        o.clicked.AddListener(o.Hit);
+
+        for (int i = 0; i < 3; i++)
+        {
+            GameObject copy = GameObject.Instantiate(template);
+            OnlyHere c = copy.GetComponent<OnlyHere>()!;
+            GameObject copiedChild = copy.Transform.GetChild(0).GameObject;
+            Assert.Equal((3, "three", new Vector3(1, 2, 3)), (c.number, c.text, c.position));
+            Assert.Same(copiedChild, c.inside);
+            Assert.Same(outside, c.outside);
+            Assert.Equal([copiedChild], c.list);
+            c.clicked.Raise();
+            Assert.Equal((1, 0), (c.hits, o.hits));
+        }
+    }
+
     [Fact]
     public void Lifecycle_of_the_copy_runs_once_after_every_field_is_wired()
     {

@@ -221,13 +221,9 @@ public static class DesktopHost
             // figures are the world's own, comparable with a headless step of the same scene.
             long tHost0 = Stopwatch.GetTimestamp();
             input.Poll();
-            long bytes0 = GC.GetAllocatedBytesForCurrentThread();
-            double cpu0 = ThreadCpuClock.Now();
-            long t0 = Stopwatch.GetTimestamp();
+            var stepSpan = FrameSpan.Start();
             world.Step(dt);
-            long t1 = Stopwatch.GetTimestamp();
-            double cpu1 = ThreadCpuClock.Now();
-            long bytes1 = GC.GetAllocatedBytesForCurrentThread();
+            (double stepMs, double stepCpuMs, long stepBytes) = stepSpan.Stop();
             audio.Update();
             long tHost1 = Stopwatch.GetTimestamp();
 
@@ -242,14 +238,10 @@ public static class DesktopHost
             }
 
             Raylib.BeginDrawing();
-            long bytes2 = GC.GetAllocatedBytesForCurrentThread();
-            double cpu2 = ThreadCpuClock.Now();
-            long t2 = Stopwatch.GetTimestamp();
+            var drawSpan = FrameSpan.Start();
             renderer.Draw(world);
             Rlgl.DrawRenderBatchActive();
-            long t3 = Stopwatch.GetTimestamp();
-            double cpu3 = ThreadCpuClock.Now();
-            long bytes3 = GC.GetAllocatedBytesForCurrentThread();
+            (double drawMs, double drawCpuMs, long drawBytes) = drawSpan.Stop();
 
             frame++;
             if (options.ScreenshotPath is not null && frame == stopAfter)
@@ -267,7 +259,7 @@ public static class DesktopHost
 
             if (stats is not null && frame > warmup)
             {
-                stats.Add(Ms(t1 - t0), (cpu1 - cpu0) * 1000.0, bytes1 - bytes0, (cpu3 - cpu2) * 1000.0, Ms(t3 - t2), bytes3 - bytes2, Ms(tHost1 - tHost0 - (t1 - t0)));
+                stats.Add(stepMs, stepCpuMs, stepBytes, drawCpuMs, drawMs, drawBytes, Ms(tHost1 - tHost0) - stepMs);
             }
 
             if (frame == stopAfter)

@@ -39,16 +39,15 @@ internal static unsafe class GlDepthClear
         }
 
         _looked = true;
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so"];
-        foreach (string name in names)
+        GlLibrary.Find(static lib =>
         {
-            if (NativeLibrary.TryLoad(name, out IntPtr lib) && NativeLibrary.TryGetExport(lib, "glClear", out IntPtr fn))
+            if (!NativeLibrary.TryGetExport(lib, "glClear", out IntPtr fn))
             {
-                _glClear = (delegate* unmanaged<uint, void>)fn;
-                return;
+                return false;
             }
-        }
+
+            _glClear = (delegate* unmanaged<uint, void>)fn;
+            return true;
+        });
     }
 }

@@ -67,23 +67,21 @@ internal static unsafe class GlTextureLevels
         }
 
         _looked = true;
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so"];
-        foreach (string name in names)
+        GlLibrary.Find(static lib =>
         {
-            if (NativeLibrary.TryLoad(name, out IntPtr lib)
-                && NativeLibrary.TryGetExport(lib, "glBindTexture", out IntPtr bind)
-                && NativeLibrary.TryGetExport(lib, "glTexSubImage2D", out IntPtr sub)
-                && NativeLibrary.TryGetExport(lib, "glTexParameteriv", out IntPtr parameter)
-                && NativeLibrary.TryGetExport(lib, "glGetTexImage", out IntPtr read))
+            if (!NativeLibrary.TryGetExport(lib, "glBindTexture", out IntPtr bind)
+                || !NativeLibrary.TryGetExport(lib, "glTexSubImage2D", out IntPtr sub)
+                || !NativeLibrary.TryGetExport(lib, "glTexParameteriv", out IntPtr parameter)
+                || !NativeLibrary.TryGetExport(lib, "glGetTexImage", out IntPtr read))
             {
-                _getTexImage = (delegate* unmanaged<uint, int, uint, uint, void*, void>)read;
-                _texParameteriv = (delegate* unmanaged<uint, uint, int*, void>)parameter;
-                _bindTexture = (delegate* unmanaged<uint, uint, void>)bind;
-                _texSubImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)sub;
-                return;
+                return false;
             }
-        }
+
+            _getTexImage = (delegate* unmanaged<uint, int, uint, uint, void*, void>)read;
+            _texParameteriv = (delegate* unmanaged<uint, uint, int*, void>)parameter;
+            _bindTexture = (delegate* unmanaged<uint, uint, void>)bind;
+            _texSubImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)sub;
+            return true;
+        });
     }
 }

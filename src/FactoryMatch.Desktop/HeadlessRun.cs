@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using FactoryMatch.Engine.Input.Recording;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Engine.Services;
@@ -117,14 +116,10 @@ public static class HeadlessRun
         var stats = new FrameStats(frames);
         for (int i = 0; i < frames; i++)
         {
-            long bytes0 = GC.GetAllocatedBytesForCurrentThread();
-            double cpu0 = ThreadCpuClock.Now();
-            long t0 = Stopwatch.GetTimestamp();
+            var span = FrameSpan.Start();
             world.Step(FrameTime);
-            long t1 = Stopwatch.GetTimestamp();
-            double cpu1 = ThreadCpuClock.Now();
-            long bytes1 = GC.GetAllocatedBytesForCurrentThread();
-            stats.Add((t1 - t0) * 1000.0 / Stopwatch.Frequency, (cpu1 - cpu0) * 1000.0, bytes1 - bytes0, 0, 0, 0, 0);
+            (double ms, double cpuMs, long bytes) = span.Stop();
+            stats.Add(ms, cpuMs, bytes, 0, 0, 0, 0);
         }
 
         return stats.StepReport($"headless {(options.SceneChosen ? options.Scene : "benchmark scene")}, window size {options.Width}x{options.Height}, after {warmup} warm-up frames");

@@ -17,7 +17,7 @@ namespace FactoryMatch.Benchmarks.Board;
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(TieredAndOptimizedConfig))]
-[WarmupCount(60)]
+[WarmupCount(300)]
 [IterationCount(30)]
 public class BoardInitBenchmark
 {

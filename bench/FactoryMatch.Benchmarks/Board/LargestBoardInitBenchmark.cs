@@ -11,7 +11,7 @@ namespace FactoryMatch.Benchmarks.Board;
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(TieredAndOptimizedConfig))]
-[WarmupCount(20)]
+[WarmupCount(300)]
 [IterationCount(20)]
 public class LargestBoardInitBenchmark
 {

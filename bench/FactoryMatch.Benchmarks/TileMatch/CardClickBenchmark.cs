@@ -23,22 +23,9 @@ public class CardClickBenchmark
     public void NewBoard()
     {
         _board = new PlayBoard();
-        _picks = _board.FreeCardsOfDistinctFaces(ClicksPerInvocation);
-        if (_picks.Count < ClicksPerInvocation)
-        {
-            throw new InvalidOperationException("The bench board has too few free cards of distinct faces.");
-        }
+        _picks = _board.PicksForClicks(ClicksPerInvocation);
     }
 
     [Benchmark(OperationsPerInvoke = ClicksPerInvocation)]
-    public int Click()
-    {
-        LumoGameLogic board = _board.Board;
-        foreach (CardView card in _picks)
-        {
-            board.OnCardClicked(card);
-        }
-
-        return board.mergeholderList.Count;
-    }
+    public int Click() => _board.Click(_picks);
 }

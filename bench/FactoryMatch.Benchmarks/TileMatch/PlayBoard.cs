@@ -61,6 +61,30 @@ internal sealed class PlayBoard
         Step(120);
     }
 
+    /// <summary>Exactly <paramref name="count"/> free board cards of distinct faces, for a benchmark's clicks.</summary>
+    public List<CardView> PicksForClicks(int count)
+    {
+        List<CardView> picks = FreeCardsOfDistinctFaces(count);
+        if (picks.Count < count)
+        {
+            throw new InvalidOperationException("The bench board has too few free cards of distinct faces.");
+        }
+
+        return picks;
+    }
+
+    /// <summary>Clicks every card of <paramref name="picks"/>; the holder's card count after them.</summary>
+    public int Click(List<CardView> picks)
+    {
+        LumoGameLogic board = Board;
+        foreach (CardView card in picks)
+        {
+            board.OnCardClicked(card);
+        }
+
+        return board.mergeholderList.Count;
+    }
+
     /// <summary>Up to <paramref name="count"/> free board cards, each of a face not in the holder and not among the others.</summary>
     public List<CardView> FreeCardsOfDistinctFaces(int count)
     {

@@ -14,8 +14,9 @@ namespace FactoryMatch.Soak;
 /// Plays the factory scene headless for a stretch of game time as a player would: PLAY, a card tapped
 /// through the pointer path every <see cref="TapFrames"/> frames (a card that completes or grows a triple
 /// in the holder first), the win screen's reward taken, a full holder given up and restarted. Counts the
-/// managed bytes each frame allocates, apart by what the frame did (a board built, a level ended, play),
-/// and the collections over the whole stretch. The bot's own choices allocate nothing while it plays.
+/// managed bytes each frame allocates, apart by what the frame was part of (a level starting, from the
+/// press until the cards have landed and take taps; a level ending, from the end screen until the
+/// factory is back or the level restarts; play), and the collections over the whole stretch. The bot's own choices allocate nothing while it plays.
 /// </summary>
 internal sealed class PlayBot
 {
@@ -27,9 +28,12 @@ internal sealed class PlayBot
     private readonly int[] _freeOfFace = new int[1024];
     private readonly int[] _heldOfFace = new int[1024];
     private readonly Tally _play = new("play");
+    private readonly Tally _playLater = new("play after the first visit (the process's first level aside)");
     private readonly Tally _clicks = new("frames of a click");
-    private readonly Tally _starts = new("boards built (PLAY or restart pressed and the board's first frame, or a sub-level)");
-    private readonly Tally _ends = new("level ends (win or out-of-space screen shown, reward taken, back to the factory)");
+    private readonly Tally _starts = new("level starts (PLAY or restart pressed, or a sub-level, until the cards have landed and take taps)");
+    private readonly Tally _ends = new("level ends (win or out-of-space screen shown, until back in the factory or restarted)");
+    private int _startFrames;
+    private int _endFrames;
     private int _wait;
     private readonly Tally _bot = new("the bot's own choices between frames");
     private int _sinceTap = int.MaxValue;
@@ -57,33 +61,33 @@ internal sealed class PlayBot
         long allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         long started = Stopwatch.GetTimestamp();
         LumoGameLogic? board = null;
-        LumoGameController? controller = null;
         bool screenUp = false;
         bool clickFrame = false;
-        long pendingStart = 0;
+        Phase phase = Phase.Play;
+        long span = 0;
+        int spanFrame = 0;
         for (int frame = 0; frame < frames; frame++)
         {
-            // A pressed button acts at once, between frames: a level starts (PLAY, restart) or ends (the reward taken).
+            // A pressed button acts at once, between frames: a level starts (PLAY, restart) or the reward is taken.
             long actStart = GC.GetAllocatedBytesForCurrentThread();
             Press press = Act(ref clickFrame);
             long pressBytes = GC.GetAllocatedBytesForCurrentThread() - actStart;
-            // A level start is counted once: its press and the frame in which its board appears together.
-            switch (press)
+            if (press == Press.Start)
             {
-                case Press.Start:
-                    pendingStart += pressBytes;
-                    break;
-                case Press.End:
-                    _ends.Add(pressBytes, frame);
-                    break;
-                default:
-                    _bot.Add(pressBytes, frame);
-                    break;
+                // A restart ends the out-of-space screen's stretch and starts the next level's.
+                Close(ref phase, ref span, spanFrame);
+                (phase, spanFrame) = (Phase.Starting, frame);
             }
-            if (press != Press.None && Environment.GetEnvironmentVariable("FM_PLAY_TOP") is not null)
+
+            if (phase == Phase.Play)
             {
-                Console.WriteLine($"press {press} before frame {frame}: {pressBytes} B");
+                _bot.Add(pressBytes, frame);
             }
+            else
+            {
+                span += pressBytes;
+            }
+
             long before = GC.GetAllocatedBytesForCurrentThread();
             _host.Step();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -91,48 +95,109 @@ internal sealed class PlayBot
             LumoGameController? c = LumoGameController.instance;
             LumoGameLogic? b = c?.gameLogic;
             bool up = c is not null && (FindScreen<WinGameController>() is not null || FindScreen<OutOfSpaceController>() is not null);
-            if (!ReferenceEquals(b, board) && b is not null)
+            bool newBoard = !ReferenceEquals(b, board) && b is not null;
+            if (newBoard)
             {
                 _boards++;
-                _starts.Add(pendingStart + bytes, frame);
-                pendingStart = 0;
+                if (phase != Phase.Starting)
+                {
+                    // The next sub-level slides in without a press.
+                    Close(ref phase, ref span, spanFrame);
+                    (phase, spanFrame) = (Phase.Starting, frame);
+                }
             }
-            else if ((up && !screenUp) || (controller is not null && c is null))
+
+            if (up && !screenUp)
             {
-                _ends.Add(bytes, frame);
+                Close(ref phase, ref span, spanFrame);
+                (phase, spanFrame) = (Phase.Ending, frame);
             }
-            else if (clickFrame)
+
+            switch (phase)
             {
-                _clicks.Add(bytes, frame);
-                _play.Add(bytes, frame);
-            }
-            else
-            {
-                _play.Add(bytes, frame);
+                case Phase.Play:
+                    _play.Add(bytes, frame);
+                    if (_visits > 1)
+                    {
+                        _playLater.Add(bytes, frame);
+                    }
+
+                    if (clickFrame)
+                    {
+                        _clicks.Add(bytes, frame);
+                    }
+
+                    break;
+                case Phase.Starting:
+                    span += bytes;
+                    _startFrames++;
+                    // The level has started once its cards have landed and the board takes taps.
+                    if (b is { IsBuilt: true } && c!.IsInputActive())
+                    {
+                        Close(ref phase, ref span, spanFrame);
+                    }
+
+                    break;
+                case Phase.Ending:
+                    span += bytes;
+                    _endFrames++;
+                    // The level has ended once the factory is back.
+                    if (c is null)
+                    {
+                        Close(ref phase, ref span, spanFrame);
+                    }
+
+                    break;
             }
 
             clickFrame = false;
             board = b;
-            controller = c;
             screenUp = up;
         }
 
+        Close(ref phase, ref span, spanFrame);
         double wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"play: {seconds:0} s of game time ({frames} frames at 1/60 s) in {wall:0.0} s; {_visits} visits, {_boards} boards built, {_wins} wins, {_failures} full holders (given up and restarted); level {_host.World.Store.GetInt("Level")}"));
-        foreach (Tally t in new[] { _play, _clicks, _starts, _ends, _bot })
-        {
-            Console.WriteLine(t.ToString());
-        }
-
+        Console.WriteLine(_play.ToString());
+        Console.WriteLine(_playLater.ToString());
+        Console.WriteLine(_clicks.ToString());
+        Console.WriteLine(_starts + string.Create(CultureInfo.InvariantCulture, $"; {_startFrames} frames"));
+        Console.WriteLine(_ends + string.Create(CultureInfo.InvariantCulture, $"; {_endFrames} frames"));
+        Console.WriteLine(_bot.ToString());
         if (Environment.GetEnvironmentVariable("FM_PLAY_TOP") is not null)
         {
             Console.WriteLine("  worst play frames: " + _play.Top);
+            Console.WriteLine("  worst play frames after the first visit: " + _playLater.Top);
+            Console.WriteLine("  worst level starts: " + _starts.Top);
+            Console.WriteLine("  worst level ends: " + _ends.Top);
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"collections: gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}; allocated in all {allocated / 1048576.0:0.00} MiB"));
+    }
+
+    // A level start or end ends: its bytes, press and frames together, go to its tally.
+    private void Close(ref Phase phase, ref long span, int spanFrame)
+    {
+        if (phase == Phase.Starting)
+        {
+            _starts.Add(span, spanFrame);
+        }
+        else if (phase == Phase.Ending)
+        {
+            _ends.Add(span, spanFrame);
+        }
+
+        (phase, span) = (Phase.Play, 0);
+    }
+
+    private enum Phase
+    {
+        Play,
+        Starting,
+        Ending,
     }
 
     private T? FindScreen<T>() where T : Component
@@ -160,7 +225,7 @@ internal sealed class PlayBot
     {
         None,
         Start,
-        End,
+        Reward,
     }
 
     private Press Act(ref bool clickFrame)
@@ -193,7 +258,7 @@ internal sealed class PlayBot
                 _wins++;
                 take.Click();
                 _wait = 120;
-                return Press.End;
+                return Press.Reward;
             }
 
             return Press.None;

@@ -17,6 +17,7 @@ using FactoryMatch.Testing;
 int visits = 100;
 double limitMiB = 10;
 double? playSeconds = null;
+int? level = null;
 string? content = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -31,11 +32,14 @@ for (int i = 0; i < args.Length; i++)
         case "--play" when i + 1 < args.Length:
             playSeconds = double.Parse(args[++i], CultureInfo.InvariantCulture);
             break;
+        case "--level" when i + 1 < args.Length:
+            level = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            break;
         case "--content" when i + 1 < args.Length:
             content = args[++i];
             break;
         default:
-            Console.Error.WriteLine("usage: FactoryMatch.Soak [--visits N] [--limit MIB] [--play SECONDS] [--content FOLDER]");
+            Console.Error.WriteLine("usage: FactoryMatch.Soak [--visits N] [--limit MIB] [--play SECONDS [--level N]] [--content FOLDER]");
             return 2;
     }
 }
@@ -53,7 +57,7 @@ catch (DirectoryNotFoundException e)
 string data = Directory.CreateTempSubdirectory("fm-soak-").FullName;
 if (playSeconds is { } seconds)
 {
-    return Play(data, content, seconds);
+    return Play(data, content, seconds, level);
 }
 
 var log = new QuietLog();
@@ -107,7 +111,7 @@ finally
 
 // Scripted play for a stretch of game time, with the game's own file log and analytics file in the
 // scratch folder, as the window's game has them.
-static int Play(string data, string content, double seconds)
+static int Play(string data, string content, double seconds, int? level)
 {
     FileLog log = FileLog.TryOpen(Path.Combine(data, FileLog.DefaultFileName), out string? error)
         ?? throw new IOException("the log cannot be opened: " + error);
@@ -126,6 +130,11 @@ static int Play(string data, string content, double seconds)
         ProcessState.ResetAll();
         var host = new HeadlessHost(new World(services));
         host.World.Store.SetInt("tutorial", 0);
+        if (level is { } first)
+        {
+            host.World.Store.SetInt("Level", first);
+        }
+
         FactorySceneBuilder.FactoryScene scene = FactorySceneBuilder.Build(host.World, content);
         host.Step(10);
         new PlayBot(host, scene).Run(seconds);

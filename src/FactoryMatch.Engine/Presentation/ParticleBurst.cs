@@ -74,6 +74,9 @@ public sealed class ParticleBurst : Component
         _random?.Reseed(StableSeed(Name));
     }
 
+    /// <summary>Makes the particle buffer now, so that the first <see cref="Play"/> allocates nothing.</summary>
+    public void Reserve() => EnsureBuffer();
+
     public void Stop(bool clear = false)
     {
         _emitting = false;

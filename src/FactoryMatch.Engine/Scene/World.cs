@@ -185,31 +185,9 @@ public sealed class World
     }
 
     /// <summary>First object with this name, searched depth first from the roots; by default active ones only.</summary>
-    public GameObject? Find(string name, bool includeInactive = false)
-    {
-        foreach (GameObject obj in EnumerateAll(includeInactive))
-        {
-            if (obj.Name == name)
-            {
-                return obj;
-            }
-        }
+    public GameObject? Find(string name, bool includeInactive = false) => First(new NameMatch(name), includeInactive);
 
-        return null;
-    }
-
-    public GameObject? FindWithTag(string tag, bool includeInactive = false)
-    {
-        foreach (GameObject obj in EnumerateAll(includeInactive))
-        {
-            if (obj.Tag == tag)
-            {
-                return obj;
-            }
-        }
-
-        return null;
-    }
+    public GameObject? FindWithTag(string tag, bool includeInactive = false) => First(new TagMatch(tag), includeInactive);
 
     public List<GameObject> FindGameObjectsWithTag(string tag, bool includeInactive = false)
     {
@@ -225,19 +203,8 @@ public sealed class World
         return list;
     }
 
-    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
-    {
-        foreach (GameObject obj in EnumerateAll(includeInactive))
-        {
-            T? c = obj.GetComponent<T>();
-            if (c is not null)
-            {
-                return c;
-            }
-        }
-
-        return null;
-    }
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
+        First(default(ComponentMatch<T>), includeInactive)?.GetComponent<T>();
 
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
@@ -273,6 +240,64 @@ public sealed class World
                 stack.Push(t.GetChild(i));
             }
         }
+    }
+
+    // The searches walk the tree in place, depth first in child order, so that a lookup allocates nothing.
+    private GameObject? First<TMatch>(TMatch match, bool includeInactive) where TMatch : struct, IObjectMatch
+    {
+        for (int i = 0; i < _roots.Count; i++)
+        {
+            if (First(_roots[i].Transform, match, includeInactive) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static GameObject? First<TMatch>(Transform t, TMatch match, bool includeInactive) where TMatch : struct, IObjectMatch
+    {
+        GameObject obj = t.GameObject;
+        if (obj.IsDestroyed || (!includeInactive && !obj.ActiveSelf))
+        {
+            return null;
+        }
+
+        if (match.Matches(obj))
+        {
+            return obj;
+        }
+
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            if (First(t.GetChild(i), match, includeInactive) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private interface IObjectMatch
+    {
+        bool Matches(GameObject obj);
+    }
+
+    private readonly struct NameMatch(string name) : IObjectMatch
+    {
+        public bool Matches(GameObject obj) => obj.Name == name;
+    }
+
+    private readonly struct TagMatch(string tag) : IObjectMatch
+    {
+        public bool Matches(GameObject obj) => obj.Tag == tag;
+    }
+
+    private readonly struct ComponentMatch<T> : IObjectMatch where T : class
+    {
+        public bool Matches(GameObject obj) => obj.GetComponent<T>() is not null;
     }
 
     internal void OnParentChanged(GameObject obj, bool nowRoot)

@@ -187,6 +187,48 @@ internal sealed class BlockingIndex
     private bool Occupied(int l, int x, int y) =>
         x >= 0 && y >= 0 && x < _widths[l] && y < _heights[l] && _occupancy[l].Cells[(y * _widths[l]) + x] != 0;
 
+    /// <summary>
+    /// Makes the tables a board of <paramref name="map"/> needs now, ahead of its build (which then
+    /// allocates none of them); tables already long enough are kept.
+    /// </summary>
+    public void Reserve(TiledMap map)
+    {
+        int n = map.tileLayers.Count;
+        if (_own.Length < n)
+        {
+            Array.Resize(ref _own, n);
+            Array.Resize(ref _above, n);
+        }
+
+        int unionWidth = 0, unionHeight = 0;
+        for (int i = 0; i < n; i++)
+        {
+            TiledTileLayer layer = map.tileLayers[i];
+            int own = (Math.Max(0, layer.width) + 1) * (Math.Max(0, layer.height) + 1);
+            if (_own[i] is not { } kept || kept.Length < own)
+            {
+                _own[i] = new int[own];
+            }
+
+            unionWidth = Math.Max(unionWidth, layer.width);
+            unionHeight = Math.Max(unionHeight, layer.height);
+        }
+
+        int union = (unionWidth + 1) * (unionHeight + 1);
+        for (int i = 0; i < n; i++)
+        {
+            if (_above[i] is not { } kept || kept.Length < union)
+            {
+                _above[i] = new int[union];
+            }
+        }
+
+        if (_noLayers.Length < union)
+        {
+            _noLayers = new int[union];
+        }
+    }
+
     // The tables are kept from board to board: a new board no larger than the largest before reuses
     // them (the part it uses cleared where a rebuild does not write every entry) instead of allocating
     // them again. Every look-up goes by the board's own widths, so a longer table serves as well.

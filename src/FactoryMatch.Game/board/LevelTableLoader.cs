@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using FactoryMatch.Engine.Services;
 
@@ -167,11 +169,51 @@ public static class LevelTableLoader
         return () => text ??= ReadMap(where, full, log);
     }
 
+    // Reads the file as File.ReadAllText does (UTF-8 unless a byte-order mark says otherwise, bad
+    // bytes replaced), through a pooled buffer, so that reading a map allocates only its text.
     private static string ReadMap(string where, string full, ILog log)
     {
         try
         {
-            return File.ReadAllText(full);
+            using Microsoft.Win32.SafeHandles.SafeFileHandle file = File.OpenHandle(full);
+            long length = RandomAccess.GetLength(file);
+            if (length > int.MaxValue / 2)
+            {
+                return File.ReadAllText(full);
+            }
+
+            byte[] buffer = ArrayPool<byte>.Shared.Rent(Math.Max(1, (int)length));
+            try
+            {
+                int read = 0;
+                while (read < length)
+                {
+                    int n = RandomAccess.Read(file, buffer.AsSpan(read, (int)length - read), read);
+                    if (n == 0)
+                    {
+                        break;
+                    }
+
+                    read += n;
+                }
+
+                ReadOnlySpan<byte> bytes = buffer.AsSpan(0, read);
+                if (bytes.StartsWith(Utf8Bom))
+                {
+                    bytes = bytes[Utf8Bom.Length..];
+                }
+                else if (bytes.StartsWith((ReadOnlySpan<byte>)[0xFE, 0xFF]) || bytes.StartsWith((ReadOnlySpan<byte>)[0xFF, 0xFE]) || bytes.StartsWith((ReadOnlySpan<byte>)[0x00, 0x00, 0xFE, 0xFF]))
+                {
+                    // UTF-16 or UTF-32 with its mark: rare enough for the general reader.
+                    return File.ReadAllText(full);
+                }
+
+                return Encoding.UTF8.GetString(bytes);
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(buffer);
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -179,6 +221,8 @@ public static class LevelTableLoader
             return string.Empty;
         }
     }
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     private sealed class TableRecord
     {

@@ -94,9 +94,12 @@ public static class TiledMapReader
             return false;
         }
 
-        byte[] utf8 = ArrayPool<byte>.Shared.Rent(StrictUtf8.GetMaxByteCount(text.Length));
+        byte[]? utf8 = null;
         try
         {
+            // The exact length, not the largest a text this long could need: the pooled buffer is
+            // then the one the map's file was read through.
+            utf8 = ArrayPool<byte>.Shared.Rent(StrictUtf8.GetByteCount(text));
             int length = StrictUtf8.GetBytes(text, utf8);
             var reader = new Utf8JsonReader(utf8.AsSpan(0, length), isFinalBlock: true, new JsonReaderState(Options));
             return TryReadMap(ref reader, out map, out reason);
@@ -121,7 +124,10 @@ public static class TiledMapReader
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(utf8);
+            if (utf8 is not null)
+            {
+                ArrayPool<byte>.Shared.Return(utf8);
+            }
         }
     }
 

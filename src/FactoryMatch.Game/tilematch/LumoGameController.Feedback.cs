@@ -29,8 +29,17 @@ public partial class LumoGameController
     public GameObject? cardCollectEffect;
     public GameObject? cardClickEffect;
 
-    // Effect copies by their template, shown and hidden again instead of copied and destroyed per click.
-    [NotCopied] private readonly List<(GameObject Template, GameObject Copy)> _effectCopies = new();
+    /// <summary>Spare copies made of each effect when the controller wakes.</summary>
+    public const int EffectSpares = 12;
+
+    /// <summary>Spare copies of the HUD's special icon (three fly per special merge).</summary>
+    public const int SpecialIconSpares = 6;
+
+    // Effect and icon copies, shown and hidden again instead of copied and destroyed each time.
+    [NotCopied] private CopyPool? _collectCopies;
+    [NotCopied] private CopyPool? _clickCopies;
+    [NotCopied] private CopyPool? _specialIcons;
+    [NotCopied] private readonly Stack<IconTrip> _spareTrips = new();
 
     private static readonly Action<Component> HideEffect = static c => c.GameObject.SetActive(false);
 
@@ -107,29 +116,86 @@ public partial class LumoGameController
     public void OnSpecialCardMerged(CardView[] cards)
     {
         PlaySpecialCardCollectSound();
-        GameObject? icon = lumoGamePlayUI is { } ui && ui.specialCardsDummy.Length > 0 ? ui.specialCardsDummy[0] : null;
+        GameObject? icon = SpecialIcon();
         if (!icon.IsAlive() || cards.Length == 0 || !cards[0].IsAlive() || lumoGamePlayUI!.targetPos is not { } target)
         {
             return;
         }
 
+        CopyPool pool = SpecialIcons(icon);
         Vector3 from = cards[0].Transform.Position;
         for (int i = 0; i < 3; i++)
         {
-            GameObject copy = GameObject.Instantiate(icon, icon.Transform.Parent);
+            GameObject copy = pool.Take();
             copy.Transform.Position = from;
             Vector3 local = copy.Transform.LocalPosition;
             copy.Transform.LocalPosition = new Vector3(local.X, local.Y, 0f);
             copy.SetActive(true);
-            Vector3 to = target.LocalPosition;
-            Invoke(() =>
-            {
-                if (copy.IsAlive())
-                {
-                    copy.Transform.TweenLocalMove(to, SpecialIconFlightSeconds).OnComplete(() => GameObject.Destroy(copy, SpecialIconLingerSeconds));
-                }
-            }, 0.1f * i);
+            IconTrip trip = _spareTrips.Count > 0 ? _spareTrips.Pop() : new IconTrip();
+            (trip.Owner, trip.Copy, trip.To) = (this, copy, target.LocalPosition);
+            World.Timers.Schedule(this, "SpecialIconFlight", 0.1f * i, FlyIcon, trip);
         }
+    }
+
+    private GameObject? SpecialIcon() => lumoGamePlayUI is { } ui && ui.specialCardsDummy.Length > 0 ? ui.specialCardsDummy[0] : null;
+
+    // The icon copies of the HUD in play; a new HUD gets its own.
+    private CopyPool SpecialIcons(GameObject icon)
+    {
+        if (_specialIcons is null || !ReferenceEquals(_specialIcons.Template, icon))
+        {
+            _specialIcons = new CopyPool(icon, icon.Transform.Parent, SpecialIconSpares);
+        }
+
+        return _specialIcons;
+    }
+
+    /// <summary>Makes the HUD's flying icons ahead of the first special merge (two merges' worth can fly at once).</summary>
+    private void PrepareSpecialIcons()
+    {
+        if (SpecialIcon() is { } icon && icon.IsAlive())
+        {
+            SpecialIcons(icon).Fill(SpecialIconSpares);
+        }
+
+        while (_spareTrips.Count < SpecialIconSpares)
+        {
+            _spareTrips.Push(new IconTrip());
+        }
+    }
+
+    private static readonly Action<IconTrip> HideIcon = static trip =>
+    {
+        if (trip.Copy.IsAlive())
+        {
+            trip.Copy.SetActive(false);
+        }
+
+        trip.Owner._spareTrips.Push(trip);
+    };
+
+    private static readonly Action<IconTrip> LandIcon = static trip =>
+    {
+        if (trip.Owner.IsAlive())
+        {
+            trip.Owner.World.Timers.Schedule(trip.Owner, "HideSpecialIcon", SpecialIconLingerSeconds, HideIcon, trip);
+        }
+    };
+
+    private static readonly Action<IconTrip> FlyIcon = static trip =>
+    {
+        if (trip.Copy.IsAlive())
+        {
+            trip.Copy.Transform.TweenLocalMove(trip.To, SpecialIconFlightSeconds).OnComplete(trip, LandIcon);
+        }
+    };
+
+    /// <summary>One special icon's way from the merged card to the HUD.</summary>
+    private sealed class IconTrip
+    {
+        public LumoGameController Owner = null!;
+        public GameObject Copy = null!;
+        public Vector3 To;
     }
 
     public void PlayBtnClickedSound() => Play(btnClickSound);
@@ -148,39 +214,63 @@ public partial class LumoGameController
 
     /// <summary>
     /// Shows a copy of an effect template at a world position for <see cref="ParticleLifetimeSeconds"/>.
-    /// Copies are kept and reused once they have been hidden again, so that a click copies nothing
-    /// after the first few; a reused burst starts over exactly as a fresh copy would.
+    /// Copies come from the effect's spares, made when the controller wakes, and are hidden again
+    /// instead of destroyed, so that a click copies nothing; a reused burst starts over exactly as a
+    /// fresh copy would. An effect without a particle burst is copied and destroyed as it always was.
     /// </summary>
     private void SpawnEffect(GameObject template, Transform? parent, Vector3 worldPosition)
     {
-        GameObject? fx = null;
-        foreach ((GameObject t, GameObject copy) in _effectCopies)
+        CopyPool? pool = ReferenceEquals(template, cardCollectEffect) ? EffectCopies(ref _collectCopies, template, parent)
+            : ReferenceEquals(template, cardClickEffect) ? EffectCopies(ref _clickCopies, template, parent)
+            : null;
+        if (pool is null || template.GetComponent<ParticleBurst>() is null)
         {
-            if (ReferenceEquals(t, template) && copy.IsAlive() && !copy.ActiveSelf && ReferenceEquals(copy.Transform.Parent, parent))
-            {
-                fx = copy;
-                break;
-            }
-        }
-
-        if (fx is null)
-        {
-            fx = GameObject.Instantiate(template, parent);
-            _effectCopies.Add((template, fx));
-        }
-
-        fx.Transform.Position = worldPosition;
-        fx.SetActive(true);
-        ParticleBurst? burst = fx.GetComponent<ParticleBurst>();
-        if (burst is null)
-        {
-            _effectCopies.RemoveAt(_effectCopies.Count - 1);
-            GameObject.Destroy(fx, ParticleLifetimeSeconds);
+            GameObject plain = GameObject.Instantiate(template, parent);
+            plain.Transform.Position = worldPosition;
+            plain.SetActive(true);
+            GameObject.Destroy(plain, ParticleLifetimeSeconds);
             return;
         }
 
+        GameObject fx = pool.Take();
+        fx.Transform.Position = worldPosition;
+        fx.SetActive(true);
+        ParticleBurst burst = fx.GetComponent<ParticleBurst>()!;
         burst.Rewind();
         burst.Play();
         World.Timers.Schedule(burst, "HideEffect", ParticleLifetimeSeconds, HideEffect);
     }
+
+    /// <summary>
+    /// Makes the effects' spares, as many of each as can be on screen at once when a player taps as fast
+    /// as cards can fly, with their particle buffers ready.
+    /// </summary>
+    private void PrepareEffects()
+    {
+        if (cardCollectEffect.IsAlive())
+        {
+            EffectCopies(ref _collectCopies, cardCollectEffect, cardCollectEffect.Transform.Parent);
+        }
+
+        if (cardClickEffect.IsAlive())
+        {
+            EffectCopies(ref _clickCopies, cardClickEffect, cardCollectEffect.IsAlive() ? cardCollectEffect.Transform.Parent : cardClickEffect.Transform.Parent);
+        }
+    }
+
+    // The spares of one effect under one parent, made (and their buffers readied) when first asked for
+    // or when the effect or its parent has changed since.
+    private static CopyPool EffectCopies(ref CopyPool? pool, GameObject template, Transform? parent)
+    {
+        if (pool is null || !ReferenceEquals(pool.Template, template) || !ReferenceEquals(pool.Parent, parent))
+        {
+            pool = new CopyPool(template, parent, EffectSpares);
+            pool.Fill(EffectSpares);
+            pool.ForEach(0, ReserveParticles);
+        }
+
+        return pool;
+    }
+
+    private static readonly Action<GameObject, int> ReserveParticles = static (copy, _) => copy.GetComponent<ParticleBurst>()?.Reserve();
 }

@@ -81,6 +81,31 @@ public partial class LumoGameController
 
     public static int IndexRepeat(int val, int min, int max) => LevelSequence.IndexRepeat(val, min, max);
 
+    /// <summary>
+    /// Reads the maps of the level at sequence position <paramref name="levelNum"/> ahead of its start
+    /// and remembers them read, and makes the blocking tables its boards need, so that pressing PLAY
+    /// builds the board from maps and tables already in memory. A
+    /// map that cannot be read is reported when its level starts, as without this; a position with no
+    /// level reads nothing.
+    /// </summary>
+    public void ReadLevelMapsAhead(int levelNum)
+    {
+        if (levelNum <= 0 || LevelCount == 0)
+        {
+            return;
+        }
+
+        LevelData level = levelDatas!.levels[LevelSequence.TableIndex(levelNum, LevelCount, World.Log)];
+        foreach (TextFile map in level.miniLevel)
+        {
+            // The blocking tables too: copies of this controller share them.
+            if (TiledMapReader.TryRead(map.text, out TiledMap? read, out _))
+            {
+                boardBlocking.Reserve(read!);
+            }
+        }
+    }
+
     public void StartGameWithAnimation(int level) => StartGameWithAnimation(level, GetLevelModeBasedOnData(level));
 
     public void StartGameWithOutAnimation(int level) => StartGameWithOutAnimation(level, GetLevelModeBasedOnData(level));
@@ -102,6 +127,8 @@ public partial class LumoGameController
         }
 
         InitializeCards();
+        PrepareEffects();
+        PrepareSpecialIcons();
         Hud?.ShowBoosterBtnAndTopUIWithAnimation();
         StartRoutine(FallAnimation(() =>
         {
@@ -125,6 +152,8 @@ public partial class LumoGameController
         }
 
         InitializeCards();
+        PrepareEffects();
+        PrepareSpecialIcons();
         PrepareForSlotMachineEffect();
         DisplaySlotMachineEffect();
         Hud?.ShowBoosterBtnAndTopUIWithOutAnimation();
@@ -367,6 +396,8 @@ public partial class LumoGameController
         }
 
         InitializeCards();
+        PrepareEffects();
+        PrepareSpecialIcons();
         PrepareForSlotMachineEffect();
         data.subLevelProgresses[s + 1].startTime = (float)Time.Time;
 

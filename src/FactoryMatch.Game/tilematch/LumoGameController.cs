@@ -37,11 +37,17 @@ public partial class LumoGameController : Component
     /// <summary>The board of the sub-level being played.</summary>
     [NotCopied] public LumoGameLogic? gameLogic;
 
+    /// <summary>Click results made when the controller wakes: more than can be in flight at once.</summary>
+    public const int SpareResults = 8;
+
     /// <summary>Click results whose timed steps are over, handed out again by the boards of this controller.</summary>
     [NotCopied] internal readonly Stack<Result> spareResults = new();
 
-    /// <summary>The blocking tables of the board being played, kept for the next board.</summary>
-    [NotCopied] internal readonly BlockingIndex boardBlocking = new();
+    /// <summary>
+    /// The blocking tables of the board being played, kept for the next board. Copies of one
+    /// controller share them (one visit plays at a time), so a new visit does not make them again.
+    /// </summary>
+    internal readonly BlockingIndex boardBlocking = new();
 
     protected override void Awake()
     {
@@ -55,6 +61,11 @@ public partial class LumoGameController : Component
         }
 
         BuildSpriteWithId();
+        PrepareEffects();
+        while (spareResults.Count < SpareResults)
+        {
+            spareResults.Push(new Result());
+        }
     }
 
     protected override void OnDestroy()

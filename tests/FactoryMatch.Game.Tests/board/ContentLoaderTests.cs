@@ -75,6 +75,34 @@ public sealed class ContentLoaderTests : IDisposable
     }
 
     [Theory]
+    [InlineData("plain")]
+    [InlineData("utf8-mark")]
+    [InlineData("bad-byte")]
+    [InlineData("utf16-mark")]
+    [InlineData("empty")]
+    public void A_map_file_reads_as_the_framework_reads_text_files(string kind)
+    {
+        string json = TiledJson.Map(3, 1, [1, 1, 1]).Replace("\"name\"", "\"name\u00e9\"", StringComparison.Ordinal);
+        byte[] utf8 = System.Text.Encoding.UTF8.GetBytes(json);
+        byte[] bytes = kind switch
+        {
+            "utf8-mark" => [0xEF, 0xBB, 0xBF, .. utf8],
+            "bad-byte" => [.. utf8[..^2], 0xC3, .. utf8[^2..]],
+            "utf16-mark" => [0xFF, 0xFE, .. System.Text.Encoding.Unicode.GetBytes(json)],
+            "empty" => [],
+            _ => utf8,
+        };
+        string path = Path.Combine(_root, "levels", "maps", "a.json");
+        File.WriteAllBytes(path, bytes);
+        WriteTable("""{ "levels": [ { "uniqueLevelId": 2, "miniLevel": ["maps/a.json"] } ] }""");
+
+        LevelData level = LevelTableLoader.LoadFromContent(_root, _log).levels.Single();
+
+        Assert.Equal(File.ReadAllText(path), level.miniLevel[0].text);
+        Assert.Empty(_log.Errors);
+    }
+
+    [Theory]
     [InlineData("../../secret.json", "leads out of the levels folder")]
     [InlineData("/etc/passwd", "must be relative")]
     [InlineData("", "must be relative")]

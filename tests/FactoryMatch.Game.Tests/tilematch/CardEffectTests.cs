@@ -1,5 +1,6 @@
 using System.Numerics;
 using FactoryMatch.Engine.Presentation;
+using FactoryMatch.Engine.Scene;
 using FactoryMatch.Game.Board;
 using FactoryMatch.Game.Tests.Board;
 using FactoryMatch.Game.TileMatch;
@@ -33,6 +34,33 @@ public class CardEffectTests
         Assert.True(new[] { board.slotMachineEffectCard[0].mainImage.Sprite, s[1], s[2], s[3], s[4] }.SequenceEqual(reels[0]), "reel 0");
         Assert.True(new[] { board.slotMachineEffectCard[1].mainImage.Sprite, s[6], s[7], s[8], s[9] }.SequenceEqual(reels[1]), "reel 1");
         Assert.True(new[] { board.slotMachineEffectCard[2].mainImage.Sprite, s[1], s[2], s[3], s[4] }.SequenceEqual(reels[2]), "reel 2");
+    }
+
+    [Fact]
+    public void Taps_and_merges_show_the_effect_copies_made_at_start_and_hide_them_three_seconds_later()
+    {
+        var f = new PlayFixture([BoardFixture.Level(1, false, Maps.Row(6))]);
+        LumoGameLogic board = f.Start();
+        Transform effects = f.Controller.cardCollectEffect!.Transform.Parent!;
+        List<ParticleBurst> copies = [.. effects.GameObject.GetComponentsInChildren<ParticleBurst>(includeInactive: true).Where(b => !ReferenceEquals(b.GameObject, f.Controller.cardCollectEffect) && !ReferenceEquals(b.GameObject, f.Controller.cardClickEffect))];
+        Assert.Equal(2 * LumoGameController.EffectSpares, copies.Count);
+        int Shown() => copies.Count(b => b.GameObject.ActiveSelf);
+
+        // Six taps through the pointer: six click bursts, two merges of three collect bursts each.
+        foreach (List<CardView> face in f.ByFace())
+        {
+            foreach (CardView card in face)
+            {
+                f.Tap(card);
+            }
+        }
+
+        f.Host.StepSeconds(1.0);
+        Assert.Equal(12, Shown());
+        f.Host.StepSeconds(3.5);
+        Assert.Equal(0, Shown());
+        Assert.Equal(2 * LumoGameController.EffectSpares, effects.GameObject.GetComponentsInChildren<ParticleBurst>(includeInactive: true).Count - 2);
+        Assert.Equal(0, board.allCards.Count(c => c.cardStatus == CardStatus.InGame));
     }
 
     [Fact]

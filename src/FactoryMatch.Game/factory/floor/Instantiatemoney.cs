@@ -1,4 +1,5 @@
 using System.Collections;
+using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Engine.Time;
 
@@ -24,7 +25,26 @@ public sealed class Instantiatemoney : Component
     /// <summary>The icon to emit.</summary>
     public GameObject? moneypref;
 
+    private static readonly Action<GameObject> HideIcon = static icon =>
+    {
+        if (icon.IsAlive())
+        {
+            icon.SetActive(false);
+        }
+    };
+
+    [NotCopied] private CopyPool? _icons;
+
     public void delay() => GameObject.SetActive(false);
+
+    protected override void Awake()
+    {
+        if (moneypref.IsAlive())
+        {
+            _icons = new CopyPool(moneypref, Transform, LastIndex + 1);
+            _icons.Fill(LastIndex + 1);
+        }
+    }
 
     protected override void OnEnable() => StartRoutine(Burst());
 
@@ -35,12 +55,19 @@ public sealed class Instantiatemoney : Component
             yield return WaitInterval;
             if (moneypref.IsAlive())
             {
-                GameObject icon = GameObject.Instantiate(moneypref, Transform);
+                _icons ??= new CopyPool(moneypref, Transform, LastIndex + 1);
+                GameObject icon = _icons.Take();
+                if (icon.GetComponent<RectTransform>() is { } rect && moneypref.GetComponent<RectTransform>() is { } start)
+                {
+                    // A reused icon starts where a fresh copy would, not where its last flight ended.
+                    rect.AnchoredPosition = start.AnchoredPosition;
+                }
+
                 icon.Transform.Position = Transform.Position;
                 icon.Transform.Rotation = Transform.Rotation;
                 icon.Transform.LocalScale = System.Numerics.Vector3.One;
                 icon.SetActive(true);
-                GameObject.Destroy(icon, IconLifetime);
+                World.Timers.Schedule(this, "HideIcon", IconLifetime, HideIcon, icon);
             }
 
             index += 1;

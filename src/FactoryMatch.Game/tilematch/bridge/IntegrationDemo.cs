@@ -231,6 +231,7 @@ public sealed class IntegrationDemo : Component
         setmetalvalue();
         DestroyCopies();
         Cameras.Cammove.lowmetals = false;
+        ReadNextLevelAhead();
     }
 
     public void deactivate() => InstantiateMoney?.SetActive(false);
@@ -273,7 +274,14 @@ public sealed class IntegrationDemo : Component
 
     protected override void OnEnable() => totalearnings = 0f;
 
-    protected override void Start() => setmetalvalue();
+    protected override void Start()
+    {
+        setmetalvalue();
+        ReadNextLevelAhead();
+    }
+
+    // The next level's maps are read while the factory is shown, not when PLAY is pressed.
+    private void ReadNextLevelAhead() => lumoGameTemplate?.GetComponent<LumoGameController>()?.ReadLevelMapsAhead(levelIndex);
 
     protected override void Update()
     {

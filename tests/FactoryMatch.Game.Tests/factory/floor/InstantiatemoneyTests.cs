@@ -16,7 +16,17 @@ public class InstantiatemoneyTests
         return (host, emitter);
     }
 
-    private static int Icons(Instantiatemoney e) => e.Transform.ChildCount;
+    // Icons on screen: copies are kept hidden between bursts.
+    private static int Icons(Instantiatemoney e)
+    {
+        int shown = 0;
+        for (int i = 0; i < e.Transform.ChildCount; i++)
+        {
+            shown += e.Transform.GetChild(i).GameObject.ActiveSelf ? 1 : 0;
+        }
+
+        return shown;
+    }
 
     [Fact]
     public void One_burst_emits_eight_icons_a_tenth_apart_and_hides_when_the_last_is_gone()
@@ -34,9 +44,19 @@ public class InstantiatemoneyTests
         host.Step(10); // 1.3 s
         Assert.Equal(8, Icons(emitter));
         Assert.True(emitter.GameObject.ActiveSelf);
-        host.Step(20); // 2.3 s
+        host.Step(7); // 1.65 s: the first icon is gone 1.5 s after it was made
+        Assert.Equal(7, Icons(emitter));
+        host.Step(13); // 2.3 s
         Assert.False(emitter.GameObject.ActiveSelf);
         Assert.Equal(0, Instantiatemoney.index);
+        Assert.Equal(0, Icons(emitter));
+
+        // The next burst shows the same copies again.
+        int copies = emitter.Transform.ChildCount;
+        emitter.GameObject.SetActive(true);
+        host.Step(17);
+        Assert.Equal(8, Icons(emitter));
+        Assert.Equal(copies, emitter.Transform.ChildCount);
     }
 
     [Fact]

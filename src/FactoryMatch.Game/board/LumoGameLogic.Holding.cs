@@ -260,7 +260,7 @@ public partial class LumoGameLogic
 
         if (IsLevelPassed && posLogic is { Count: 0 })
         {
-            gameplay.Invoke(_levelPassed ??= OnLevelPassed, LevelPassedDelaySeconds);
+            gameplay.World.Timers.Schedule(gameplay, nameof(OnLevelPassed), LevelPassedDelaySeconds, _levelPassed ??= OnLevelPassed);
         }
     }
 

@@ -231,7 +231,9 @@ public partial class LumoGameLogic
         GameCompleteData? data = gameplay.gameCompleteData;
         if (data is not null && subLevel >= 0 && subLevel < data.subLevelProgresses.Length)
         {
-            data.subLevelProgresses[subLevel].normalCardsCollected.EnsureCapacity(allCards.Count / numOfItemMatch);
+            GameCompleteData.SubLevelProgress progress = data.subLevelProgresses[subLevel];
+            progress.normalCardsCollected.EnsureCapacity(allCards.Count / numOfItemMatch);
+            progress.specialCardsCollected.EnsureCapacity(allCards.Count / numOfItemMatch);
         }
     }
 

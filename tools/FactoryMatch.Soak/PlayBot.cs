@@ -88,6 +88,7 @@ internal sealed class PlayBot
                 span += pressBytes;
             }
 
+            FrameMarks.Log.FrameBegin(frame);
             long before = GC.GetAllocatedBytesForCurrentThread();
             _host.Step();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -113,6 +114,12 @@ internal sealed class PlayBot
                 (phase, spanFrame) = (Phase.Ending, frame);
             }
 
+            FrameMarks.Log.FrameEnd(frame, phase switch
+            {
+                Phase.Starting => "start",
+                Phase.Ending => "end",
+                _ => _visits > 1 ? "play-later" : "play-first",
+            });
             switch (phase)
             {
                 case Phase.Play:

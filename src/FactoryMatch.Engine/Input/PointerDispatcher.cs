@@ -24,12 +24,13 @@ public sealed class PointerDispatcher
 {
     private readonly World _world;
     private readonly OverlayWalker _walker = new();
-    private readonly List<OverlayItem> _items = new();
-    private readonly List<OverlayItem> _worldItems = new();
-    private readonly List<Camera> _cameras = new();
-    private readonly List<ClickArea2D> _areas = new();
-    private readonly List<Collider> _colliders = new();
-    private readonly List<Canvas> _canvases = new();
+    // The lists of one walk start with room for a whole game scene's targets, so that play does not grow them.
+    private readonly List<OverlayItem> _items = new(512);
+    private readonly List<OverlayItem> _worldItems = new(64);
+    private readonly List<Camera> _cameras = new(16);
+    private readonly List<ClickArea2D> _areas = new(64);
+    private readonly List<Collider> _colliders = new(256);
+    private readonly List<Canvas> _canvases = new(64);
 
     /// <summary>True while the lists above hold one walk of the scene made for the hover test now running.</summary>
     private bool _walked;

@@ -37,6 +37,11 @@ internal sealed class Lifecycle
         {
             AwakeAndEnable(c);
         }
+        else
+        {
+            // Looked up now, while the scene is built or copied, not when the object is first shown.
+            Overrides(c.GetType());
+        }
     }
 
     public void RefreshEnabled(Component c)

@@ -19,7 +19,7 @@ public static class SceneQuery
     /// </summary>
     public static void Visit<TVisitor>(World world, ref TVisitor visitor) where TVisitor : IComponentVisitor
     {
-        Stack<Transform> stack = _stack ??= new Stack<Transform>(64);
+        Stack<Transform> stack = _stack ??= new Stack<Transform>(256);
         stack.Clear();
         IReadOnlyList<GameObject> roots = world.Roots;
         for (int i = roots.Count - 1; i >= 0; i--)

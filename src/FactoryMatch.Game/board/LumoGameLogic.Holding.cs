@@ -226,6 +226,14 @@ public partial class LumoGameLogic
 
     private void Merge(Result result)
     {
+        if (!IsBoardInPlay)
+        {
+            // The board was left (restarted, given up, the level started again) before this merge came
+            // due: its cards are off the screen, so the merge shows and sounds nothing over the new play.
+            ReturnResult(result);
+            return;
+        }
+
         List<CardView> merged = result.cardMerged;
         bool special = result.special;
         gameplay.PlayCardCollectSound();

@@ -1,4 +1,6 @@
+using FactoryMatch.Engine.Audio;
 using FactoryMatch.Engine.Hosting;
+using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Game.Board;
 using FactoryMatch.Game.Scenes;
 using FactoryMatch.Game.Tests.Board;
@@ -67,7 +69,7 @@ public class ControllerFlowTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_board_left_before_its_last_merge_reports_does_not_end_the_same_level_started_again(bool restart)
+    public void A_board_left_before_its_last_merge_neither_ends_nor_sounds_over_the_same_level_started_again(bool restart)
     {
         LevelData level = BoardFixture.Level(1, false, Maps.Row(3), Maps.Row(3));
         var f = new PlayFixture([level]);
@@ -96,11 +98,18 @@ public class ControllerFlowTests
         }
 
         LumoGameLogic fresh = f.Board;
+        var sounds = (SilentAudioBackend)f.World.Services.Audio;
+        int heard = sounds.Calls.Count;
+        List<ParticleBurst> collects = [.. f.World.FindObjectsOfType<ParticleBurst>(includeInactive: true).Where(b => b.Name == f.Controller.cardCollectEffect!.Name)];
         f.Host.Step(180);
         Assert.Same(fresh, f.Board);
         Assert.Equal(0, f.Controller.gameCompleteData!.currentActiveSubLevelIndex);
         Assert.Equal(0, completed);
         Assert.Empty(f.Log.Errors);
+
+        // Nor does the left board's merge sound or burst over the new play.
+        Assert.DoesNotContain("Play collect", sounds.Calls.Skip(heard));
+        Assert.All(collects, b => Assert.Equal(0, b.ParticleCount));
     }
 
     [Fact]

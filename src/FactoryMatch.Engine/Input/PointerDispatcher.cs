@@ -16,12 +16,18 @@ namespace FactoryMatch.Engine.Input;
 /// the same button or target clicks it; dragging an overlay drag handler further than
 /// <see cref="DragThreshold"/> pixels scrolls it instead. A second finger makes the touch a gesture
 /// that clicks nothing until every finger has lifted. Colliders are also hovered by the pointer.
-/// A world-space canvas counts as overlay too: when no screen overlay graphic is under the pointer,
-/// the nearest world-space graphic along the ray of the topmost camera that meets one takes the press.
+/// Graphics on world-space canvases stand in the scene among the world targets: when no screen overlay
+/// graphic is under the pointer, along the ray of the topmost camera that meets either, the nearer of
+/// the nearest world-space graphic and the nearest world target takes the press, the hover and the
+/// click (a graphic lying on a target's surface takes them). A world-space graphic behind a target is
+/// not the overlay.
 /// While <see cref="Enabled"/> is false nothing receives anything, and a press in progress is dropped.
 /// </summary>
 public sealed class PointerDispatcher
 {
+    /// <summary>Distances along a ray closer than this are one spot: two canvases, or a graphic and the surface it lies on.</summary>
+    private const float SameDistance = 1e-4f;
+
     private readonly World _world;
     private readonly OverlayWalker _walker = new();
     // The lists of one walk start with room for a whole game scene's targets, so that play does not grow them.
@@ -87,8 +93,20 @@ public sealed class PointerDispatcher
         }
     }
 
-    /// <summary>Whether a graphic that catches the pointer is under a window pixel, on the screen overlay or on a world-space canvas.</summary>
-    public bool IsOverOverlay(Vector2 screen) => RaycastOverlay(screen, out _) || RaycastWorldCanvases(screen, out _);
+    /// <summary>
+    /// Whether a graphic that catches the pointer is under a window pixel: on the screen overlay, or on a
+    /// world-space canvas with no world target in front of it.
+    /// </summary>
+    public bool IsOverOverlay(Vector2 screen)
+    {
+        if (RaycastOverlay(screen, out _))
+        {
+            return true;
+        }
+
+        // Without a world-space graphic only the screen overlay counts, and the world need not be searched.
+        return _worldItems.Count > 0 && PickBelowOverlay(screen, out _, out _);
+    }
 
     /// <summary>
     /// The world-space canvas graphic under a window pixel that catches the pointer: cameras are tried from
@@ -108,24 +126,7 @@ public sealed class PointerDispatcher
         for (int c = _cameras.Count - 1; c >= 0 && !found; c--)
         {
             Camera camera = _cameras[c];
-            Ray ray = camera.ScreenPointToRay(screen);
-            float best = camera.FarClip;
-            for (int i = _worldItems.Count - 1; i >= 0; i--)
-            {
-                OverlayItem item = _worldItems[i];
-                if (!item.CatchesPointer || !item.Graphic.IsAlive() || !item.Canvas.IsAlive() || !camera.Sees(item.Canvas.GameObject))
-                {
-                    continue;
-                }
-
-                // Later items lie on top within a canvas, so only a strictly nearer canvas displaces a hit.
-                if (item.Canvas.RaycastPlane(ray, out Vector2 point, out float d) && (found ? d < best - 1e-4f : d <= best) && item.Contains(point))
-                {
-                    best = d;
-                    hit = item;
-                    found = true;
-                }
-            }
+            found = NearestWorldGraphic(camera, camera.ScreenPointToRay(screen), out hit, out _);
         }
 
         ClearCameras();
@@ -157,47 +158,15 @@ public sealed class PointerDispatcher
     /// </summary>
     public Component? PickWorld(Vector2 screen)
     {
-        if (!_walked)
-        {
-            CameraStack.Collect(_world, _cameras);
-            _areas.Clear();
-            _colliders.Clear();
-            SceneQuery.Collect(_world, _areas);
-            SceneQuery.Collect(_world, _colliders);
-        }
-
+        CollectTargets();
         Component? result = null;
         for (int c = _cameras.Count - 1; c >= 0 && result is null; c--)
         {
             Camera camera = _cameras[c];
-            Ray ray = camera.ScreenPointToRay(screen);
-            float best = camera.FarClip;
-            foreach (ClickArea2D area in _areas)
-            {
-                if (camera.Sees(area.GameObject) && area.Raycast(ray, out float d) && d <= best)
-                {
-                    best = d;
-                    result = area;
-                }
-            }
-
-            foreach (Collider collider in _colliders)
-            {
-                if (camera.Sees(collider.GameObject) && collider.Raycast(ray, out float d) && d <= best)
-                {
-                    best = d;
-                    result = collider;
-                }
-            }
+            result = NearestWorldTarget(camera, camera.ScreenPointToRay(screen), out _);
         }
 
-        if (!_walked)
-        {
-            _cameras.Clear();
-            _areas.Clear();
-            _colliders.Clear();
-        }
-
+        ClearTargets();
         return result;
     }
 
@@ -258,7 +227,8 @@ public sealed class PointerDispatcher
     {
         _finger = touch.FingerId;
         _pressPosition = touch.Position;
-        if (RaycastOverlay(touch.Position, out OverlayItem hit) || RaycastWorldCanvases(touch.Position, out hit))
+        Component? target = null;
+        if (RaycastOverlay(touch.Position, out OverlayItem hit) || PickBelowOverlay(touch.Position, out hit, out target))
         {
             _button = FindUp<Button>(hit.Graphic.GameObject);
             if (_button is not null && !(_button.Interactable && hit.Interactable))
@@ -277,8 +247,8 @@ public sealed class PointerDispatcher
             return;
         }
 
-        _worldTarget = PickWorld(touch.Position);
-        if (_worldTarget is Collider collider)
+        _worldTarget = target;
+        if (target is Collider collider)
         {
             Raise(collider, collider.OnPointerDown, "OnPointerDown");
         }
@@ -340,7 +310,7 @@ public sealed class PointerDispatcher
             button.SetPressed(false);
             Raise(button, button.OnPointerUp, "OnPointerUp");
             if (click && button.Interactable && button.IsActiveAndEnabled
-                && (RaycastOverlay(position, out OverlayItem hit) || RaycastWorldCanvases(position, out hit)) && hit.Interactable
+                && (RaycastOverlay(position, out OverlayItem hit) || PickBelowOverlay(position, out hit, out _)) && hit.Interactable
                 && ReferenceEquals(FindUp<Button>(hit.Graphic.GameObject), button))
             {
                 Raise(button, button.OnClick, "OnClick");
@@ -354,7 +324,7 @@ public sealed class PointerDispatcher
                 Raise(collider, collider.OnPointerUp, "OnPointerUp");
             }
 
-            if (click && !IsOverOverlay(position) && ReferenceEquals(PickWorld(position), target))
+            if (click && !RaycastOverlay(position, out _) && !PickBelowOverlay(position, out _, out Component? under) && ReferenceEquals(under, target))
             {
                 Raise(target, target is ClickArea2D area ? area.OnClick : ((Collider)target).OnClick, "OnClick");
             }
@@ -373,9 +343,9 @@ public sealed class PointerDispatcher
             WalkScene();
             try
             {
-                if (!IsOverOverlay(p))
+                if (!RaycastOverlay(p, out _) && !PickBelowOverlay(p, out _, out Component? under))
                 {
-                    now = PickWorld(p) as Collider;
+                    now = under as Collider;
                 }
             }
             finally
@@ -501,6 +471,124 @@ public sealed class PointerDispatcher
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// What a window pixel points at below the screen overlay: cameras are tried from the one drawn last; along
+    /// the first camera's ray that meets a world-space graphic or a world target, the nearer of its nearest
+    /// graphic and its nearest target. True when the graphic is the nearer (<paramref name="hit"/>), also when
+    /// it lies on the target's surface; otherwise <paramref name="target"/> is the world target, if any.
+    /// </summary>
+    private bool PickBelowOverlay(Vector2 screen, out OverlayItem hit, out Component? target)
+    {
+        RefreshOverlay();
+        if (_worldItems.Count == 0)
+        {
+            hit = default;
+            target = PickWorld(screen);
+            return false;
+        }
+
+        CollectTargets();
+        hit = default;
+        target = null;
+        bool onGraphic = false;
+        for (int c = _cameras.Count - 1; c >= 0 && !onGraphic && target is null; c--)
+        {
+            Camera camera = _cameras[c];
+            Ray ray = camera.ScreenPointToRay(screen);
+            bool graphic = NearestWorldGraphic(camera, ray, out OverlayItem item, out float graphicDistance);
+            Component? nearest = NearestWorldTarget(camera, ray, out float targetDistance);
+            if (nearest is not null && (!graphic || targetDistance < graphicDistance - SameDistance))
+            {
+                target = nearest;
+            }
+            else if (graphic)
+            {
+                hit = item;
+                onGraphic = true;
+            }
+        }
+
+        ClearTargets();
+        return onGraphic;
+    }
+
+    /// <summary>The nearest canvas along one camera's ray with a world-space graphic under it that catches the pointer, and on it the topmost such graphic.</summary>
+    private bool NearestWorldGraphic(Camera camera, Ray ray, out OverlayItem hit, out float distance)
+    {
+        hit = default;
+        bool found = false;
+        float best = camera.FarClip;
+        for (int i = _worldItems.Count - 1; i >= 0; i--)
+        {
+            OverlayItem item = _worldItems[i];
+            if (!item.CatchesPointer || !item.Graphic.IsAlive() || !item.Canvas.IsAlive() || !camera.Sees(item.Canvas.GameObject))
+            {
+                continue;
+            }
+
+            // Later items lie on top within a canvas, so only a strictly nearer canvas displaces a hit.
+            if (item.Canvas.RaycastPlane(ray, out Vector2 point, out float d) && (found ? d < best - SameDistance : d <= best) && item.Contains(point))
+            {
+                best = d;
+                hit = item;
+                found = true;
+            }
+        }
+
+        distance = best;
+        return found;
+    }
+
+    /// <summary>The nearest click area or collider along one camera's ray (on equal distance, the later in scene order).</summary>
+    private Component? NearestWorldTarget(Camera camera, Ray ray, out float distance)
+    {
+        Component? result = null;
+        float best = camera.FarClip;
+        foreach (ClickArea2D area in _areas)
+        {
+            if (camera.Sees(area.GameObject) && area.Raycast(ray, out float d) && d <= best)
+            {
+                best = d;
+                result = area;
+            }
+        }
+
+        foreach (Collider collider in _colliders)
+        {
+            if (camera.Sees(collider.GameObject) && collider.Raycast(ray, out float d) && d <= best)
+            {
+                best = d;
+                result = collider;
+            }
+        }
+
+        distance = best;
+        return result;
+    }
+
+    /// <summary>Gathers the cameras (in drawing order), click areas and colliders, unless a walk of the scene already holds them.</summary>
+    private void CollectTargets()
+    {
+        if (!_walked)
+        {
+            CameraStack.Collect(_world, _cameras);
+            _areas.Clear();
+            _colliders.Clear();
+            SceneQuery.Collect(_world, _areas);
+            SceneQuery.Collect(_world, _colliders);
+        }
+    }
+
+    private void ClearTargets()
+    {
+        if (!_walked)
+        {
+            _cameras.Clear();
+            _areas.Clear();
+            _colliders.Clear();
+        }
     }
 
     /// <summary>One walk of the scene for the hover test: canvases, cameras (put in drawing order), click areas and colliders.</summary>

@@ -134,6 +134,9 @@ public partial class LumoGameLogic
         remainingCards = new List<CardView>(allCards);
         completedCards = new List<CardView>(allCards.Count);
         ReserveProgress();
+
+        // Every card can fly to the holder's parent in this play: its child list gets room for all now.
+        gameTransform?.ReserveChildren(gameTransform.ChildCount + allCards.Count);
         gameplay.gameplayWorld.mergeBox.SetAsLastSibling();
         SetRandomCardsSprite(specificClassOrdinals);
     }

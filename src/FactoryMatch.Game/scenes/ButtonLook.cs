@@ -18,20 +18,13 @@ public sealed class ButtonLook : Component
     private Button? _button;
 
     [NotCopied]
-    private List<Graphic>? _graphics;
-
-    [NotCopied]
     private bool _shownInteractable = true;
 
-    protected override void Awake()
-    {
-        _button = GetComponent<Button>();
-        _graphics = GameObject.GetComponentsInChildren<Graphic>(includeInactive: true);
-    }
+    protected override void Awake() => _button = GetComponent<Button>();
 
     protected override void LateUpdate()
     {
-        if (_button is null || _graphics is null)
+        if (_button is null)
         {
             return;
         }
@@ -45,12 +38,25 @@ public sealed class ButtonLook : Component
         }
 
         _shownInteractable = interactable;
-        foreach (Graphic g in _graphics)
+        Tint(GameObject, interactable ? Color.White : DisabledTint, _button.TargetGraphic);
+    }
+
+    // Every picture of the button and its children, hidden ones too, but the button's own hit area;
+    // walked in place when the look changes, so that showing a button allocates nothing.
+    private static void Tint(GameObject obj, Color tint, Graphic? hitArea)
+    {
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (g.IsAlive() && !ReferenceEquals(g, _button.TargetGraphic))
+            if (components[i] is Graphic g && !g.IsDestroyed && !ReferenceEquals(g, hitArea))
             {
-                g.Tint = interactable ? Color.White : DisabledTint;
+                g.Tint = tint;
             }
+        }
+
+        for (int i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            Tint(obj.Transform.GetChild(i).GameObject, tint, hitArea);
         }
     }
 }

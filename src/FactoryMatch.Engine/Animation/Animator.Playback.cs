@@ -10,6 +10,30 @@ public sealed partial class Animator
 {
     private const int MaxPassesPerStep = 16;
 
+    /// <summary>
+    /// Binds to the controller now and looks up what receives its clips' events, so that the first
+    /// play neither allocates nor looks methods up (for a scene built ahead of play).
+    /// </summary>
+    public void Prepare()
+    {
+        if (Bind() is not { Fault: null } c)
+        {
+            return;
+        }
+
+        IReadOnlyList<Component> components = GameObject.Components;
+        foreach (AnimatorState state in c.States)
+        {
+            foreach (AnimationEvent e in state.Clip!.Events)
+            {
+                for (int i = 0; i < components.Count; i++)
+                {
+                    OperationResolver.TryResolve(components[i], e.Operation);
+                }
+            }
+        }
+    }
+
     /// <summary>The controller, with this animator's parameters, behaviours and tracks made for it (once per controller).</summary>
     private AnimatorController? Bind()
     {

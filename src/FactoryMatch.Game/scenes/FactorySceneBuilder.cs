@@ -1,4 +1,5 @@
 using System.Numerics;
+using FactoryMatch.Engine.Animation;
 using FactoryMatch.Engine.Audio;
 using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Presentation.Overlay;
@@ -147,6 +148,18 @@ public static class FactorySceneBuilder
         opening.Machinecontrols = floor.Machinecontrols;
         opening.envprop = floor.Envprop;
         opening.B = overlay.Stations[1];
+
+        // What play would otherwise make when a thing is first shown: animator bindings and the receivers
+        // of their clips' events, particle buffers.
+        foreach (Animator animator in world.FindObjectsOfType<Animator>(includeInactive: true))
+        {
+            animator.Prepare();
+        }
+
+        foreach (ParticleBurst burst in world.FindObjectsOfType<ParticleBurst>(includeInactive: true))
+        {
+            burst.Reserve();
+        }
 
         return new FactoryScene(bridge, play, moneyLabel, metalLabel, levelLabel, camera, notice, floor, trivia, rig, stationSounds, music, overlay);
     }

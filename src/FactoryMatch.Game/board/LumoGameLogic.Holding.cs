@@ -31,7 +31,8 @@ public partial class LumoGameLogic
 
     // The three cards of a merge as its handlers see them: one array, reused by the next merge.
     private readonly CardView[] _mergedCards = new CardView[numOfItemMatch];
-    private Action? _levelPassed;
+    // Made with the board, so that its last merge allocates nothing.
+    private readonly Action _levelPassed;
 
     /// <summary>The click entry point of every card on the board.</summary>
     public void OnCardClicked(CardView card)
@@ -268,7 +269,7 @@ public partial class LumoGameLogic
 
         if (IsLevelPassed && posLogic is { Count: 0 })
         {
-            gameplay.World.Timers.Schedule(gameplay, nameof(OnLevelPassed), LevelPassedDelaySeconds, _levelPassed ??= OnLevelPassed);
+            gameplay.World.Timers.Schedule(gameplay, nameof(OnLevelPassed), LevelPassedDelaySeconds, _levelPassed);
         }
     }
 

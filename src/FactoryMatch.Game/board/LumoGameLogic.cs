@@ -54,6 +54,7 @@ public partial class LumoGameLogic
     public LumoGameLogic(LumoGameController gameplay)
     {
         this.gameplay = gameplay;
+        _levelPassed = OnLevelPassed;
     }
 
     public LumoGameController gameplay { get; private set; }

@@ -111,6 +111,8 @@ public sealed class PointerDispatcher
     /// <summary>
     /// The world-space canvas graphic under a window pixel that catches the pointer: cameras are tried from
     /// the one drawn last; along the first camera's ray that meets one, the nearest canvas, and on it the topmost graphic.
+    /// Colliders and click areas in front of it are not looked at: whether the graphic takes the pointer is
+    /// <see cref="IsOverOverlay"/>'s answer.
     /// </summary>
     public bool RaycastWorldCanvases(Vector2 screen, out OverlayItem hit)
     {

@@ -3,7 +3,6 @@ using BenchmarkDotNet.Attributes;
 using FactoryMatch.Engine.Audio;
 using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
-using FactoryMatch.Engine.Services;
 using FactoryMatch.Game;
 using FactoryMatch.Game.Factory;
 using FactoryMatch.Game.Scenes.Factory;
@@ -27,14 +26,7 @@ public class CameraDragBenchmarks
     public void Setup()
     {
         ProcessState.ResetAll();
-        _world = new World(new EngineServices
-        {
-            Log = new NullLog(),
-            Random = new SeededRandom(1),
-            Store = new MemoryKeyValueStore(),
-            DataFolder = new MemoryDataFolder(),
-            Audio = new SilentAudioBackend { Record = false },
-        });
+        _world = QuietWorld.Create();
         _world.Input.Source = new SweepingFinger();
         Buttonclickers.tutorial2 = true;
 

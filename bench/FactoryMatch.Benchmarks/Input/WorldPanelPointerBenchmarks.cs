@@ -1,10 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using FactoryMatch.Engine.Audio;
 using FactoryMatch.Engine.Physics;
 using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
-using FactoryMatch.Engine.Services;
 
 namespace FactoryMatch.Benchmarks.Input;
 
@@ -30,14 +28,7 @@ public class WorldPanelPointerBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _world = new World(new EngineServices
-        {
-            Log = new NullLog(),
-            Random = new SeededRandom(1),
-            Store = new MemoryKeyValueStore(),
-            DataFolder = new MemoryDataFolder(),
-            Audio = new SilentAudioBackend { Record = false },
-        });
+        _world = QuietWorld.Create();
         _world.Input.Source = new TappingPointer();
         Camera camera = _world.Create<Camera>("Main Camera");
         camera.Transform.Position = new Vector3(0f, 0f, -10f);

@@ -137,12 +137,7 @@ public class ClickDispatchTests
     {
         var s = new PointerScene();
         var log = new List<string>();
-        Camera top = s.World.Create<Camera>("Top Camera");
-        top.Projection = Projection.Orthographic;
-        top.OrthographicSize = 10f;
-        top.RenderType = CameraRenderType.Overlay;
-        top.Transform.Position = new Vector3(100f, 0f, -10f);
-        s.Camera.Stack.Add(top);
+        s.StackOverlayCamera();
         s.Area("under base", new Vector3(0f, 0f, -5f), log);
         s.Area("under overlay", new Vector3(100f, 0f, 5f), log);
 

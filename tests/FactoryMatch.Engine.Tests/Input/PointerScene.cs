@@ -32,6 +32,18 @@ internal sealed class PointerScene
 
     public static Vector2 Pixel(float x, float y) => new(500f + 100f * x, 1000f + 100f * y);
 
+    /// <summary>An orthographic overlay camera like the main one, at x = 100, stacked on the main camera (drawn after it).</summary>
+    public Camera StackOverlayCamera()
+    {
+        Camera top = World.Create<Camera>("Top Camera");
+        top.Projection = Projection.Orthographic;
+        top.OrthographicSize = 10f;
+        top.RenderType = CameraRenderType.Overlay;
+        top.Transform.Position = new Vector3(100f, 0f, -10f);
+        Camera.Stack.Add(top);
+        return top;
+    }
+
     public ClickArea2D Area(string name, Vector3 position, List<string> log, Vector2? size = null)
     {
         ClickArea2D area = World.Create<ClickArea2D>(name);

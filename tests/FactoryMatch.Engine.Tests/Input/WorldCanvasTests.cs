@@ -1,6 +1,5 @@
 using System.Numerics;
 using FactoryMatch.Engine.Physics;
-using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Presentation.Overlay;
 
 namespace FactoryMatch.Engine.Tests.Input;
@@ -99,12 +98,7 @@ public class WorldCanvasTests
     {
         var s = new PointerScene();
         var log = new List<string>();
-        Camera top = s.World.Create<Camera>("Top Camera");
-        top.Projection = Projection.Orthographic;
-        top.OrthographicSize = 10f;
-        top.RenderType = CameraRenderType.Overlay;
-        top.Transform.Position = new Vector3(100f, 0f, -10f);
-        s.Camera.Stack.Add(top);
+        s.StackOverlayCamera();
         // The panel is nearer its camera than the box is to its own; the camera drawn last is still asked first.
         Panel(s, "panel", new Vector3(0f, 0f, -8f), log);
         BoxCollider box = s.World.Create<BoxCollider>("box");

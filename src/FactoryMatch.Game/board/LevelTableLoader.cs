@@ -74,7 +74,7 @@ public static class LevelTableLoader
         }
 
         // Each map file is read once, however many levels name it; levels sharing a map share its text.
-        var texts = new Dictionary<string, Func<string>>(StringComparer.Ordinal);
+        var texts = new Dictionary<string, MapFileText?>(StringComparer.Ordinal);
         var levels = new List<LevelData>(count);
         for (int i = 0; i < count; i++)
         {
@@ -94,7 +94,7 @@ public static class LevelTableLoader
         return new LevelsScriptableWrapper(levels.ToArray());
     }
 
-    private static LevelData? ToLevel(LevelRecord entry, string folder, Dictionary<string, Func<string>> texts, ILog log)
+    private static LevelData? ToLevel(LevelRecord entry, string folder, Dictionary<string, MapFileText?> texts, ILog log)
     {
         var level = new LevelData
         {
@@ -131,13 +131,13 @@ public static class LevelTableLoader
         for (int i = 0; i < paths.Count; i++)
         {
             string name = entry.miniLevel![i]!;
-            if (!texts.TryGetValue(paths[i], out Func<string>? text))
+            if (!texts.TryGetValue(paths[i], out MapFileText? text))
             {
                 text = MapReader(name, paths[i], level, log);
                 texts[paths[i]] = text;
             }
 
-            level.miniLevel.Add(new TextFile(name, text));
+            level.miniLevel.Add(text is null ? new TextFile(name, string.Empty) : new TextFile(name, text.Read, text.Release));
         }
 
         return level;
@@ -145,9 +145,9 @@ public static class LevelTableLoader
 
     /// <summary>
     /// Checks a map file now and gives what reads its text later (once, for every level that
-    /// names it); a file that is missing or far too long gives an empty text at once.
+    /// names it, until let go); a file that is missing or far too long gives none: its text is empty.
     /// </summary>
-    private static Func<string> MapReader(string relativePath, string full, LevelData level, ILog log)
+    private static MapFileText? MapReader(string relativePath, string full, LevelData level, ILog log)
     {
         string where = "Map \"" + relativePath + "\" of " + level;
         try
@@ -156,22 +156,21 @@ public static class LevelTableLoader
             if (length > TiledMapLimits.MaxTextLength * 4L)
             {
                 log.Error(where + " cannot be read: the file is " + length.ToString(CultureInfo.InvariantCulture) + " bytes long, far more than a map may be");
-                return static () => string.Empty;
+                return null;
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             log.Error(where + " cannot be read: " + ex.Message);
-            return static () => string.Empty;
+            return null;
         }
 
-        string? text = null;
-        return () => text ??= ReadMap(where, full, log);
+        return new MapFileText(where, full, log);
     }
 
     // Reads the file as File.ReadAllText does (UTF-8 unless a byte-order mark says otherwise, bad
     // bytes replaced), through a pooled buffer, so that reading a map allocates only its text.
-    private static string ReadMap(string where, string full, ILog log)
+    internal static string ReadMap(string where, string full, ILog log)
     {
         try
         {

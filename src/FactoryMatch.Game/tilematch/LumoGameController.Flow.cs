@@ -82,6 +82,43 @@ public partial class LumoGameController
     public static int IndexRepeat(int val, int min, int max) => LevelSequence.IndexRepeat(val, min, max);
 
     /// <summary>
+    /// Lets go of the map texts of the level at sequence position <paramref name="levelNum"/> that the
+    /// level at <paramref name="keepLevelNum"/> does not name too (a won level's, once the next level's
+    /// are read ahead), so that a long session keeps the maps of the levels it plays now, not of every
+    /// level it has played. A map let go is read from its file again when next needed.
+    /// </summary>
+    public void ReleaseLevelMaps(int levelNum, int keepLevelNum)
+    {
+        if (levelNum <= 0 || keepLevelNum <= 0 || LevelCount == 0)
+        {
+            return;
+        }
+
+        LevelData level = levelDatas!.levels[LevelSequence.TableIndex(levelNum, LevelCount, World.Log)];
+        LevelData keep = levelDatas.levels[LevelSequence.TableIndex(keepLevelNum, LevelCount, World.Log)];
+        foreach (TextFile map in level.miniLevel)
+        {
+            if (!Names(keep, map.name))
+            {
+                map.Release();
+            }
+        }
+
+        static bool Names(LevelData level, string name)
+        {
+            foreach (TextFile map in level.miniLevel)
+            {
+                if (map.name == name)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>
     /// Reads the maps of the level at sequence position <paramref name="levelNum"/> ahead of its start
     /// and remembers them read, and makes the blocking tables its boards need, so that pressing PLAY
     /// builds the board from maps and tables already in memory. A

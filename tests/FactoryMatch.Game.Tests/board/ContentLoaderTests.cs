@@ -74,6 +74,29 @@ public sealed class ContentLoaderTests : IDisposable
         Assert.Single(_log.Errors, e => e.Contains("\"maps/a.json\" of level 4 cannot be read", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_map_text_let_go_is_read_again_from_its_file_for_every_level_that_names_it()
+    {
+        string a = Path.Combine(_root, "levels", "maps", "a.json");
+        File.WriteAllText(a, TiledJson.Map(3, 1, [1, 1, 1]));
+        WriteTable("""{ "levels": [ { "uniqueLevelId": 4, "miniLevel": ["maps/a.json"] }, { "uniqueLevelId": 5, "miniLevel": ["maps/a.json"] } ] }""");
+        LevelsScriptableWrapper table = LevelTableLoader.LoadFromContent(_root, _log);
+        TextFile first = table.levels[0].miniLevel[0];
+        TextFile second = table.levels[1].miniLevel[0];
+        string before = first.text;
+
+        File.WriteAllText(a, TiledJson.Map(3, 1, [2, 2, 2]));
+        Assert.Same(before, second.text); // read once for both levels, and kept
+        first.Release();
+
+        Assert.Contains("\"data\":[2,2,2]", first.text, StringComparison.Ordinal);
+        Assert.Same(first.text, second.text);
+        var given = new TextFile("given", "whole");
+        given.Release();
+        Assert.Equal("whole", given.text);
+        Assert.Empty(_log.Errors);
+    }
+
     [Theory]
     [InlineData("plain")]
     [InlineData("utf8-mark")]

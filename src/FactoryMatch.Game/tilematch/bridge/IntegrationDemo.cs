@@ -232,6 +232,7 @@ public sealed class IntegrationDemo : Component
         DestroyCopies();
         Cameras.Cammove.lowmetals = false;
         ReadNextLevelAhead();
+        lumoGameTemplate?.GetComponent<LumoGameController>()?.ReleaseLevelMaps(levelIndex - 1, levelIndex);
     }
 
     public void deactivate() => InstantiateMoney?.SetActive(false);

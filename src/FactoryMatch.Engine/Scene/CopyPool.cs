@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace FactoryMatch.Engine.Scene;
 
 /// <summary>
@@ -16,6 +18,21 @@ public sealed class CopyPool
         Template = template;
         Parent = parent;
         _copies = new List<GameObject>(Math.Max(1, capacity));
+    }
+
+    /// <summary>
+    /// Keeps <paramref name="pool"/> when it copies <paramref name="template"/> under
+    /// <paramref name="parent"/>, else puts a new, empty pool for them there; true when the pool is new.
+    /// </summary>
+    public static bool Ensure([NotNull] ref CopyPool? pool, GameObject template, Transform? parent, int capacity)
+    {
+        if (pool is not null && ReferenceEquals(pool.Template, template) && ReferenceEquals(pool.Parent, parent))
+        {
+            return false;
+        }
+
+        pool = new CopyPool(template, parent, capacity);
+        return true;
     }
 
     public GameObject Template { get; }

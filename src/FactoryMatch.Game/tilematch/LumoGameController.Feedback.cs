@@ -142,11 +142,7 @@ public partial class LumoGameController
     // The icon copies of the HUD in play; a new HUD gets its own.
     private CopyPool SpecialIcons(GameObject icon)
     {
-        if (_specialIcons is null || !ReferenceEquals(_specialIcons.Template, icon))
-        {
-            _specialIcons = new CopyPool(icon, icon.Transform.Parent, SpecialIconSpares);
-        }
-
+        CopyPool.Ensure(ref _specialIcons, icon, icon.Transform.Parent, SpecialIconSpares);
         return _specialIcons;
     }
 
@@ -262,9 +258,8 @@ public partial class LumoGameController
     // or when the effect or its parent has changed since.
     private static CopyPool EffectCopies(ref CopyPool? pool, GameObject template, Transform? parent)
     {
-        if (pool is null || !ReferenceEquals(pool.Template, template) || !ReferenceEquals(pool.Parent, parent))
+        if (CopyPool.Ensure(ref pool, template, parent, EffectSpares))
         {
-            pool = new CopyPool(template, parent, EffectSpares);
             pool.Fill(EffectSpares);
             pool.ForEach(0, ReserveParticles);
         }

@@ -41,7 +41,7 @@ public sealed class Instantiatemoney : Component
     {
         if (moneypref.IsAlive())
         {
-            _icons = new CopyPool(moneypref, Transform, LastIndex + 1);
+            CopyPool.Ensure(ref _icons, moneypref, Transform, LastIndex + 1);
             _icons.Fill(LastIndex + 1);
         }
     }
@@ -55,7 +55,7 @@ public sealed class Instantiatemoney : Component
             yield return WaitInterval;
             if (moneypref.IsAlive())
             {
-                _icons ??= new CopyPool(moneypref, Transform, LastIndex + 1);
+                CopyPool.Ensure(ref _icons, moneypref, Transform, LastIndex + 1);
                 GameObject icon = _icons.Take();
                 if (icon.GetComponent<RectTransform>() is { } rect && moneypref.GetComponent<RectTransform>() is { } start)
                 {

@@ -33,6 +33,7 @@ internal static class ContentWarmUp
             FaceTableLoader.LoadFromContent(content, log);
             FloorLayoutLoader.LoadFromContent(content, log);
             StationContentLoader.LoadFromContent(content, log);
+            MetalNumbersLoader.LoadFromContent(content, log);
             StationSoundTable.Load(content, log);
             TriviaContentLoader.LoadFacts(content, log);
             TriviaContentLoader.LoadQuestions(content, log);

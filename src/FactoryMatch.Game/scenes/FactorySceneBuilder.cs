@@ -129,6 +129,7 @@ public static class FactorySceneBuilder
         bridge.LevelNo = levelLabel;
         bridge.notice = notice;
         bridge.metalroll = BuildMetalRoll(world, floor);
+        bridge.metalNumbers = contentFolder is null ? MetalNumbers.Default : MetalNumbersLoader.LoadFromContent(contentFolder, world.Log);
         play.OnClick.AddListener(bridge.startlumogame);
         demo.SetActive(true);
 

@@ -8,8 +8,8 @@ namespace FactoryMatch.LevelTool.Validation;
 /// <summary>
 /// Checks the committed content: the face table, the level table, every map's format and geometry,
 /// whether the deal can serve every card, and the tutorial. The last two also run on the game's real
-/// board code, built from the content by the game's own loaders. The factory's station numbers are
-/// checked by the game's own rules; the workers' facts and quiz questions when the content has them.
+/// board code, built from the content by the game's own loaders. The factory's station numbers, floor
+/// layout and metal numbers are checked by the game's own rules; the workers' facts and quiz questions when the content has them.
 /// </summary>
 public static class ContentValidator
 {
@@ -18,6 +18,7 @@ public static class ContentValidator
         var problems = FaceTableRules.Check(content, out int normalFaces, out int specialFaces);
         problems.AddRange(StationTableRules.Check(content));
         problems.AddRange(FloorLayoutTableRules.Check(content));
+        problems.AddRange(MetalTableRules.Check(content));
         if (Directory.Exists(Path.Combine(content, TriviaContentLoader.Folder)))
         {
             problems.AddRange(TriviaRules.Check(content));

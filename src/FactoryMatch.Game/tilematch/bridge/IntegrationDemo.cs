@@ -43,6 +43,9 @@ public sealed class IntegrationDemo : Component
     public int levelIndex = 1;
 
     public bool testLevelBasedOnIndex;
+
+    /// <summary>The factory's metal numbers (content/factory/metal.json): what a chassis costs, when the counter turns low.</summary>
+    public MetalNumbers metalNumbers = MetalNumbers.Default;
     public LumoGameConfig lumoGameConfig = LumoGameConfig.Default();
 
     /// <summary>Revenue per car of each unlocked station, by station slot.</summary>

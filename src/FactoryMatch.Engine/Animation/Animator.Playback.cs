@@ -143,9 +143,11 @@ public sealed partial class Animator
     /// <summary>
     /// Calls the events met while the state's time went from <paramref name="from"/> to <paramref name="to"/>
     /// (seconds, not wrapped): those after <paramref name="from"/> (or at it, on the step the state was
-    /// entered) and up to <paramref name="to"/>; a looping clip repeats its events on every pass.
+    /// entered) and up to <paramref name="to"/>; a looping clip repeats its events on every pass. Without
+    /// <paramref name="beginPassAtEnd"/>, a pass of a looping clip that begins exactly at <paramref name="to"/>
+    /// is not begun (its first events wait for the next window).
     /// </summary>
-    private void FireEvents(AnimationClip clip, double from, double to, bool includeStart)
+    private void FireEvents(AnimationClip clip, double from, double to, bool includeStart, bool beginPassAtEnd = true)
     {
         AnimationEvent[] events = clip.EventArray;
         if (events.Length == 0 || to < from)
@@ -165,6 +167,11 @@ public sealed partial class Animator
         for (double pass = firstPass; pass <= lastPass; pass++)
         {
             double start = pass * length;
+            if (!beginPassAtEnd && pass > firstPass && start >= to)
+            {
+                return;
+            }
+
             double lo = pass == firstPass ? from - start : 0.0;
             double hi = Math.Min(to - start, length);
             if (!FireWindow(events, lo, hi, pass != firstPass || includeStart))

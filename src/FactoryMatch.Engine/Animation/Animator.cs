@@ -18,7 +18,8 @@ namespace FactoryMatch.Engine.Animation;
 /// again mid-cycle and replayed from 0 finishes one pass, not two).</item>
 /// <item>The state's time advances by frame time × <see cref="Speed"/> × the state's speed × its speed
 /// parameter (for example "Multiplier"); the clip's events whose times this passes are called, each
-/// once per pass of the clip, also when one frame steps over several.</item>
+/// once per pass of the clip, also when one frame steps over several; a pass that would begin where
+/// an exit-time transition leaves the state is not played, so its events are not called.</item>
 /// <item>The first transition (in the state's order) that may be taken is taken: OnStateExit of the
 /// old state, then OnStateEnter of the new one, which starts with the time the old one overran its
 /// exit time. Otherwise the state's behaviours get OnStateUpdate. So a state entered by a transition
@@ -30,8 +31,9 @@ namespace FactoryMatch.Engine.Animation;
 /// hides the animator's object (a car passed on) still sees the switch of states completed, exit and
 /// enter, but the step ends there; the rest waits until it is shown again. Disabled (or on an
 /// inactive object) the animator does nothing at all: its pose, state and time hold, no behaviour is
-/// told, and enabled again it resumes where it stood. A broken controller is reported once, naming it,
-/// and plays nothing; a track whose child is missing is reported once and skipped.
+/// told, and enabled again it resumes where it stood. A broken controller is reported once, naming it;
+/// the animator then plays nothing and stays quiet (its parameters read 0 and take no values, Play is
+/// ignored); a track whose child is missing is reported once and skipped.
 /// </para>
 /// </summary>
 public sealed partial class Animator : Component, ISlotted
@@ -79,9 +81,14 @@ public sealed partial class Animator : Component, ISlotted
     public void Play(string stateName, int layer = 0, float normalizedTime = 0f)
     {
         AnimatorController? c = Bind();
-        if (c is null || _broken)
+        if (_broken)
         {
-            Report("play:" + stateName, $"Animator on '{Name}': cannot play '{stateName}' without a working controller");
+            return;
+        }
+
+        if (c is null)
+        {
+            Report("play:" + stateName, $"Animator on '{Name}': cannot play '{stateName}' without a controller");
             return;
         }
 
@@ -211,7 +218,11 @@ public sealed partial class Animator : Component, ISlotted
         double speed = EffectiveSpeed(state);
         double before = _time;
         _time += deltaTime * speed;
-        FireEvents(state.Clip!, before, _time, includeStart: _enteredThisStep);
+
+        // Events up to the first exit point met this step, and not those of a pass that would begin
+        // there: if a transition leaves the state at that point, that pass is never played.
+        double cap = Math.Min(FirstExitPointIn(state, before, _time), _time);
+        FireEvents(state.Clip!, before, cap, includeStart: _enteredThisStep, beginPassAtEnd: false);
         _enteredThisStep = false;
         if (!StillRunning(c) || c.StateArray[_state] != state)
         {
@@ -219,6 +230,22 @@ public sealed partial class Animator : Component, ISlotted
         }
 
         int taken = TransitionToTake(c, state);
+        double end = _time;
+        if (taken >= 0 && state.TransitionArray[taken].ExitTime is float exitAt)
+        {
+            end = Math.Min(end, exitAt * state.Length);
+        }
+
+        if (end > cap || taken < 0)
+        {
+            bool passLeftAtCap = cap > before && state.Clip!.Loop && IsPassStart(state.Clip!, cap);
+            FireEvents(state.Clip!, cap, end, includeStart: passLeftAtCap, beginPassAtEnd: taken < 0);
+            if (!StillRunning(c) || c.StateArray[_state] != state)
+            {
+                return;
+            }
+        }
+
         if (taken >= 0)
         {
             AnimatorTransition transition = state.TransitionArray[taken];
@@ -302,6 +329,32 @@ public sealed partial class Animator : Component, ISlotted
         Notify(c.StateArray[target], target, Call.Enter);
     }
 
+    /// <summary>The earliest exit time (in seconds of the state) after <paramref name="from"/> that the time <paramref name="to"/> has reached; infinity when none.</summary>
+    private static double FirstExitPointIn(AnimatorState state, double from, double to)
+    {
+        double length = state.Length;
+        double first = double.PositiveInfinity;
+        foreach (AnimatorTransition t in state.TransitionArray)
+        {
+            if (t.ExitTime is float exit)
+            {
+                double point = exit * length;
+                if (point > from && point <= to + (ExitTolerance * length) && point < first)
+                {
+                    first = point;
+                }
+            }
+        }
+
+        return first;
+    }
+
+    private static bool IsPassStart(AnimationClip clip, double time)
+    {
+        double length = clip.Length;
+        return length > 0.0 && time > 0.0 && time - (Math.Floor(time / length) * length) == 0.0;
+    }
+
     private int TransitionToTake(AnimatorController c, AnimatorState state)
     {
         float length = state.Length;
@@ -367,6 +420,11 @@ public sealed partial class Animator : Component, ISlotted
     private int ParameterIndex(string name, AnimatorParameterType type)
     {
         AnimatorController? c = Bind();
+        if (_broken)
+        {
+            return -1;
+        }
+
         int i = c?.ParameterIndexOf(name) ?? -1;
         if (i >= 0 && c!.Parameters[i].Type == type)
         {

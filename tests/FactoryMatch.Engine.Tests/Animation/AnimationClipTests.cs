@@ -112,6 +112,36 @@ public class AnimationClipTests
         Assert.Equal(calls, loader.Loads);
     }
 
+    private sealed class Entries : StateMachineBehaviour
+    {
+        public int Count;
+
+        public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => Count++;
+    }
+
+    [Theory]
+    [InlineData(true, "Idle", 120, 1)]
+    [InlineData(false, "Idle", 120, 1)]
+    [InlineData(true, "Load", 210, 4)]
+    [InlineData(false, "Load", 210, 4)]
+    public void An_event_at_the_start_of_a_clip_left_at_its_end_is_called_once_per_pass_played(bool loop, string next, int frames, int entries)
+    {
+        var host = new HeadlessHost();
+        AnimationClip clip = new AnimationClipBuilder("truck", 1f).Looping(loop).Event(0f, "carcreation").Build();
+        var entered = new Entries();
+        GameObject truck = host.World.Create("truck");
+        var loader = truck.AddComponent<Loader>();
+        truck.AddComponent<Animator>().Controller = new AnimatorControllerBuilder("truck")
+            .State("Load", clip).Behaviour(() => entered).Transition(next, exitTime: 1f)
+            .State("Idle", new AnimationClipBuilder("idle", 1f).Looping().Build())
+            .Build();
+
+        host.Step(frames);
+
+        Assert.Equal(entries, entered.Count);
+        Assert.Equal(entries, loader.Loads);
+    }
+
     [Fact]
     public void An_event_with_no_receiver_is_reported_once_and_playing_goes_on()
     {

@@ -109,7 +109,7 @@ public class AnimatorControllerJsonTests
     }
 
     [Fact]
-    public void In_the_scene_a_broken_controller_and_a_missing_child_are_reported_once_naming_the_controller_while_the_rest_plays()
+    public void In_the_scene_a_broken_controller_and_a_missing_child_are_reported_once_naming_the_controller_and_a_play_of_the_broken_one_adds_nothing()
     {
         var host = new HeadlessHost();
         AnimationClip slide = new AnimationClipBuilder("slide", 1f)
@@ -131,7 +131,6 @@ public class AnimatorControllerJsonTests
         Assert.Collection(
             host.Log!.Errors,
             e => Assert.Contains("controller 'Mould' is broken: state 'Take 001' has a transition to the missing state 'Gone'", e, StringComparison.Ordinal),
-            e => Assert.Matches("controller 'Car2'.*no child 'Wheel'", e),
-            e => Assert.Contains("cannot play 'Take 001'", e, StringComparison.Ordinal));
+            e => Assert.Matches("controller 'Car2'.*no child 'Wheel'", e));
     }
 }

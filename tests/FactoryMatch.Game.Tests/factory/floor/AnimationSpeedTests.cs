@@ -1,4 +1,6 @@
 using FactoryMatch.Engine.Animation;
+using FactoryMatch.Engine.Hosting;
+using FactoryMatch.Engine.Scene;
 using FactoryMatch.Game.Factory;
 using FactoryMatch.Game.Factory.Floor;
 using FactoryMatch.Game.Scenes.Factory;
@@ -29,6 +31,38 @@ public class AnimationSpeedTests
         Clicker.clicking = false;
         f.Host.Step(1);
         Assert.Equal(2.5f, f.CarAnimator(3).GetFloat("Multiplier"));
+    }
+
+    [Fact]
+    public void A_machine_with_a_broken_controller_is_reported_once_and_stays_inert_while_the_machines_after_it_get_their_multiplier()
+    {
+        ProcessState.ResetAll();
+        var host = new HeadlessHost();
+        AnimationClip work = new AnimationClipBuilder("work", 1f).Looping().Build();
+        AnimatorController broken = new AnimatorControllerBuilder("Mould").Float("Multiplier", 1f).Bool("On")
+            .State("Take 001", work, speedParameter: "Multiplier").Transition("Gone", exitTime: 1f).Build();
+        AnimatorController sound = new AnimatorControllerBuilder("Car2").Float("Multiplier", 1f)
+            .State("Take 001", work, speedParameter: "Multiplier").Build();
+        var manager = host.World.Create<AnimatorSpeedManager>("Speeds");
+        foreach ((string name, AnimatorController controller) in new[] { ("Metal", broken), ("Car", sound) })
+        {
+            GameObject machine = host.World.Create(name);
+            Animator animator = machine.AddComponent<Animator>();
+            animator.Controller = controller;
+            machine.AddComponent<Animatorsp>().animspeed = 2f;
+            manager.animators.Add(animator);
+        }
+
+        host.Step(30);
+        Animator mould = manager.animators[0];
+        mould.SetFloat("Multiplier", 3f);
+        mould.SetBool("On", true);
+
+        Assert.Equal(2f, manager.animators[1].GetFloat("Multiplier"));
+        Assert.Equal(0f, mould.GetFloat("Multiplier"));
+        Assert.False(mould.GetBool("On"));
+        Assert.Empty(mould.GetCurrentAnimatorStateInfo(0).Name);
+        Assert.Single(host.Log!.Errors, e => e.Contains("controller 'Mould' is broken", StringComparison.Ordinal));
     }
 
     [Theory]

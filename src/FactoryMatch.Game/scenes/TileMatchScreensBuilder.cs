@@ -47,8 +47,6 @@ public static class TileMatchScreensBuilder
 
         win.takeRewardButton = PillButton(world, "TakeReward", root.Transform, Centre, new Vector2(0f, -560f), new Vector2(620f, 180f), Green, GreenDark, "CLAIM", 84f);
         win.takeRewardButton.OnClick.AddListener(win.OnButtonHomeClick);
-        win.watchVideoButton = PillButton(world, "WatchVideo", root.Transform, Centre, new Vector2(0f, -780f), new Vector2(620f, 140f), Blue, BlueDark, "Watch video", 56f, "video");
-        win.watchVideoButton.OnClick.AddListener(win.OnClickWatchVideo);
 
         win.metal = Emitter<MetalMove>(world, root.Transform, "MetalEmitter", new Vector2(-120f, -560f), "metal");
         win.Money = Emitter<MoneyMove>(world, root.Transform, "MoneyEmitter", new Vector2(120f, -560f), "coin");
@@ -71,10 +69,7 @@ public static class TileMatchScreensBuilder
         Label(world, "Title", panel.Transform, Top, new Vector2(0f, -120f), new Vector2(860f, 130f), "Out of space!", 100f, Ink);
         Label(world, "Body", panel.Transform, Top, new Vector2(0f, -240f), new Vector2(860f, 70f), "The holder is full. Free some slots?", 46f, Ink.WithAlpha(0.7f));
 
-        Button ad = PillButton(world, "ContinueByAd", panel.Transform, Top, new Vector2(0f, -400f), new Vector2(720f, 160f), Blue, BlueDark, "Continue", 66f, "video");
-        ad.OnClick.AddListener(screen.OnContinueUsingAdBtnClicked);
-        screen.continueUsingAdBtn = ad.GameObject;
-        Button coin = PillButton(world, "ContinueByBooster", panel.Transform, Top, new Vector2(0f, -600f), new Vector2(720f, 160f), Purple, PurpleDark, "Use a magnet", 60f, "magnet");
+        Button coin = PillButton(world, "ContinueByBooster", panel.Transform, Top, new Vector2(0f, -450f), new Vector2(720f, 160f), Purple, PurpleDark, "Use a magnet", 60f, "magnet");
         coin.OnClick.AddListener(screen.OnContinueUsingCoinBtnClicked);
         Button giveUp = PillButton(world, "GiveUp", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 120f), Red, RedDark, "Give up", 54f);
         giveUp.OnClick.AddListener(screen.OnGiveUpClick);
@@ -111,8 +106,8 @@ public static class TileMatchScreensBuilder
         Label(world, "Title", panel.Transform, Top, new Vector2(0f, -110f), new Vector2(800f, 120f), title, 84f, Ink);
         Image(world, "Disc", panel.Transform, Top, new Vector2(0f, -330f), new Vector2(240f), colour, "circle");
         Image(world, "Icon", panel.Transform, Top, new Vector2(0f, -330f), new Vector2(150f), Color.White, icon);
-        Label(world, "Body", panel.Transform, Top, new Vector2(0f, -510f), new Vector2(800f, 70f), "Watch a video to get one more.", 46f, Ink.WithAlpha(0.7f));
-        Button ad = PillButton(world, "AdButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(620f, 150f), Green, GreenDark, "Get one", 62f, "video");
+        Label(world, "Body", panel.Transform, Top, new Vector2(0f, -510f), new Vector2(800f, 70f), "Take one more to keep going.", 46f, Ink.WithAlpha(0.7f));
+        Button ad = PillButton(world, "AdButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(620f, 150f), Green, GreenDark, "Get one", 62f);
         ad.OnClick.AddListener(popup.OnAdBtnClicked);
         Button close = RoundButton(world, "Close", panel.Transform, new Vector2(1f, 1f), new Vector2(-40f, -40f), 120f, Ink, Ink, "cross", 0.5f);
         close.OnClick.AddListener(popup.OnClosedBtnClicked);

@@ -37,7 +37,14 @@ public class VisitLeavesNothingTests
             else
             {
                 WinGameController win = f.Win();
-                f.Press(ending == "claim" ? win.takeRewardButton! : win.watchVideoButton!);
+                if (ending == "claim")
+                {
+                    f.Press(win.takeRewardButton!);
+                }
+                else
+                {
+                    win.OnClickWatchVideo();
+                }
             }
 
             f.StepUntilFactory();

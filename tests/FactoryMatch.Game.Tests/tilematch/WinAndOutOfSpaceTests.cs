@@ -1,3 +1,4 @@
+using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Game.Board;
 using FactoryMatch.Game.TileMatch;
@@ -48,23 +49,42 @@ public class WinScreenTests
     }
 
     [Fact]
-    public void Watch_video_returns_to_the_factory_without_metal_and_keeps_the_next_reward()
+    public void Every_button_the_win_screen_offers_pays_the_win_and_counts_the_level_so_the_next_win_pays_ten_per_cent_more()
     {
-        var f = new FactoryFixture(FactoryFixture.AfterTutorial(level: 7, metals: 250));
-        f.Store.SetInt("Metaldisplay", 133);
+        var first = new FactoryFixture(FactoryFixture.AfterTutorial(level: 1, metals: 100));
+        first.Enter();
+        List<string> offered = first.Win().GameObject.GetComponentsInChildren<Button>().Where(b => b.Interactable).Select(b => b.Name).ToList();
+        Assert.NotEmpty(offered);
+
+        foreach (string name in offered)
+        {
+            var f = new FactoryFixture(FactoryFixture.AfterTutorial(level: 1, metals: 100));
+            f.Enter();
+            f.Press(f.Win().GameObject.GetComponentsInChildren<Button>().Single(b => b.Name == name));
+            f.StepUntilFactory();
+            Assert.True(f.FactoryShown, name);
+            Assert.Equal((name, 200, 110, 2), (name, IntegrationDemo.Metals, f.Store.GetInt("Metaldisplay"), f.Store.GetInt("Level")));
+
+            f.Enter();
+            f.Press(f.Win().takeRewardButton!);
+            f.StepUntilFactory();
+            Assert.Equal((name, 310), (name, IntegrationDemo.Metals));
+        }
+    }
+
+    [Fact]
+    public void No_screen_of_the_tile_match_mode_offers_a_video()
+    {
+        var f = new FactoryFixture(FactoryFixture.AfterTutorial(level: 2));
         f.Enter();
-        WinGameController win = f.Win();
+        LumoGameController c = f.Controller;
+        IEnumerable<GameObject> screens = c.powerPopups.Select(p => p.GameObject).Append(c.winScreenTemplate!).Append(c.outOfSpaceScreenTemplate!);
 
-        f.Press(win.watchVideoButton!);
-        f.Host.StepSeconds(0.45);
-        Assert.False(f.FactoryShown);
-        f.StepUntilFactory();
-
-        Assert.Equal(250, IntegrationDemo.Metals);
-        Assert.Equal(133, f.Store.GetInt("Metaldisplay"));
-        Assert.Equal(8, f.Store.GetInt("Level"));
-        Assert.Equal("8", f.Scene.LevelLabel.Text);
-        Assert.Equal(["lumogame:start:level_007", "lumogame:end:level_007"], f.Events.Events);
+        foreach (GameObject screen in screens)
+        {
+            Assert.DoesNotContain(screen.GetComponentsInChildren<Image>(includeInactive: true), i => i.Sprite?.Name == "video");
+            Assert.DoesNotContain(screen.GetComponentsInChildren<TextLabel>(includeInactive: true), l => l.Text.Contains("video", StringComparison.OrdinalIgnoreCase));
+        }
     }
 }
 

@@ -11,7 +11,7 @@ namespace FactoryMatch.Game.TileMatch;
 /// <summary>
 /// The win screen: the wallet, the metal stock and this win's metal reward. Taking the reward pays
 /// it into the metal stock, raises the next reward by ten per cent and returns to the factory 3 s
-/// later; watching a video returns without paying. Either choice is taken once.
+/// later. It is taken once.
 /// </summary>
 public sealed class WinGameController : Component
 {
@@ -32,7 +32,6 @@ public sealed class WinGameController : Component
     public Instantiatemoney? metal;
 
     public Button? takeRewardButton;
-    public Button? watchVideoButton;
 
     [NotCopied]
     public IntegrationDemo? IM;
@@ -54,7 +53,7 @@ public sealed class WinGameController : Component
 
     private static LumoGameController? Controller => LumoGameController.instance;
 
-    /// <summary>Whether the player has taken the reward or asked for the video.</summary>
+    /// <summary>Whether the player has taken the reward.</summary>
     public bool HasChosen => _chosen;
 
     public void OnButtonHomeClick()
@@ -83,27 +82,11 @@ public sealed class WinGameController : Component
         Invoke(nameof(delay), LeaveDelaySeconds);
     }
 
-    public void OnClickWatchVideo()
-    {
-        if (!Choose())
-        {
-            return;
-        }
-
-        Controller?.PlayBtnClickedSound();
-        if (Controller is not { } controller)
-        {
-            return;
-        }
-
-        controller.onRewardReceived = () =>
-        {
-            controller.onRewardReceived = null;
-            Hide();
-            controller.TriggerHomeBtnClickedFromGameCompleted();
-        };
-        controller.DisplayRewardAd();
-    }
+    /// <summary>
+    /// There is no video to watch: this takes the reward, as <see cref="OnButtonHomeClick"/> does, so
+    /// that no way off the win screen loses the win. The screen shows no button for it.
+    /// </summary>
+    public void OnClickWatchVideo() => OnButtonHomeClick();
 
     /// <summary>Stores the next win's reward: this one × 1.1, rounded down.</summary>
     public void metalincreasecalculation() => World.Store.SetInt(MetalReward.Key, MetalReward.Next(addedmetalvalue));
@@ -157,7 +140,7 @@ public sealed class WinGameController : Component
         }
     }
 
-    /// <summary>The first choice wins; later presses (a double tap, the other button) do nothing.</summary>
+    /// <summary>The first press wins; later presses (a double tap) do nothing.</summary>
     private bool Choose()
     {
         if (_chosen)
@@ -169,11 +152,6 @@ public sealed class WinGameController : Component
         if (takeRewardButton is not null)
         {
             takeRewardButton.Interactable = false;
-        }
-
-        if (watchVideoButton is not null)
-        {
-            watchVideoButton.Interactable = false;
         }
 
         return true;

@@ -10,6 +10,7 @@ public class FaceArtTests
     {
         var faces = FaceCatalog.Normal.Concat(FaceCatalog.Special).ToList();
         var masks = faces.Select(f => Silhouette(f.Icon)).ToList();
+        var tooClose = new List<string>();
 
         for (int a = 0; a < faces.Count; a++)
         {
@@ -17,9 +18,28 @@ public class FaceArtTests
             {
                 double overlap = masks[a].Zip(masks[b], (x, y) => x && y).Count(v => v)
                     / (double)masks[a].Zip(masks[b], (x, y) => x || y).Count(v => v);
-                Assert.True(overlap < 0.5, $"{faces[a].Name} and {faces[b].Name} share {overlap:P0} of their outline");
+                bool bothFirst = IsFirst(faces[a]) && IsFirst(faces[b]);
+                double bound = bothFirst ? FaceCatalog.FirstFacesOverlap : FaceCatalog.MaxOutlineOverlap;
+                if (overlap > bound)
+                {
+                    tooClose.Add($"{faces[a].Name} and {faces[b].Name} share {overlap:P0} of their outline (at most {bound:P0})");
+                }
             }
         }
+
+        Assert.True(tooClose.Count == 0, string.Join("\n", tooClose));
+    }
+
+    [Fact]
+    public void The_table_holds_more_normal_faces_than_the_first_levels_were_made_with()
+    {
+        // Boards above 87 cards deal more than fourteen faces (one face per two triples), so the
+        // table must hold the faces they ask for; the faces added keep the table's order and ids.
+        Assert.True(FaceCatalog.Normal.Count >= FaceCatalog.FirstNormalFaces + 8, $"{FaceCatalog.Normal.Count} normal faces");
+        Assert.Equal(
+            ["wheel", "gear", "nut", "wrench", "spark_plug", "piston", "battery", "seat", "steering_wheel", "headlight", "oil_can", "car_key", "spring", "fuel_can"],
+            FaceCatalog.Normal.Take(FaceCatalog.FirstNormalFaces).Select(f => f.Name));
+        Assert.Equal(FaceCatalog.Normal.Count, FaceCatalog.Normal.Select(f => f.Name).Distinct().Count());
     }
 
     [Fact]
@@ -30,6 +50,12 @@ public class FaceArtTests
         Assert.Equal((128, 148), (canvas.Width, canvas.Height));
         Assert.Equal(1f, canvas[64, 74].A, 3);
         Assert.Equal(0f, canvas[0, 0].A, 3); // rounded corner
+    }
+
+    private static bool IsFirst(FaceDefinition face)
+    {
+        int index = FaceCatalog.Normal.ToList().IndexOf(face);
+        return index >= 0 && index < FaceCatalog.FirstNormalFaces || face.IsSpecial;
     }
 
     private static bool[] Silhouette(IReadOnlyList<IconPart> icon)

@@ -21,4 +21,28 @@ public static class ContentFile
             return null;
         }
     }
+
+    /// <summary>The longest text of one problem in a refusal line; a longer one is cut with "…".</summary>
+    public const int MaxProblemChars = 300;
+
+    /// <summary>
+    /// A refusal's reason for one line: the first problem (cut at <see cref="MaxProblemChars"/>) and,
+    /// when there are more, how many.
+    /// </summary>
+    public static string Summary(IReadOnlyList<string> problems)
+    {
+        if (problems.Count == 0)
+        {
+            return "no problem";
+        }
+
+        string first = problems[0];
+        if (first.Length > MaxProblemChars)
+        {
+            int cut = char.IsHighSurrogate(first[MaxProblemChars - 1]) ? MaxProblemChars - 1 : MaxProblemChars;
+            first = first[..cut] + "…";
+        }
+
+        return problems.Count == 1 ? first : $"{first} (and {problems.Count - 1} more)";
+    }
 }

@@ -1,29 +1,43 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using System.Runtime.InteropServices;
 using FactoryMatch.Engine.Hosting;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Engine.Services;
 using FactoryMatch.Game.Board;
+using FactoryMatch.Game.Factory;
 using FactoryMatch.Game.Scenes;
+using FactoryMatch.Game.Scenes.Factory;
+using FactoryMatch.Game.Services.Audio;
 using FactoryMatch.Game.TileMatch;
+using FactoryMatch.Game.Trivia;
 
 namespace FactoryMatch.Fuzz;
 
 /// <summary>
-/// Feeds seeded mutations of the shipped maps, level table and face table to the game's own
-/// readers, and builds a real board (headless) from every map the reader accepts. Each input is
-/// timed and its allocations counted; an exception out of a reader or the board is a fault, since
-/// each of them promises a line and a safe fallback instead.
+/// Feeds seeded mutations of the shipped content (maps, level and face tables, the factory's station
+/// table and floor layout, the camera rig, the station sounds, the facts and questions) and of a
+/// station's save file to the game's own readers, and builds a real board (headless) from every map
+/// the reader accepts. Each input is timed and its allocations counted; an exception out of a reader
+/// or the board is a fault, since each of them promises a line and a safe fallback instead.
 /// </summary>
 public sealed class FuzzRun
 {
     public const double MaxMilliseconds = 1000;
     public const long MaxAllocatedBytes = 64L * 1024 * 1024;
 
+    /// <summary>Which target input number i feeds, by i modulo the length: half the inputs are maps.</summary>
+    private static readonly Target[] Rotation =
+    [
+        Target.Map, Target.Map, Target.Map, Target.Map, Target.Map, Target.Map, Target.Map, Target.Map, Target.Map, Target.Map,
+        Target.LevelTable, Target.LevelTable, Target.FaceTable, Target.StationTable, Target.FloorLayout, Target.CameraRig,
+        Target.SoundTable, Target.Facts, Target.Questions, Target.StationSave,
+    ];
+
     private readonly string[] _maps;
-    private readonly string _levelTable;
-    private readonly string _faceTable;
+    private readonly Dictionary<Target, string> _seeds = [];
+    private readonly MemoryDataFolder _saves = new();
     private readonly string _tablePath;
     private readonly string? _failures;
     private readonly CountingLog _log = new();
@@ -37,8 +51,15 @@ public sealed class FuzzRun
     public FuzzRun(string content, int seed, string work, string? failures)
     {
         _maps = Directory.GetFiles(Path.Combine(content, LevelTableLoader.LevelsFolder, "maps"), "*.json").Order(StringComparer.Ordinal).Select(File.ReadAllText).ToArray();
-        _levelTable = File.ReadAllText(Path.Combine(content, LevelTableLoader.LevelsFolder, LevelTableLoader.TableFile));
-        _faceTable = File.ReadAllText(Path.Combine(content, FaceTableLoader.FacesFolder, FaceTableLoader.TableFile));
+        _seeds[Target.LevelTable] = File.ReadAllText(Path.Combine(content, LevelTableLoader.LevelsFolder, LevelTableLoader.TableFile));
+        _seeds[Target.FaceTable] = File.ReadAllText(Path.Combine(content, FaceTableLoader.FacesFolder, FaceTableLoader.TableFile));
+        _seeds[Target.StationTable] = File.ReadAllText(Path.Combine(content, StationContentLoader.FolderName, StationContentLoader.FileName));
+        _seeds[Target.FloorLayout] = File.ReadAllText(Path.Combine(content, FloorLayoutLoader.FolderName, FloorLayoutLoader.FileName));
+        _seeds[Target.CameraRig] = File.ReadAllText(Path.Combine(content, CameraRigBuilder.TableFile));
+        _seeds[Target.SoundTable] = File.ReadAllText(Path.Combine(content, StationSoundTable.SoundsFolder, StationSoundTable.TableFile));
+        _seeds[Target.Facts] = File.ReadAllText(Path.Combine(content, TriviaContentLoader.Folder, TriviaContentLoader.FactsFile));
+        _seeds[Target.Questions] = File.ReadAllText(Path.Combine(content, TriviaContentLoader.Folder, TriviaContentLoader.QuestionsFile));
+        _seeds[Target.StationSave] = JsonUtility.ToJson(SampleSave(), prettyPrint: true);
         _failures = failures;
         _mutator = new Mutator(seed);
         _pick = new Random(seed ^ 0x5bd1e995);
@@ -64,18 +85,14 @@ public sealed class FuzzRun
     /// <summary>Faults seen: what, which input, and the reason.</summary>
     public List<string> Faults { get; } = [];
 
-    public int Seeds => _maps.Length + 2;
+    /// <summary>The shipped files (and the sample save) the inputs are made from.</summary>
+    public int Seeds => _maps.Length + _seeds.Count;
 
-    /// <summary>Runs input number <paramref name="index"/>: seven in ten are maps, the rest tables.</summary>
+    /// <summary>Runs input number <paramref name="index"/>: half are maps, the rest tables and save files in turn.</summary>
     public void RunOne(int index)
     {
-        Target target = (index % 10) switch { < 7 => Target.Map, 7 or 8 => Target.LevelTable, _ => Target.FaceTable };
-        string seedText = target switch
-        {
-            Target.Map => _maps[_pick.Next(_maps.Length)],
-            Target.LevelTable => _levelTable,
-            _ => _faceTable,
-        };
+        Target target = Rotation[index % Rotation.Length];
+        string seedText = target == Target.Map ? _maps[_pick.Next(_maps.Length)] : _seeds[target];
         string input = _mutator.Mutate(seedText);
 
         TargetStats stats = Stats[target];
@@ -126,6 +143,7 @@ public sealed class FuzzRun
         }
     }
 
+    /// <summary>Feeds one input; true when it was taken as it is (the caller also looks for error lines).</summary>
     private bool Feed(Target target, string input)
     {
         switch (target)
@@ -134,10 +152,59 @@ public sealed class FuzzRun
                 return BuildBoard(input);
             case Target.LevelTable:
                 return LevelTableLoader.Parse(input, _tablePath, _log).levels.Count > 0;
-            default:
+            case Target.FaceTable:
                 return FaceTableLoader.Parse(input, Path.Combine(_tablePath, "..", "faces.json"), _log).sprites.Length > 0;
+            case Target.StationTable:
+                return StationContentLoader.Parse(input, "stations.json", _log).stations.Count > 0;
+            case Target.FloorLayout:
+                FloorLayoutLoader.Parse(input, "floor.json", _log);
+                return true;
+            case Target.CameraRig:
+                CameraRigBuilder.Settings.Parse(input, "rig.json", Quaternion.Identity, _log);
+                return true;
+            case Target.SoundTable:
+                return StationSoundTable.Parse(input, _log).Sounds.Length == AudioManager.StationSoundCount;
+            case Target.Facts:
+                return TriviaContentLoader.ParseFacts(input, "facts.json", _log).Length > 0;
+            case Target.Questions:
+                return TriviaContentLoader.ParseQuestions(input, "questions.json", _log).Length > 0;
+            default:
+                return ReadSave(input);
         }
     }
+
+    /// <summary>Writes the text as a station's save file and reads it as the station does at start; false when it is refused (and moved aside).</summary>
+    private bool ReadSave(string text)
+    {
+        const string Station = "Button (3)";
+        foreach (string file in _saves.Files.Keys.ToArray())
+        {
+            _saves.Delete(file);
+        }
+
+        _saves.WriteAllText(ButtonDataclass.FileName(Station), text);
+        return StationSaveFiles.TryRead(_saves, _log, Station) is not null;
+    }
+
+    /// <summary>A save file as a station writes it a few purchases in.</summary>
+    private static Savedata SampleSave() => new()
+    {
+        animatorspeed = 3.3f,
+        i = 2,
+        j = 1,
+        speedlvl = 3,
+        earnlvl = 4,
+        timeforcar = 15f,
+        buttonunlocked = true,
+        unlocked = true,
+        started = true,
+        audiounlocked = true,
+        Timevalue = 6f,
+        maxspeedupgrades = 6,
+        Earningvalue = 2489.7f,
+        speedvalue = 1851.3f,
+        revenuevalue = 241.9f,
+    };
 
     /// <summary>Reads the map as the board does and builds the board from it; false when it is refused.</summary>
     private bool BuildBoard(string map)

@@ -11,4 +11,25 @@ public enum Target
 
     /// <summary>The face table loader.</summary>
     FaceTable,
+
+    /// <summary>The factory's station table loader (content/factory/stations.json).</summary>
+    StationTable,
+
+    /// <summary>The floor layout loader (content/factory/floor.json).</summary>
+    FloorLayout,
+
+    /// <summary>The camera rig's tuning (content/camera/rig.json).</summary>
+    CameraRig,
+
+    /// <summary>The station sound table (content/sounds/stations.json).</summary>
+    SoundTable,
+
+    /// <summary>The workers' facts (content/trivia/facts.json).</summary>
+    Facts,
+
+    /// <summary>The quiz questions (content/trivia/questions.json).</summary>
+    Questions,
+
+    /// <summary>A station's save file in the data folder, read as a station reads it at start.</summary>
+    StationSave,
 }

@@ -3,9 +3,10 @@ using FactoryMatch.Engine.Services;
 namespace FactoryMatch.Game.Factory;
 
 /// <summary>
-/// Reads content/factory/stations.json. A file that is missing or malformed is reported with one
-/// error line and the factory starts with an empty table (every station keeps its built-in numbers);
-/// rule problems are reported line by line but the numbers are used.
+/// Reads content/factory/stations.json. A file that is missing, malformed or breaks a rule of
+/// <see cref="StationContentRules"/> (a null, an endless or out-of-range number among them) is
+/// refused with one error line and the factory starts with an empty table: every station keeps its
+/// built-in numbers.
 /// </summary>
 public static class StationContentLoader
 {
@@ -23,19 +24,25 @@ public static class StationContentLoader
 
     public static StationContent Parse(string text, string where, ILog log)
     {
-        if (!JsonUtility.TryFromJson(text, out StationContent? content, out string? error) || content is null)
+        List<string> problems = Problems(text, out StationContent? content);
+        if (content is null || problems.Count > 0)
         {
-            log.Error($"Station table \"{where}\" is not valid: {error}");
+            log.Error($"Station table \"{where}\" is refused: {ContentFile.Summary(problems)}; the built-in numbers are used");
             return new StationContent();
         }
 
-        content.stations.RemoveAll(s => s is null);
-        content.spots.RemoveAll(s => s is null);
-        foreach (string problem in StationContentRules.Check(content))
+        return content;
+    }
+
+    /// <summary>Every reason the text cannot be used (empty when it can), and the table read from it when it is JSON of the right shape.</summary>
+    public static List<string> Problems(string text, out StationContent? content)
+    {
+        if (!JsonUtility.TryFromJson(text, out content, out string? error) || content is null)
         {
-            log.Error($"Station table \"{where}\": {problem}");
+            content = null;
+            return ["it is not valid: " + error];
         }
 
-        return content;
+        return StationContentRules.Check(content);
     }
 }

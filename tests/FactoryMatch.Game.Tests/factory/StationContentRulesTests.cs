@@ -68,6 +68,36 @@ public class StationContentRulesTests
         Assert.Single(log.Errors);
     }
 
+    [Theory]
+    [InlineData("\"addedvalues\": [", "\"addedvalues\": null, \"was\": [", "upgrade spot \"1\"")]
+    [InlineData("\"timevalue\": 6,", "\"timevalue\": 1e39,", "the cycle time")]
+    [InlineData("\"revenuevalue\": 5,", "\"revenuevalue\": 1e39,", "revenuevalue")]
+    [InlineData("\"maxspeedupgrades\": 8,", "\"maxspeedupgrades\": -1,", "speed upgrades -1")]
+    [InlineData("\"boostwindow\": 2,", "\"boostwindow\": 1e39,", "the tap boost's window")]
+    [InlineData("\"stations\": [", "\"stations\": null, \"was\": [", "must be lists")]
+    [InlineData("\"spots\": [", "\"spots\": [null, ", "is null")]
+    [InlineData("\"name\": \"Buttontut\"", "\"name\": null", "station \"Buttontut\" is missing")]
+    public void A_null_an_endless_or_an_out_of_range_number_refuses_the_table_in_one_line(string from, string to, string expected)
+    {
+        string shipped = File.ReadAllText(Path.Combine(ContentFolder.Find(), StationContentLoader.FolderName, StationContentLoader.FileName));
+        Assert.Contains(from, shipped, StringComparison.Ordinal);
+        var log = new MemoryLog();
+
+        StationContent content = StationContentLoader.Parse(ReplaceFirst(shipped, from, to), "stations.json", log);
+
+        string line = Assert.Single(log.Errors);
+        Assert.Contains(expected, line, StringComparison.Ordinal);
+        Assert.EndsWith("the built-in numbers are used", line, StringComparison.Ordinal);
+        Assert.Empty(content.stations);
+        Assert.Empty(content.spots);
+    }
+
+    private static string ReplaceFirst(string text, string from, string to)
+    {
+        int at = text.IndexOf(from, StringComparison.Ordinal);
+        return text[..at] + to + text[(at + from.Length)..];
+    }
+
     private static StationContent Sound()
     {
         var content = new StationContent();

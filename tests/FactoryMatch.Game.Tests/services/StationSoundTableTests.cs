@@ -40,6 +40,15 @@ public class StationSoundTableTests
         Assert.Equal(StationSoundTable.DefaultMusicFile, table.Music.Path);
     }
 
+    [Fact]
+    public void A_table_with_a_lone_surrogate_is_one_line_and_the_built_in_table()
+    {
+        var log = new MemoryLog();
+        StationSoundTable.Table table = StationSoundTable.Parse("{ \"stations\": [], \"note\": \"\ud800\" }", log);
+        Assert.Single(log.Errors);
+        Assert.Equal(StationSoundTable.DefaultFile(12), table.Sounds[12].clip!.Path);
+    }
+
     [Theory]
     [InlineData("sounds/station_01.ogg", true)]
     [InlineData("sounds/sub/x.wav", true)]

@@ -1,4 +1,3 @@
-using FactoryMatch.Engine.Services;
 using FactoryMatch.Game.Scenes.Factory;
 
 namespace FactoryMatch.LevelTool.Validation;
@@ -10,15 +9,12 @@ public static class FloorLayoutTableRules
 
     public static List<Problem> Check(string content)
     {
-        var log = new MemoryLog();
         string path = Path.Combine(content, FloorLayoutLoader.FolderName, FloorLayoutLoader.FileName);
         if (!File.Exists(path))
         {
             return [new Problem(Where, "the floor layout is missing")];
         }
 
-        FloorLayoutLoader.Load(path, log);
-        string prefix = $"Floor layout \"{path}\": ";
-        return log.Errors.Select(e => new Problem(Where, e.StartsWith(prefix, StringComparison.Ordinal) ? e[prefix.Length..] : e)).ToList();
+        return FloorLayoutLoader.Problems(File.ReadAllText(path), out _).Select(p => new Problem(Where, p)).ToList();
     }
 }

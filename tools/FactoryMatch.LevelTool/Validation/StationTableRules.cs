@@ -1,4 +1,3 @@
-using FactoryMatch.Engine.Services;
 using FactoryMatch.Game.Factory;
 
 namespace FactoryMatch.LevelTool.Validation;
@@ -10,15 +9,12 @@ public static class StationTableRules
 
     public static List<Problem> Check(string content)
     {
-        var log = new MemoryLog();
         string path = Path.Combine(content, StationContentLoader.FolderName, StationContentLoader.FileName);
         if (!File.Exists(path))
         {
             return [new Problem(Where, "the station table is missing")];
         }
 
-        StationContentLoader.Load(path, log);
-        string prefix = $"Station table \"{path}\": ";
-        return log.Errors.Select(e => new Problem(Where, e.StartsWith(prefix, StringComparison.Ordinal) ? e[prefix.Length..] : e)).ToList();
+        return StationContentLoader.Problems(File.ReadAllText(path), out _).Select(p => new Problem(Where, p)).ToList();
     }
 }

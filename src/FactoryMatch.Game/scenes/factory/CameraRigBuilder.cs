@@ -49,10 +49,34 @@ public static class CameraRigBuilder
             }
 
             string path = Path.Combine(contentFolder, TableFile);
+            string text;
             try
             {
-                using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(path));
+                text = File.ReadAllText(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Error($"Camera rig: cannot read {path} ({e.Message}); the built-in tuning is used");
+                return d;
+            }
+
+            return Parse(text, path, rotation, log);
+        }
+
+        /// <summary>The tuning in the JSON text of <paramref name="where"/>, each value checked as <see cref="Load"/> does.</summary>
+        public static Settings Parse(string text, string where, Quaternion rotation, ILog log)
+        {
+            Settings d = Default with { Rotation = rotation };
+            try
+            {
+                using JsonDocument doc = JsonDocument.Parse(text);
                 JsonElement root = doc.RootElement;
+                if (root.ValueKind != JsonValueKind.Object)
+                {
+                    log.Error($"Camera rig: {where} is not a JSON object; the built-in tuning is used");
+                    return d;
+                }
+
                 return d with
                 {
                     Speed = Read(root, "speed", 1f, 1000f, d.Speed, log),
@@ -60,9 +84,10 @@ public static class CameraRigBuilder
                     FieldOfView = Read(root, "fieldOfView", 10f, 120f, d.FieldOfView, log),
                 };
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+            catch (Exception e) when (e is JsonException or ArgumentException)
             {
-                log.Error($"Camera rig: cannot read {path} ({e.Message}); the built-in tuning is used");
+                // ArgumentException: a lone UTF-16 surrogate in the text.
+                log.Error($"Camera rig: cannot read {where} ({e.Message}); the built-in tuning is used");
                 return d;
             }
         }

@@ -3,9 +3,10 @@ using FactoryMatch.Engine.Services;
 namespace FactoryMatch.Game.Scenes.Factory;
 
 /// <summary>
-/// Reads content/factory/floor.json. A file that is missing or malformed is one error line and the
-/// floor is built from the built-in numbers; a file that breaks a rule is reported line by line and
-/// the built-in numbers are used too, so that no station lands outside the camera's reach.
+/// Reads content/factory/floor.json. A file that is missing, malformed or breaks a rule of
+/// <see cref="FloorLayoutRules"/> (a null, an endless or out-of-range number among them) is refused
+/// with one error line and the floor is built from the built-in numbers, so that no station lands
+/// outside the camera's reach.
 /// </summary>
 public static class FloorLayoutLoader
 {
@@ -23,20 +24,25 @@ public static class FloorLayoutLoader
 
     public static FloorLayout Parse(string text, string where, ILog log)
     {
-        if (!JsonUtility.TryFromJson(text, out FloorLayout? layout, out string? error) || layout is null)
+        List<string> problems = Problems(text, out FloorLayout? layout);
+        if (layout is null || problems.Count > 0)
         {
-            log.Error($"Floor layout \"{where}\" is not valid: {error}; the built-in layout is used");
+            log.Error($"Floor layout \"{where}\" is refused: {ContentFile.Summary(problems)}; the built-in layout is used");
             return new FloorLayout();
         }
 
-        layout.workerWalktimes ??= [];
-        layout.laserStations ??= [];
-        List<string> problems = FloorLayoutRules.Check(layout);
-        foreach (string problem in problems)
+        return layout;
+    }
+
+    /// <summary>Every reason the text cannot be used (empty when it can), and the layout read from it when it is JSON of the right shape.</summary>
+    public static List<string> Problems(string text, out FloorLayout? layout)
+    {
+        if (!JsonUtility.TryFromJson(text, out layout, out string? error) || layout is null)
         {
-            log.Error($"Floor layout \"{where}\": {problem}");
+            layout = null;
+            return ["it is not valid: " + error];
         }
 
-        return problems.Count == 0 ? layout : new FloorLayout();
+        return FloorLayoutRules.Check(layout);
     }
 }

@@ -66,8 +66,9 @@ public static class StationSoundTable
             {
                 file = JsonSerializer.Deserialize<TableFileRecord>(text, Options);
             }
-            catch (JsonException e)
+            catch (Exception e) when (e is JsonException or ArgumentException or NotSupportedException)
             {
+                // ArgumentException: a lone UTF-16 surrogate in the text.
                 log.Error($"Station sounds: the table is not valid JSON ({e.Message}); the built-in table is used");
             }
         }

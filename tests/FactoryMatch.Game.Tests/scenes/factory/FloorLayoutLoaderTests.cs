@@ -17,7 +17,11 @@ public class FloorLayoutLoaderTests
     }
 
     [Theory]
-    [InlineData("{ \"spacing\": 40 }", "station 13 stands at z")]
+    [InlineData("{ \"spacing\": 40 }", "station 9 stands at z")]
+    [InlineData("{ \"cameraSide\": 1e39 }", "cameraSide")]
+    [InlineData("{ \"blinkAmplitude\": -1e39 }", "blinkAmplitude")]
+    [InlineData("{ \"workerWalktimes\": [1, 1e39] }", "a pause of workerWalktimes is over")]
+    [InlineData("{ \"laserStations\": null }", "must be lists")]
     [InlineData("{ \"workerSpeed\": 0 }", "workerSpeed 0 must be")]
     [InlineData("{ \"laserStations\": [3, 3, 14] }", "laser station 14 is not a station")]
     [InlineData("{ \"spacing\": ", "is not valid")]
@@ -27,7 +31,7 @@ public class FloorLayoutLoaderTests
 
         FloorLayout layout = FloorLayoutLoader.Parse(json, "floor.json", log);
 
-        Assert.Contains(log.Errors, e => e.Contains(problem, StringComparison.Ordinal));
+        Assert.Contains(problem, Assert.Single(log.Errors), StringComparison.Ordinal);
         Assert.Equal(new FloorLayout().spacing, layout.spacing);
         Assert.Empty(FloorLayoutRules.Check(layout));
     }

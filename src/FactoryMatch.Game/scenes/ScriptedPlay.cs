@@ -26,7 +26,9 @@ namespace FactoryMatch.Game.Scenes;
 /// <item>"look:N" turns the factory camera to the N-th tappable worker from 38 units away, as the floor camera sees its station;</item>
 /// <item>with scripted fingers as the world's input: "tap:NAME" taps the centre of the active button
 /// named NAME, "tapcard" (and "tapcards:N") taps the first card the player can press, "key:NAME" presses
-/// a key, all through the input system as a player's fingers and keys would (so a recording of the run
+/// a key, "swipe:DX" drags one finger DX pixels sideways over the floor (below the screen's centre),
+/// "pinch:FROM:TO" moves two fingers there from FROM to TO pixels apart, "doubletap" taps the floor
+/// twice, all through the input system as a player's fingers and keys would (so a recording of the run
 /// holds them).</item>
 /// </list>
 /// A step that cannot act logs why and the script goes on.
@@ -122,7 +124,7 @@ public sealed class ScriptedPlay : Component
             case "press":
                 Press(argument);
                 break;
-            case "tap" or "key" when inputRecorded:
+            case "tap" or "key" or "swipe" or "pinch" or "doubletap" when inputRecorded:
                 break;
             case "tap":
                 Tap(argument);
@@ -137,6 +139,9 @@ public sealed class ScriptedPlay : Component
                     World.Log.Warning("Script: cannot press key \"" + argument + "\"");
                 }
 
+                break;
+            case "swipe" or "pinch" or "doubletap":
+                Gesture(verb, argument);
                 break;
             case "tapcard":
                 _cardByTap = fingers is not null || inputRecorded;
@@ -296,6 +301,54 @@ public sealed class ScriptedPlay : Component
         }
 
         return false;
+    }
+
+    /// <summary>A floor gesture of the scripted fingers, 200 pixels below the screen's centre, a frame a step.</summary>
+    private void Gesture(string verb, string argument)
+    {
+        if (fingers is null)
+        {
+            World.Log.Warning("Script: \"" + verb + "\" needs scripted fingers");
+            return;
+        }
+
+        ScriptedInputSource f = fingers;
+        Vector2 floor = (f.ScreenSize * 0.5f) - new Vector2(0f, 200f);
+        string[] parts = argument.Split(':');
+        float At(int i, float fallback) =>
+            i < parts.Length && float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out float v) ? v : fallback;
+        switch (verb)
+        {
+            case "swipe":
+                f.Drag(floor, floor + new Vector2(At(0, -300f), 0f), 10);
+                break;
+            case "pinch":
+                float from = At(0, 200f);
+                float to = At(1, 400f);
+                f.TouchDown(0, floor - new Vector2(from / 2f, 0f));
+                f.TouchDown(1, floor + new Vector2(from / 2f, 0f));
+                for (int i = 1; i <= 10; i++)
+                {
+                    Vector2 half = new(float.Lerp(from, to, i / 10f) / 2f, 0f);
+                    f.Then(s =>
+                    {
+                        s.TouchMove(0, floor - half);
+                        s.TouchMove(1, floor + half);
+                    });
+                }
+
+                f.Then(s =>
+                {
+                    s.TouchUp(0);
+                    s.TouchUp(1);
+                });
+                break;
+            default:
+                f.Tap(floor);
+                f.Then(s => s.TouchDown(0, floor));
+                f.Then(s => s.TouchUp(0));
+                break;
+        }
     }
 
     /// <summary>Taps the centre of the active button named <paramref name="name"/> with the scripted fingers.</summary>

@@ -66,6 +66,7 @@ public static class TileMatchScreensBuilder
         hold.OnPointerUp.AddListener(screen.OnTouchUpTint);
 
         RectTransform panel = Panel(world, "Panel", root.Transform, Centre, new Vector2(0f, 80f), new Vector2(940f, 900f), Cream, 70f);
+        screen.mainPanel = panel.GameObject;
         Label(world, "Title", panel.Transform, Top, new Vector2(0f, -120f), new Vector2(860f, 130f), "Out of space!", 100f, Ink);
         Label(world, "Body", panel.Transform, Top, new Vector2(0f, -240f), new Vector2(860f, 70f), "The holder is full. Free some slots?", 46f, Ink.WithAlpha(0.7f));
 

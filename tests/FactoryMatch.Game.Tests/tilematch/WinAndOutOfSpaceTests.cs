@@ -168,6 +168,24 @@ public class OutOfSpaceTests
     }
 
     [Fact]
+    public void The_give_up_options_replace_the_out_of_space_panel_and_closing_them_brings_it_back()
+    {
+        var f = new FactoryFixture(FactoryFixture.AfterTutorial(level: 3));
+        f.Enter();
+        OutOfSpaceController screen = f.Fail();
+        Assert.True(screen.mainPanel!.ActiveInHierarchy);
+        Assert.False(screen.giveupOptionPopup!.ActiveInHierarchy);
+
+        screen.OnGiveUpClick();
+        Assert.True(screen.giveupOptionPopup.ActiveInHierarchy);
+        Assert.False(screen.mainPanel.ActiveInHierarchy);
+
+        screen.OnOptionPopupClosed();
+        Assert.True(screen.mainPanel.ActiveInHierarchy);
+        Assert.False(screen.giveupOptionPopup.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Home_returns_to_the_factory_with_the_same_level_next_time()
     {
         var f = new FactoryFixture(FactoryFixture.AfterTutorial(level: 7));

@@ -20,6 +20,9 @@ public sealed class OutOfSpaceController : Component
     /// <summary>The panel with the restart and home options.</summary>
     public GameObject? giveupOptionPopup;
 
+    /// <summary>The screen's own panel (continue or give up): hidden while the give-up options are open, so one panel shows at a time.</summary>
+    public GameObject? mainPanel;
+
     public GameObject? continueUsingAdBtn;
 
     /// <summary>Full-screen image whose opacity follows <see cref="tintAlpha"/>.</summary>
@@ -86,12 +89,14 @@ public sealed class OutOfSpaceController : Component
     {
         controller?.PlayBtnClickedSound();
         giveupOptionPopup?.SetActive(true);
+        mainPanel?.SetActive(false);
     }
 
     public void OnOptionPopupClosed()
     {
         controller?.PlayBtnClickedSound();
         giveupOptionPopup?.SetActive(false);
+        mainPanel?.SetActive(true);
     }
 
     public void OnHomeOptionClicked()
@@ -140,6 +145,7 @@ public sealed class OutOfSpaceController : Component
         lumo = World.FindObjectOfType<LumoGamePlay>();
         lumo?.SetBackButtonVisible(false);
         giveupOptionPopup?.SetActive(false);
+        mainPanel?.SetActive(true);
         continueUsingAdBtn?.SetActive(true);
         StartRoutine(ShowRoutine());
     }

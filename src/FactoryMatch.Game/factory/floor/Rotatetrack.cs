@@ -1,13 +1,15 @@
 using System.Numerics;
 using FactoryMatch.Engine.Scene;
+using FactoryMatch.Engine.Time;
 
 namespace FactoryMatch.Game.Factory.Floor;
 
 /// <summary>
 /// A station's turntable. <see cref="carpref"/> puts a departing car on the table and turns the
 /// table 90° in steps of 15° (one step per 0.01 s wait, so at most one a frame), holds it 1.5 s and
-/// turns it back. Every departure starts its own chain of steps; chains running together share
-/// <see cref="rotation"/>, so the table never turns past 90° and every chain brings it back to 0.
+/// turns it back. The table makes one turning at a time: a departure while the table turns out,
+/// holds or turns back takes over from where the table stands, turns it out to 90° and holds it
+/// 1.5 s again, so the table never passes 90° and comes to rest at 0 after the last departure.
 /// </summary>
 public sealed class Rotatetrack : Component
 {
@@ -17,7 +19,7 @@ public sealed class Rotatetrack : Component
     public const float StepWait = 0.01f;
     public const float DepartingCarLifetime = 2f;
 
-    /// <summary>Steps made ahead by <see cref="Reserve"/>: enough for two chains running together.</summary>
+    /// <summary>Steps made ahead by <see cref="Reserve"/>: the waiting link, the next one and a spare.</summary>
     private const int ReservedSteps = 3;
 
     [NotCopied]
@@ -34,6 +36,14 @@ public sealed class Rotatetrack : Component
 
     [NotCopied]
     private Action? _turnBack;
+
+    /// <summary>The one link of steps waiting to turn the table, if any.</summary>
+    [NotCopied]
+    private RoutineHandle _link;
+
+    /// <summary>Which way the waiting link turns: out for a departure, back after the hold.</summary>
+    [NotCopied]
+    private bool _outwards;
 
     /// <summary>Degrees per step; forced to 15 every frame.</summary>
     public float speed = StepDegrees;
@@ -89,7 +99,7 @@ public sealed class Rotatetrack : Component
         }
 
         _departed.EnsureCapacity(Math.Max(4, cars));
-        // A chain holds one step while it waits and takes the next before giving its own back.
+        // A link holds one step while it waits and takes the next before giving its own back.
         for (int i = _steps.Count; i < ReservedSteps; i++)
         {
             _steps.Push(new WaitThen(StepWait, _steps.Push));
@@ -146,31 +156,62 @@ public sealed class Rotatetrack : Component
     // Each link of a chain waits 0.01 s, then turns one step and starts the next link.
     private WaitThen Step() => _steps.Count > 0 ? _steps.Pop() : new WaitThen(StepWait, _steps.Push);
 
-    private void StartTurnOut() => StartRoutine(Step().Arm(_turnOut ??= TurnOutStep));
+    /// <summary>A departure: a pending return is called off and the table turns out from where it stands.</summary>
+    private void StartTurnOut()
+    {
+        CancelInvoke(nameof(delay));
+        _outwards = true;
+        if (!_link.IsRunning)
+        {
+            NextLink();
+        }
+    }
 
-    private void StartTurnBack() => StartRoutine(Step().Arm(_turnBack ??= TurnBackStep));
+    private void StartTurnBack()
+    {
+        _outwards = false;
+        if (!_link.IsRunning)
+        {
+            NextLink();
+        }
+    }
+
+    private void NextLink() => _link = StartRoutine(Step().Arm(_outwards ? _turnOut ??= TurnOutStep : _turnBack ??= TurnBackStep));
 
     private void TurnOutStep()
     {
-        if (rotation < TurnedDegrees)
+        if (!_outwards)
+        {
+            TurnBackStep();
+        }
+        else if (rotation < TurnedDegrees)
         {
             Turn(speed);
-            StartTurnOut();
+            NextLink();
             rotation += speed;
         }
         else
         {
+            _link = default;
             Invoke(nameof(delay), rotatedelay);
         }
     }
 
     private void TurnBackStep()
     {
-        if (rotation > 0f)
+        if (_outwards)
+        {
+            TurnOutStep();
+        }
+        else if (rotation > 0f)
         {
             Turn(-speed);
-            StartTurnBack();
+            NextLink();
             rotation -= speed;
+        }
+        else
+        {
+            _link = default;
         }
     }
 }

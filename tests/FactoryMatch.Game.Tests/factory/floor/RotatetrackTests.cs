@@ -75,6 +75,38 @@ public class RotatetrackTests
     }
 
     [Theory]
+    [InlineData(0.05)] // while it turns out
+    [InlineData(1.0)] // while it is held
+    [InlineData(1.65)] // while it turns back
+    public void A_departure_during_a_turn_takes_over_turns_the_table_out_again_and_it_rests_at_0_once_the_last_car_has_gone(double later)
+    {
+        var (host, table, _) = Table();
+        host.Step(1);
+        table.carpref();
+        host.StepSeconds(later);
+        table.carpref();
+
+        host.StepSeconds(0.2);
+        Assert.Equal(90f, table.rotation);
+        host.StepSeconds(1.2); // held 1.5 s from the second departure's turn
+        Assert.Equal(90f, table.rotation);
+        host.StepSeconds(Rotatetrack.DepartingCarLifetime - 1.4);
+
+        var moves = new List<float>();
+        float last = table.rotation;
+        for (int i = 0; i < 60 * 5; i++)
+        {
+            host.Step(1);
+            moves.Add(table.rotation - last);
+            last = table.rotation;
+        }
+
+        Assert.Equal(0f, table.rotation);
+        Assert.All(moves, d => Assert.Equal(0f, d)); // at rest from the moment the last car is gone
+        Assert.Equal(0f, MathUtil.Wrap360(Yaw(table) + 180f) - 180f, 3);
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(1)]
     public void The_departing_car_rides_the_table_for_a_second_drives_off_facing_out_and_is_gone_after_two_for_the_next_to_reuse(int spares)

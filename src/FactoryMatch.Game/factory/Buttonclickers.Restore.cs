@@ -122,20 +122,7 @@ public sealed partial class Buttonclickers
             Screen?.SetActive(true);
             SetSprite(unselectedimage);
             buttonunlocked = true;
-            if (Name == "Button (3)")
-            {
-                ENV?.SetActive(true);
-            }
-            else
-            {
-                env?.SetActive(true);
-            }
-
-            if (Name != "Button (5)")
-            {
-                machineworking?.SetActive(true);
-            }
-
+            ShowWorkingFloor();
             upgrade?.SetActive(true);
             ApplySpeed(animatorspeed, SpeedOccasion.Restore);
             if (Name == "Button")

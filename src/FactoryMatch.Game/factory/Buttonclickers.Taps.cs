@@ -124,6 +124,8 @@ public sealed partial class Buttonclickers
             machine?.SetActive(true);
         }
 
+        // The unlocked station stands as it will after a restart: its machine at work and its surroundings.
+        ShowWorkingFloor();
         humans?.SetActive(true);
         if (row.LevelFlag <= 4)
         {

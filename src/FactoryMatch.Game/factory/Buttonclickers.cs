@@ -347,6 +347,19 @@ public sealed partial class Buttonclickers : Component
         }
     }
 
+    /// <summary>
+    /// Shows an unlocked car station's surroundings (<c>ENV</c> at "Button (3)", <c>env</c> elsewhere)
+    /// and its machine's working part ("Button (5)" has only its surroundings).
+    /// </summary>
+    private void ShowWorkingFloor()
+    {
+        (Name == "Button (3)" ? ENV : env)?.SetActive(true);
+        if (Name != "Button (5)")
+        {
+            machineworking?.SetActive(true);
+        }
+    }
+
     private void ResetItems()
     {
         if (original is null)

@@ -30,6 +30,34 @@ public class FactorySceneStationTests
         Assert.Equal(9, s.V.Priority);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)] // "Button (3)": its surroundings are its ENV
+    [InlineData(6)] // "Button (5)": surroundings only
+    [InlineData(13)]
+    public void A_station_unlocked_with_a_tap_stands_on_the_floor_as_a_restart_brings_it_back(int page)
+    {
+        using FactoryHarness h = AfterTutorial(1_000_000_000f);
+        h.Scene.Overlay.Strip.SetPageImmediately(page);
+        h.Step();
+        string Look()
+        {
+            StationFloor f = h.Scene.Floor.Stations[page];
+            return string.Join(" ", new[] { f.Machine, f.Machineworking, f.Env, f.Humans, f.Screen, f.Locked }.Select(o => o.ActiveInHierarchy ? o.Name : "-"));
+        }
+
+        h.Tap(h.Scene.Overlay.Stations[page].But!);
+        h.StepSeconds(1);
+        Assert.True(h.Scene.Overlay.Stations[page].buttonunlocked);
+        Assert.True(h.Scene.Floor.Stations[page].Env.ActiveInHierarchy);
+        string unlocked = Look();
+
+        h.Restart();
+        h.Step();
+
+        Assert.Equal(Look(), unlocked);
+    }
+
     [Fact]
     public void A_second_tap_on_the_selected_station_flies_the_rig_to_it()
     {

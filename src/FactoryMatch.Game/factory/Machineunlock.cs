@@ -1,13 +1,14 @@
 using System.Collections;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Engine.Time;
+using FactoryMatch.Game.Factory.Floor;
 
 namespace FactoryMatch.Game.Factory;
 
 /// <summary>
 /// The opening scene of a run: the first machine's parts appear one per frame; 1.5 s after the last
-/// one the assembled machine's controls and props are shown, the parts are hidden and the first
-/// station's car line starts.
+/// one the assembled machine's controls and props are shown, a part still in the air lands, the
+/// parts are hidden and the first station's car line starts.
 /// </summary>
 public sealed class Machineunlock : Component
 {
@@ -45,6 +46,15 @@ public sealed class Machineunlock : Component
         envprop?.SetActive(true);
         foreach (GameObject? part in M)
         {
+            // A part that has not landed yet (a slow frame, a long fall) lands now: what it brings in stays.
+            if (part.IsAlive())
+            {
+                foreach (Collisiondetect falling in part.GetComponentsInChildren<Collisiondetect>(includeInactive: true))
+                {
+                    falling.Land();
+                }
+            }
+
             part?.SetActive(false);
         }
 

@@ -103,6 +103,37 @@ public class FactoryTutorialEndToEndTests
         Assert.False(h.Scene.Overlay.Hints.StartHand.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.25f)] // frames so slow that the falls lag behind the clock
+    public void Every_part_of_the_opening_scene_lands_before_it_ends_and_the_head_station_keeps_its_surroundings(float frameTime)
+    {
+        using var h = new FactoryHarness(frameTime: frameTime);
+        int puffs = 0;
+        var seen = new HashSet<Engine.Scene.GameObject>();
+        for (int frame = 0; frame < 300 && !h.Scene.Floor.Machinecontrols.ActiveSelf; frame++)
+        {
+            h.Step();
+            foreach (Engine.Scene.GameObject o in h.World.EnumerateAll())
+            {
+                if (o.Name.StartsWith("Dust puff", StringComparison.Ordinal) && o.Transform.Parent is null && o.ActiveSelf && seen.Add(o))
+                {
+                    puffs++;
+                }
+            }
+        }
+
+        Assert.Equal(4, puffs);
+        Assert.All(h.Scene.Floor.MachineParts, group => Assert.False(group.ActiveSelf));
+        Engine.Scene.GameObject env = h.Scene.Floor.Stations[0].Env;
+        Assert.True(env.ActiveInHierarchy);
+
+        h.Tap(Station(h, "Buttontut").But!);
+        h.StepSeconds(30);
+        Assert.True(env.ActiveInHierarchy);
+        Assert.True(h.Scene.Floor.Stations[0].Chassismachine!.ActiveInHierarchy);
+    }
+
     [Fact]
     public void A_restart_in_the_middle_of_the_tutorial_starts_it_over_with_200()
     {

@@ -7,7 +7,8 @@ namespace FactoryMatch.Game.Factory.Floor;
 /// A falling machine part. On its first landing it raises a dust puff (removed after 2 s); the part
 /// named "Fall4" then shows the station's surroundings and the finished machine in its own place;
 /// a part under any group but "M1" hides its group and shows the finished machine. Parts under "M1"
-/// only raise dust. Later contacts are ignored.
+/// only raise dust. Later contacts are ignored. A part still in the air when the opening scene ends
+/// lands there and then (<see cref="Land"/>), so the machine and its surroundings always come in.
 /// </summary>
 public sealed class Collisiondetect : Component, ICollisionListener
 {
@@ -31,7 +32,10 @@ public sealed class Collisiondetect : Component, ICollisionListener
     /// <summary>Not used by any rule.</summary>
     public Component? B;
 
-    public void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision) => Land();
+
+    /// <summary>The part's landing: its first contact, or the end of the opening scene if it is still in the air then.</summary>
+    public void Land()
     {
         if (!once)
         {

@@ -1,4 +1,4 @@
-// Writes the factory's looping station sounds "Level 1" to "Level 13" and the quiet gameplay music
+// Writes the factory's looping station sounds "Level 1" to "Level 14" and the quiet gameplay music
 // as OGG Vorbis files (through the system's oggenc), and checks every loop's seam twice: on the
 // synthesised samples and on the file decoded again by oggdec.
 // Run from the repository root:  dotnet run tools/sounds/stations.cs -- content/sounds
@@ -33,6 +33,8 @@ Station(12, "paint booth", 4.0, PaintBooth);
 Station(13, "glass vacuum", 4.0, Glass);
 // The music plays at 0.3 under station sounds played at 0.4: its own level is kept low as well.
 Emit("music_gameplay", "gameplay music", Music(16.0), quality: 0, peak: 0.35f);
+// Made after the music, so that the sounds above keep the noise they were made with.
+Station(14, "inspection", 4.0, Inspection);
 return failed ? 1 : 0;
 
 void Station(int level, string what, double seconds, Action<float[]> build)
@@ -665,6 +667,21 @@ void Glass(float[] buf)
     AddAt(buf, At(1.8), Burst(0.6, 4500, 0.5, 5, 0.04), 0.35f);
     AddAt(buf, At(2.7), Ring(1.0, [(2489, 0.35, 5), (4102, 0.25, 6), (6310, 0.15, 8), (3313, 0.1, 7)]), 0.55f);
     AddAt(buf, At(3.25), Ring(0.8, [(2791, 0.25, 6), (4630, 0.15, 7)]), 0.35f);
+}
+
+// Inspection: the rolling road's steady hum, a scanner's short beeps as it passes the car, a tester's
+// tap on a panel and a blow of air.
+void Inspection(float[] buf)
+{
+    Drone(buf, 75, [0.35, 0.25, 0.15, 0.08], 0.18, Whole(0.5, buf.Length), 0.1);
+    FilteredNoise(buf, 900, 0.8, 0.08);
+    foreach (double t in new[] { 0.3, 0.55, 0.8, 2.3, 2.55 })
+    {
+        AddAt(buf, At(t), Ring(0.09, [(1320, 0.35, 30), (2640, 0.08, 40)], 0.004), 0.5f);
+    }
+
+    AddAt(buf, At(1.5), Ring(0.35, [(610, 0.3, 14), (1480, 0.15, 18), (2950, 0.08, 24)]), 0.4f);
+    AddAt(buf, At(3.2), Burst(0.5, 3200, 0.5, 6, 0.03), 0.3f);
 }
 
 // ---- music -----------------------------------------------------------------------------------

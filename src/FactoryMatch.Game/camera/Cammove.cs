@@ -193,10 +193,10 @@ public sealed class Cammove : Component
                 Buttonclickmove(target);
             }
 
-            if (Audiom is not null && Audiom.IsUnlocked(current))
+            if (Audiom is not null && Audiom.IsUnlocked(StationTable.SoundOfPage(current)))
             {
                 Audiom.StopAll();
-                Audiom.play(AudioManager.LevelName(current));
+                PlayPageSound(current);
             }
         }
 
@@ -427,11 +427,13 @@ public sealed class Cammove : Component
         }
     }
 
+    /// <summary>Plays the own sound of page <paramref name="p"/>'s station (<see cref="StationTable"/>) if it is unlocked.</summary>
     private void PlayPageSound(int p)
     {
-        if (Audiom is not null && Audiom.IsUnlocked(p))
+        int sound = StationTable.SoundOfPage(p);
+        if (Audiom is not null && Audiom.IsUnlocked(sound))
         {
-            Audiom.play(AudioManager.LevelName(p));
+            Audiom.play(AudioManager.LevelName(sound));
         }
     }
 

@@ -72,7 +72,8 @@ public sealed partial class Buttonclickers
 
         if (Row is { SavedSound: >= 0 } row)
         {
-            SetSoundUnlocked(row.SavedSound, saved.audiounlocked);
+            // An unlocked station's page plays its own sound, whatever an older file carried.
+            SetSoundUnlocked(row.SavedSound, saved.audiounlocked || World.Store.GetInt(row.UnlockKey!, 0) == 1);
         }
     }
 

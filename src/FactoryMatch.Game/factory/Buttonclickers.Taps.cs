@@ -88,7 +88,7 @@ public sealed partial class Buttonclickers
         arrowshow?.SetActive(true);
         selectedarrow = arrowshow;
         MarkClicked();
-        SetSoundUnlocked(row.Slot, true);
+        SetSoundUnlocked(row.Sound, true);
 
         bool tutorialOver = TutorialOver;
         bool firstTwo = Name is "Button" or "Button (1)";

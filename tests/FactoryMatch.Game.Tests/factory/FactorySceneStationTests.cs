@@ -58,6 +58,34 @@ public class FactorySceneStationTests
         Assert.Equal(Look(), unlocked);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)] // "Button (1)", beside "Button": a loop of its own
+    [InlineData(3)]
+    [InlineData(13)] // the inspection, the last page
+    public void A_station_unlocked_with_money_plays_its_own_loop_on_its_page_and_again_after_a_restart(int page)
+    {
+        using FactoryHarness h = AfterTutorial(1_000_000_000f);
+        string Playing() => string.Join(",", h.Scene.StationSounds.sounds.Where(s => s.source!.IsPlaying).Select(s => s.name));
+        h.Scene.Overlay.Strip.SetPageImmediately(page);
+        h.Step();
+        Buttonclickers s = h.Scene.Overlay.Stations[page];
+
+        h.Tap(s.But!); // unlocks
+        h.Tap(s.But!); // flies there
+        h.StepSeconds(1);
+
+        string own = "Level " + (page + 1);
+        Assert.Equal(own, Playing());
+        Assert.Single(h.Scene.StationSounds.sounds, x => x.unlocked && x.name != "Level 1");
+
+        h.Restart();
+        h.StepSeconds(2); // past the opening scene, which starts the head's loop
+        h.Scene.Overlay.Strip.ChangePage(page);
+        h.StepSeconds(2);
+        Assert.Equal(own, Playing());
+    }
+
     [Fact]
     public void A_second_tap_on_the_selected_station_flies_the_rig_to_it()
     {

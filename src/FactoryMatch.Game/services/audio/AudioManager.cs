@@ -13,8 +13,8 @@ namespace FactoryMatch.Game.Services.Audio;
 /// </summary>
 public sealed class AudioManager : Component
 {
-    /// <summary>How many station sounds the table holds, "Level 1" to "Level 13".</summary>
-    public const int StationSoundCount = 13;
+    /// <summary>How many station sounds the table holds, "Level 1" to "Level 14": one per page of the station strip.</summary>
+    public const int StationSoundCount = 14;
 
     private static readonly string[] LevelNames = MakeLevelNames();
 

@@ -8,10 +8,10 @@ namespace FactoryMatch.Game.Services.Audio;
 
 /// <summary>
 /// Reads the station sound table (content/sounds/stations.json): one entry per station sound in page
-/// order, "Level 1" to "Level 13", each with its file, volume and pitch, and the gameplay music. An
+/// order, "Level 1" to "Level 14", each with its file, volume and pitch, and the gameplay music. An
 /// unreadable table, a missing or misnamed entry, a number out of range or a file path that is not
 /// a plain path inside the sounds folder is replaced by the built-in entry of that place, with one
-/// log line; the table always holds its thirteen entries in order.
+/// log line; the table always holds its fourteen entries in order.
 /// </summary>
 public static class StationSoundTable
 {

@@ -33,6 +33,7 @@ public static class ProcessState
 
         // Wallet and factory floor.
         Moneycollected.Money = 0f;
+        Moneycollected.ForgetLog();
         Instantiatemoney.index = 0;
 
         // Tile-match mode.

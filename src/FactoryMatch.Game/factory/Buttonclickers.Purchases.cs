@@ -36,7 +36,13 @@ public sealed partial class Buttonclickers
                 Earnanim.Enabled = true;
             }
 
-            Moneycollected.Money -= Earningvalue;
+            float price = Earningvalue;
+            Purchase(() =>
+            {
+                Moneycollected.Money -= price;
+                _earningsOwed++;
+                savedata();
+            });
             string paid = MoneyText.Short(Earningvalue);
             if (Earn_eff is not null)
             {
@@ -70,6 +76,11 @@ public sealed partial class Buttonclickers
 
     public void delayearn()
     {
+        if (_earningsOwed > 0)
+        {
+            _earningsOwed--;
+        }
+
         Earningvalueincrease();
         float revenue = (Rev?.revenueval ?? Revenuevalue) * 105f / 100f;
         if (Rev is not null)
@@ -119,14 +130,18 @@ public sealed partial class Buttonclickers
             }
             else if (Moneycollected.Money >= Speedvalue)
             {
-                Moneycollected.Money -= Speedvalue;
-                if (Earn_eff is not null)
+                float price = Speedvalue;
+                Purchase(() =>
                 {
-                    Earn_eff.Text = MoneyText.Short(Speedvalue);
-                }
+                    Moneycollected.Money -= price;
+                    if (Earn_eff is not null)
+                    {
+                        Earn_eff.Text = MoneyText.Short(price);
+                    }
 
-                SpawnFor(earneff, speedeffect, features?.Transform, EarnEffectSeconds);
-                delayspeed();
+                    SpawnFor(earneff, speedeffect, features?.Transform, EarnEffectSeconds);
+                    delayspeed();
+                });
             }
             else
             {

@@ -26,15 +26,24 @@ public sealed partial class Buttonclickers
         d.started = started;
         d.Timevalue = Timevalue;
         d.maxspeedupgrades = MaxSpeedupgrades;
-        d.revenuevalue = Rev?.revenueval ?? Revenuevalue;
-        d.Earningvalue = Earningvalue;
+        // Paid-for earnings upgrades are saved at once, before the fields take them.
+        d.revenuevalue = StationSaveFiles.Grown(Rev?.revenueval ?? Revenuevalue, 105f, _earningsOwed);
+        d.Earningvalue = StationSaveFiles.Grown(Earningvalue, 110f, _earningsOwed);
         d.speedvalue = Speedvalue;
         if (Row is { SavedSound: >= 0 } row)
         {
             d.audiounlocked = IsSoundUnlocked(row.SavedSound);
         }
 
-        StationSaveFiles.Write(BT, Name);
+        if (_purchaseDepth > 0)
+        {
+            World.Store.SetString(StationSaveFiles.PendingKey(Name), BT.SaveToString());
+            _recordOwed = true;
+        }
+        else
+        {
+            StationSaveFiles.Write(BT, Name);
+        }
     }
 
     private void FirstLoadDefaults()

@@ -25,24 +25,28 @@ public sealed partial class Buttonclickers
             return;
         }
 
-        if (IsHead)
+        // An unlock's charge, its unlock key and the station's record are saved together.
+        Purchase(() =>
         {
-            TapHead();
-        }
-        else if (Row is { } row)
-        {
-            TapCarStation(row);
-        }
+            if (IsHead)
+            {
+                TapHead();
+            }
+            else if (Row is { } row)
+            {
+                TapCarStation(row);
+            }
 
-        // The tap restarts the station at its present cycle: bought speed upgrades are kept.
-        animatorspeed = ClipSeconds / Timevalue;
-        ApplySpeed(animatorspeed, SpeedOccasion.Tap);
-        if (IsHead)
-        {
-            World.Log.Info("Metakl Making", this);
-        }
+            // The tap restarts the station at its present cycle: bought speed upgrades are kept.
+            animatorspeed = ClipSeconds / Timevalue;
+            ApplySpeed(animatorspeed, SpeedOccasion.Tap);
+            if (IsHead)
+            {
+                World.Log.Info("Metakl Making", this);
+            }
 
-        savedata();
+            savedata();
+        });
         Changed.Raise();
     }
 

@@ -155,6 +155,18 @@ public sealed partial class Buttonclickers : Component
     public Sprite? unselectedimage;
     public Sprite? lockedimage;
 
+    /// <summary>Inside a purchase: saves go to the store with the charge, the file follows (<see cref="Purchase"/>).</summary>
+    [NotCopied]
+    private int _purchaseDepth;
+
+    /// <summary>A save inside the purchase under way put the record in the store; it still has to reach the file.</summary>
+    [NotCopied]
+    private bool _recordOwed;
+
+    /// <summary>Earnings upgrades paid for whose price and revenue the station's fields take only when <see cref="delayearn"/> runs.</summary>
+    [NotCopied]
+    private int _earningsOwed;
+
     /// <summary>Raised after each change of what the station shows (unlock, purchase, restore); the overlay refreshes from it.</summary>
     [NotCopied]
     public readonly Engine.Events.GameEvent Changed = new();
@@ -204,6 +216,44 @@ public sealed partial class Buttonclickers : Component
         Factoryname = numbers.factoryname;
     }
 
+    /// <summary>The station's numbers as the table gave them (its fields before a save file is taken).</summary>
+    private StationNumbers TableNumbers() => new()
+    {
+        name = Name,
+        factoryname = Factoryname,
+        unlockvalue = unlockvalue,
+        earningvalue = Earningvalue,
+        speedvalue = Speedvalue,
+        revenuevalue = Revenuevalue,
+        timevalue = Timevalue,
+        maxspeedupgrades = MaxSpeedupgrades,
+        value = value,
+    };
+
+    /// <summary>
+    /// Runs a purchase: the charge, what it buys and the station's new record (every
+    /// <see cref="savedata"/> inside) are one commit of the store, so a crash at any moment keeps
+    /// both or neither; the record then goes into the save file.
+    /// </summary>
+    private void Purchase(Action buy)
+    {
+        _purchaseDepth++;
+        try
+        {
+            World.Store.Batch(buy);
+        }
+        finally
+        {
+            _purchaseDepth--;
+        }
+
+        if (_purchaseDepth == 0 && _recordOwed)
+        {
+            _recordOwed = false;
+            StationSaveFiles.Settle(World.Store, World.DataFolder, Name);
+        }
+    }
+
     /// <summary>The cycle time as the station's screen writes it: one decimal and "sec".</summary>
     public static string CycleText(float seconds) => seconds.ToString("F1", CultureInfo.InvariantCulture) + "sec";
 
@@ -233,6 +283,11 @@ public sealed partial class Buttonclickers : Component
         bool tutorialOver = TutorialOver;
         if (BT is not null)
         {
+            if (StationSaveFiles.Settle(World.Store, World.DataFolder, Name))
+            {
+                World.Log.Info($"Station \"{Name}\": its last purchase was saved but not yet in its file; the file has it now", this);
+            }
+
             if (!BT.firstloading(Name))
             {
                 FirstLoadDefaults();
@@ -240,7 +295,7 @@ public sealed partial class Buttonclickers : Component
             }
             else if (tutorialOver)
             {
-                if (StationSaveFiles.TryRead(BT, Name) is { } saved)
+                if (StationSaveFiles.TryRead(BT, Name, TableNumbers()) is { } saved)
                 {
                     Restore(saved);
                 }

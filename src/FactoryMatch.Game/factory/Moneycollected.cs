@@ -16,25 +16,42 @@ public sealed class Moneycollected : Component
 
     private static float money;
 
-    /// <summary>The wallet. Setting it stores "Money" at once; there is no separate add or subtract.</summary>
+    /// <summary>Where a refused amount is reported; bound by <see cref="Load"/>.</summary>
+    private static ILog? log;
+
+    /// <summary>
+    /// The wallet. Setting it stores "Money" at once; there is no separate add or subtract. An amount
+    /// that is not a finite number (an overflow to infinity, a NaN) is refused with an error line and
+    /// the wallet keeps what it holds.
+    /// </summary>
     public static float Money
     {
         get => money;
         set
         {
+            if (!float.IsFinite(value))
+            {
+                log?.Error($"The wallet refused {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}: not a finite amount; it keeps {money.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+                return;
+            }
+
             money = value;
             ProcessState.Store?.SetFloat(MoneyKey, value);
         }
     }
+
+    /// <summary>Lets go of the log bound by <see cref="Load"/> (program start).</summary>
+    public static void ForgetLog() => log = null;
 
     /// <summary>
     /// Binds <paramref name="keyValueStore"/> for the process-wide setters and sets its starting amount: 200 while
     /// the factory tutorial runs ("tutorial" absent or 1), else the stored "Money" (0 when absent).
     /// A stored amount that is not a finite number is replaced by 0 with an error line.
     /// </summary>
-    public static void Load(IKeyValueStore keyValueStore, ILog? log = null)
+    public static void Load(IKeyValueStore keyValueStore, ILog? logTo = null)
     {
         ProcessState.Bind(keyValueStore);
+        log = logTo;
         if (keyValueStore.GetInt(TutorialKey, 1) == 1)
         {
             Money = TutorialMoney;
@@ -44,7 +61,7 @@ public sealed class Moneycollected : Component
         float stored = keyValueStore.GetFloat(MoneyKey, 0f);
         if (!float.IsFinite(stored))
         {
-            log?.Error($"Stored \"{MoneyKey}\" is not a number ({stored}); the wallet starts at 0");
+            logTo?.Error($"Stored \"{MoneyKey}\" is not a number ({stored}); the wallet starts at 0");
             stored = 0f;
         }
 

@@ -6,15 +6,20 @@ using FactoryMatch.Engine.Scene;
 namespace FactoryMatch.Game.Factory;
 
 /// <summary>
-/// The settings panel's three switches: sound (voices and station sounds), music and haptics. They
-/// are not stored; every run starts with all three on. <see cref="panelopen"/> tells the floor that
-/// the panel covers the screen, so taps on workers and double taps do nothing meanwhile.
+/// The settings panel's three switches: sound (voices and station sounds), music and haptics. Each
+/// is stored when set (1 on, 0 off, under <see cref="SoundKey"/>, <see cref="MusicKey"/> and
+/// <see cref="HapticsKey"/>), and a run starts with them as stored, on when never set.
+/// <see cref="panelopen"/> tells the floor that the panel covers the screen, so taps on workers and
+/// double taps do nothing meanwhile.
 /// </summary>
 public sealed class Settings : Component
 {
     public const float VoiceVolume = 1f;
     public const float StationSoundVolume = 0.4f;
     public const float MusicVolume = 0.3f;
+    public const string SoundKey = "settings_sound";
+    public const string MusicKey = "settings_music";
+    public const string HapticsKey = "settings_haptics";
 
     /// <summary>The settings panel is open.</summary>
     public static bool panelopen;
@@ -48,6 +53,7 @@ public sealed class Settings : Component
         set
         {
             sounds = value;
+            World.Store.SetInt(SoundKey, value ? 1 : 0);
             Show(soundBtn, Soundorg, Soundimg, soundOnOff, value);
             foreach (AudioSource? voice in voices)
             {
@@ -67,6 +73,7 @@ public sealed class Settings : Component
         set
         {
             musics = value;
+            World.Store.SetInt(MusicKey, value ? 1 : 0);
             Show(musicBtn, musicorg, musicimg, musicOnOff, value);
             if (Gameplaymusic.IsAlive())
             {
@@ -81,6 +88,7 @@ public sealed class Settings : Component
         set
         {
             haptics1 = value;
+            World.Store.SetInt(HapticsKey, value ? 1 : 0);
             Show(hapticsBtn, hapticorg, hapticsimg, hapticsOnOff, value);
             SetHaptics(value);
         }
@@ -104,9 +112,22 @@ public sealed class Settings : Component
 
     protected override void Awake()
     {
-        Sounds = true;
-        Musics = true;
-        Haptics = true;
+        Sounds = Stored(SoundKey);
+        Musics = Stored(MusicKey);
+        Haptics = Stored(HapticsKey);
+    }
+
+    /// <summary>A switch as stored: on when never set; a value other than 0 or 1 is refused with an error line and reads on.</summary>
+    private bool Stored(string key)
+    {
+        int v = World.Store.GetInt(key, 1);
+        if (v is 0 or 1)
+        {
+            return v == 1;
+        }
+
+        World.Log.Error($"Settings: stored \"{key}\" is {v}, not 0 (off) or 1 (on); the switch starts on");
+        return true;
     }
 
     private void Show(Image? button, Image? picture, Sprite?[] pictures, GameObject?[] onOff, bool on)

@@ -12,7 +12,9 @@ namespace FactoryMatch.Game.Factory;
 /// the wallet can pay its price, red when not; a press with enough money pays, adds 0.5 to its car's
 /// playback speed and, 1.5 s later, moves the price to the next entry of its price list. Spot k > 1
 /// sells only after spot k − 1 has been pressed with enough money once. A spot whose price list is
-/// used up is sold out: it shows "MAX" and sells nothing more.
+/// used up is sold out: it shows "MAX" and sells nothing more. Each purchase is counted in the store
+/// under <see cref="PurchasesKey"/> ("spot1" to "spot13") in one commit with its charge, and a start
+/// restores price, speed and chain from that count.
 /// </summary>
 public sealed class Upgrade : Component
 {
@@ -43,6 +45,10 @@ public sealed class Upgrade : Component
     /// <summary>Every price of the list has been used: the spot sells nothing more.</summary>
     public bool soldout;
 
+    /// <summary>The purchases counted in the store have been taken (at the first frame or the first press).</summary>
+    [NotCopied]
+    private bool _restored;
+
     [NotCopied]
     private int _shownValue = int.MinValue;
 
@@ -51,6 +57,9 @@ public sealed class Upgrade : Component
 
     /// <summary>The spot's number in the chain (its object's name), 0 when the name is not a number.</summary>
     public int Number => int.TryParse(Name, NumberStyles.None, CultureInfo.InvariantCulture, out int k) ? k : 0;
+
+    /// <summary>Store key of the number of purchases of spot <paramref name="number"/>.</summary>
+    public static string PurchasesKey(int number) => "spot" + number.ToString(CultureInfo.InvariantCulture);
 
     public static byte ToByte(float part) => (byte)MathF.Round(Math.Clamp(part, 0f, 1f) * 255f, MidpointRounding.ToEven);
 
@@ -63,6 +72,7 @@ public sealed class Upgrade : Component
     /// <summary>A press on the spot.</summary>
     public void Press()
     {
+        Restore();
         if (soldout || Moneycollected.Money < value)
         {
             return;
@@ -70,36 +80,82 @@ public sealed class Upgrade : Component
 
         started = true;
         int k = Number;
-        if (k == 1)
-        {
-            animatorspeed += increment;
-            Moneycollected.Money -= value;
-            caractive = true;
-            text?.SetActive(true);
-            if (Car is not null && Car.CompareTag(CarTag))
-            {
-                Car.SetActive(true);
-                SetCarSpeed(touchMachine: true);
-            }
-        }
-        else if (k >= 2 && prev is not null && prev.started)
-        {
-            Staticvalues.SetLevel(k, true);
-            Moneycollected.Money -= value;
-            animatorspeed += increment;
-            text?.SetActive(true);
-            if (Car is not null && Car.CompareTag(CarTag))
-            {
-                SetCarSpeed(touchMachine: k != 6);
-            }
-        }
-        else
+        if (k != 1 && !(k >= 2 && prev is not null && prev.started))
         {
             return;
         }
 
+        // The charge and the purchase count are one commit: a crash keeps both or neither.
+        World.Store.Batch(() =>
+        {
+            Moneycollected.Money -= value;
+            World.Store.SetInt(PurchasesKey(k), World.Store.GetInt(PurchasesKey(k), 0) + 1);
+        });
+        Apply(1);
+        text?.SetActive(true);
         SetFill(Bought);
         Invoke(nameof(delay), TextSeconds);
+    }
+
+    /// <summary>What <paramref name="purchases"/> more purchases give the spot's car (speed, and for spot "1" the car itself).</summary>
+    private void Apply(int purchases)
+    {
+        int k = Number;
+        animatorspeed += increment * purchases;
+        if (k == 1)
+        {
+            caractive = true;
+        }
+        else
+        {
+            Staticvalues.SetLevel(k, true);
+        }
+
+        if (Car is not null && Car.CompareTag(CarTag))
+        {
+            if (k == 1)
+            {
+                Car.SetActive(true);
+            }
+
+            SetCarSpeed(touchMachine: k != 6);
+        }
+    }
+
+    /// <summary>
+    /// Restores the purchases counted in the store: the chain link, the car's speed and the price
+    /// the last purchase moved to. A count the price list cannot hold is refused with an error line
+    /// and the spot starts unbought.
+    /// </summary>
+    protected override void Start() => Restore();
+
+    private void Restore()
+    {
+        int k = Number;
+        if (_restored || k < 1)
+        {
+            return;
+        }
+
+        _restored = true;
+
+        string key = PurchasesKey(k);
+        int bought = World.Store.GetInt(key, 0);
+        if (bought == 0)
+        {
+            return;
+        }
+
+        if (bought < 0 || bought > addedvalues.Length + 1)
+        {
+            World.Log.Error($"Upgrade spot \"{Name}\": stored \"{key}\" is {bought}, outside 0 to {addedvalues.Length + 1} (its price list holds {addedvalues.Length} prices); the spot starts unbought");
+            return;
+        }
+
+        started = true;
+        Apply(bought);
+        i = bought - 1;
+        delay();
     }
 
     public void delay()

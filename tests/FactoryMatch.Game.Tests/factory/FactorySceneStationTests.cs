@@ -87,6 +87,22 @@ public class FactorySceneStationTests
     }
 
     [Fact]
+    public void An_earnings_upgrade_closed_two_frames_after_its_tap_is_kept_with_its_charge()
+    {
+        using FactoryHarness h = AfterTutorial(1000f);
+        Buttonclickers head = h.Scene.Overlay.Stations[0];
+        h.Tap(head.But!);
+        h.Tap(head.earningbutton!);
+        h.Step(2);
+
+        h.Restart();
+
+        Buttonclickers back = h.Scene.Overlay.Stations[0];
+        Assert.Equal((880f, 132f, 5.25f), (Moneycollected.Money, back.Earningvalue, back.Rev!.revenueval));
+        Assert.Empty(h.Log.Errors);
+    }
+
+    [Fact]
     public void A_second_tap_on_the_selected_station_flies_the_rig_to_it()
     {
         using FactoryHarness h = AfterTutorial(1000f);

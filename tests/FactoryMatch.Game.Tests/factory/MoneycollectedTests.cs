@@ -69,4 +69,23 @@ public class MoneycollectedTests
         Assert.Equal(0f, Moneycollected.Money);
         Assert.Single(log.Errors);
     }
+
+    [Fact]
+    public void An_amount_that_is_not_finite_is_refused_with_a_line_and_the_wallet_keeps_what_it_holds()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("tutorial", 0);
+        store.SetFloat("Money", 3e38f);
+        var log = new MemoryLog();
+        Moneycollected.Load(store, log);
+
+        Moneycollected.Money = Moneycollected.Money + 3e38f;
+        Moneycollected.Money = float.NaN;
+
+        Assert.Equal((3e38f, 3e38f), (Moneycollected.Money, store.GetFloat("Money")));
+        Assert.Collection(
+            log.Errors,
+            e => Assert.Contains("Infinity", e, StringComparison.Ordinal),
+            e => Assert.Contains("NaN", e, StringComparison.Ordinal));
+    }
 }

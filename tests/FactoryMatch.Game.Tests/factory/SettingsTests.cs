@@ -35,6 +35,38 @@ public class SettingsTests
     }
 
     [Fact]
+    public void The_switches_come_back_at_the_next_start_as_the_player_left_them()
+    {
+        var f = new StationFixture();
+        (Settings s, _, _, _) = Build(f);
+        s.music();
+        s.haptics();
+
+        StationFixture again = f.Restart();
+        (Settings back, AudioSource voice, AudioSource station, AudioSource music) = Build(again);
+
+        Assert.Equal((true, false, false), (back.Sounds, back.Musics, back.Haptics));
+        Assert.Equal((1f, 0.4f, 0f), (voice.Volume, station.Volume, music.Volume));
+        Assert.Empty(again.Haptics.Pulses);
+        Assert.False(again.World.Haptics.Enabled);
+        Assert.Empty(again.Log.Errors);
+    }
+
+    [Fact]
+    public void A_stored_switch_that_is_neither_on_nor_off_starts_on_with_a_line()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(Settings.MusicKey, 7);
+        var f = new StationFixture(store: store);
+
+        (Settings s, _, _, AudioSource music) = Build(f);
+
+        Assert.True(s.Musics);
+        Assert.Equal(0.3f, music.Volume);
+        Assert.Contains(f.Log.Errors, e => e.Contains(Settings.MusicKey, StringComparison.Ordinal) && e.Contains('7'));
+    }
+
+    [Fact]
     public void Sound_off_and_on_restores_voices_and_station_sounds_whatever_they_were()
     {
         var f = new StationFixture();

@@ -5,6 +5,23 @@ namespace FactoryMatch.Game.Tests.Factory;
 
 public class StationSaveFileTests
 {
+    /// <summary>A whole save of a station with <see cref="StationFixture.DefaultNumbers"/>: two earnings and two speed upgrades bought.</summary>
+    private static Savedata Played() => new()
+    {
+        animatorspeed = 20f / 9f,
+        speedlvl = 1,
+        earnlvl = 1,
+        timeforcar = 15f,
+        started = true,
+        unlocked = true,
+        buttonunlocked = true,
+        Timevalue = 9f,
+        maxspeedupgrades = 1,
+        Earningvalue = 121f,
+        speedvalue = 60.5f,
+        revenuevalue = 11.025f,
+    };
+
     [Fact]
     public void A_fresh_install_writes_every_station_file_with_first_load_defaults()
     {
@@ -27,29 +44,92 @@ public class StationSaveFileTests
     public void After_the_tutorial_a_station_takes_its_file_but_never_its_unlock_from_it()
     {
         var folder = new MemoryDataFolder();
-        folder.WriteAllText("Button_Button (2).json",
-            "{\"animatorspeed\":2.5,\"buttonunlocked\":true,\"started\":true,\"unlocked\":true,\"Timevalue\":8,\"maxspeedupgrades\":1,"
-            + "\"Earningvalue\":121,\"speedvalue\":60.5,\"revenuevalue\":11.025}");
+        folder.WriteAllText("Button_Button (2).json", JsonUtility.ToJson(Played()));
         var f = new StationFixture(tutorial: 0, folder: folder);
 
         Buttonclickers s = f.Add("Button (2)");
 
-        Assert.Equal((2.5f, 8f, 1, 121f, 60.5f, 11.025f), (s.animatorspeed, s.Timevalue, s.MaxSpeedupgrades, s.Earningvalue, s.Speedvalue, s.Rev!.revenueval));
+        Assert.Equal((20f / 9f, 9f, 1, 121f, 60.5f, 11.025f), (s.animatorspeed, s.Timevalue, s.MaxSpeedupgrades, s.Earningvalue, s.Speedvalue, s.Rev!.revenueval));
         Assert.True(s.started);
         Assert.False(s.buttonunlocked);
         Assert.True(s.locked!.ActiveSelf);
     }
 
-    [Fact]
-    public void A_file_missing_fields_loads_them_as_zero()
+    /// <summary>Saves no play could leave: each is kept aside with one line naming the station and the field.</summary>
+    public static TheoryData<string, string> Unplayable => new()
     {
+        { "{}", "\"Timevalue\"" },
+        { "without:Timevalue", "\"Timevalue\" missing" },
+        { "Timevalue:0", "\"Timevalue\" is 0" },
+        { "Timevalue:8", "\"Timevalue\" is 8" },
+        { "revenuevalue:3e38", "\"revenuevalue\" is 3E+38" },
+        { "Earningvalue:-100", "\"Earningvalue\" is -100" },
+        { "speedvalue:1", "\"speedvalue\" is 1" },
+        { "maxspeedupgrades:99", "\"maxspeedupgrades\" is 99" },
+        { "animatorspeed:1e6", "\"animatorspeed\" is 1000000" },
+        { "timeforcar:-1", "\"timeforcar\" is -1" },
+        { "money:50", "\"money\" is 50" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unplayable))]
+    public void A_save_no_play_could_leave_is_kept_aside_with_a_line_and_the_station_starts_from_its_first_values(string damage, string named)
+    {
+        string text = damage == "{}" ? "{}" : Damaged(JsonUtility.ToJson(Played()), damage);
         var folder = new MemoryDataFolder();
-        folder.WriteAllText("Button_Button.json", "{\"Timevalue\":9}");
-        var f = new StationFixture(tutorial: 0, folder: folder);
+        folder.WriteAllText("Button_Button (4).json", text);
+        folder.WriteAllText("Button_Button (5).json", JsonUtility.ToJson(Played()));
+        var store = new MemoryKeyValueStore();
+        store.SetInt("level5", 1);
+        var f = StationFixture.AfterTutorial(5000f, folder, store);
 
+        Buttonclickers s = f.Add("Button (4)");
+        Buttonclickers other = f.Add("Button (5)");
+
+        Assert.Equal(text, folder.ReadAllText("Button_Button (4).json.corrupt-1"));
+        string line = Assert.Single(f.Log.Errors);
+        Assert.Contains("\"Button (4)\"", line, StringComparison.Ordinal);
+        Assert.Contains(named, line, StringComparison.Ordinal);
+        Assert.Equal((10f, 3, 100f, 50f, 10f), (s.Timevalue, s.MaxSpeedupgrades, s.Earningvalue, s.Speedvalue, s.Rev!.revenueval));
+        Assert.True(s.buttonunlocked);
+        Assert.Equal(15f, f.Saved("Button (4)")!.timeforcar);
+        Assert.Equal((5000f, 1), (Moneycollected.Money, store.GetInt("level5")));
+        Assert.Equal(121f, other.Earningvalue);
+    }
+
+    /// <summary>The record's text with one field removed ("without:name") or set ("name:value").</summary>
+    private static string Damaged(string json, string damage)
+    {
+        var node = System.Text.Json.Nodes.JsonNode.Parse(json)!.AsObject();
+        string[] parts = damage.Split(':');
+        if (parts[0] == "without")
+        {
+            node.Remove(parts[1]);
+        }
+        else
+        {
+            node[parts[0]] = System.Text.Json.Nodes.JsonValue.Create(double.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        return node.ToJsonString();
+    }
+
+    [Fact]
+    public void Every_save_a_station_writes_in_play_reads_back()
+    {
+        var f = StationFixture.AfterTutorial(1_000_000f);
         Buttonclickers s = f.Add("Button");
+        s.buttonclicker();
+        for (int k = 0; k < 40; k++)
+        {
+            s.Earnings();
+            s.speed();
+            f.Seconds(0.6);
+            Assert.Null(StationSaveFiles.Check(f.Saved("Button")!, "Button", StationFixture.DefaultNumbers));
+        }
 
-        Assert.Equal((9f, 0, 0f), (s.Timevalue, s.MaxSpeedupgrades, s.Earningvalue));
+        Assert.NotNull(StationSaveFiles.Parse(f.File("Button")!, "Button", StationFixture.DefaultNumbers, out string? problem));
+        Assert.Null(problem);
     }
 
     [Fact]

@@ -1,13 +1,14 @@
 using FactoryMatch.Engine.Animation;
 using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Scene;
+using FactoryMatch.Engine.Services;
 using FactoryMatch.Game.Factory;
 
 namespace FactoryMatch.Game.Tests.Factory;
 
 public class UpgradeSpotTests
 {
-    private static Upgrade Spot(StationFixture f, string name, int price, int[] list, Upgrade? prev = null)
+    internal static Upgrade Spot(StationFixture f, string name, int price, int[] list, Upgrade? prev = null)
     {
         GameObject obj = f.World.Create(name, active: false);
         obj.AddComponent<Outline>();
@@ -64,6 +65,60 @@ public class UpgradeSpotTests
         Assert.True(one.soldout);
         f.Host.Step();
         Assert.Equal("MAX", one.Values!.Text);
+    }
+
+    [Fact]
+    public void A_restart_brings_back_each_spots_price_speed_and_chain()
+    {
+        var f = StationFixture.AfterTutorial(5000f);
+        Upgrade one = Spot(f, "1", 200, [300, 450]);
+        Upgrade two = Spot(f, "2", 440, [660, 990], one);
+        f.Host.Step();
+        one.Press();
+        f.Seconds(1.6);
+        one.Press();
+        two.Press();
+
+        // Closed before the last price moves on.
+        f.Seconds(0.5);
+        StationFixture again = f.Restart();
+        Upgrade oneBack = Spot(again, "1", 200, [300, 450]);
+        Upgrade twoBack = Spot(again, "2", 440, [660, 990], oneBack);
+        Upgrade three = Spot(again, "3", 970, [1460], twoBack);
+        again.Host.Step();
+
+        Assert.Equal(5000f - 200f - 300f - 440f, Moneycollected.Money);
+        Assert.Equal((450, 1f, 1f), (oneBack.value, oneBack.animatorspeed, oneBack.Car!.GetComponent<Animator>()!.Speed));
+        Assert.True(oneBack.Car.ActiveSelf);
+        Assert.Equal((660, 0.5f), (twoBack.value, twoBack.animatorspeed));
+        three.Press();
+        Assert.Equal(5000f - 200f - 300f - 440f - 970f, Moneycollected.Money);
+        Assert.Empty(again.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(1, 3, false, 100)]
+    [InlineData(1, 2, true, 0)]
+    [InlineData(1, -1, false, 100)]
+    public void A_spot_starts_sold_out_after_its_whole_list_and_refuses_a_count_its_list_cannot_hold(int spot, int stored, bool soldout, int price)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(Upgrade.PurchasesKey(spot), stored);
+        var f = StationFixture.AfterTutorial(1000f, store: store);
+
+        Upgrade one = Spot(f, "1", 100, [150]);
+        f.Host.Step();
+
+        Assert.Equal(soldout, one.soldout);
+        if (!soldout)
+        {
+            Assert.Equal((price, false), (one.value, one.started));
+            Assert.Contains(f.Log.Errors, e => e.Contains("\"spot1\"", StringComparison.Ordinal) && e.Contains(stored.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        }
+        else
+        {
+            Assert.Empty(f.Log.Errors);
+        }
     }
 
     [Theory]

@@ -38,6 +38,9 @@ public sealed class FuzzRun
     private readonly string[] _maps;
     private readonly Dictionary<Target, string> _seeds = [];
     private readonly MemoryDataFolder _saves = new();
+
+    /// <summary>The numbers of the station whose save file is fed, from the shipped station table.</summary>
+    private readonly StationNumbers _saveNumbers;
     private readonly string _tablePath;
     private readonly string? _failures;
     private readonly CountingLog _log = new();
@@ -59,7 +62,8 @@ public sealed class FuzzRun
         _seeds[Target.SoundTable] = File.ReadAllText(Path.Combine(content, StationSoundTable.SoundsFolder, StationSoundTable.TableFile));
         _seeds[Target.Facts] = File.ReadAllText(Path.Combine(content, TriviaContentLoader.Folder, TriviaContentLoader.FactsFile));
         _seeds[Target.Questions] = File.ReadAllText(Path.Combine(content, TriviaContentLoader.Folder, TriviaContentLoader.QuestionsFile));
-        _seeds[Target.StationSave] = JsonUtility.ToJson(SampleSave(), prettyPrint: true);
+        _saveNumbers = StationContentLoader.Parse(_seeds[Target.StationTable], "stations.json", new NullLog()).Station(SaveStation) ?? new StationNumbers();
+        _seeds[Target.StationSave] = JsonUtility.ToJson(SampleSave(_saveNumbers), prettyPrint: true);
         _failures = failures;
         _mutator = new Mutator(seed);
         _pick = new Random(seed ^ 0x5bd1e995);
@@ -176,34 +180,33 @@ public sealed class FuzzRun
     /// <summary>Writes the text as a station's save file and reads it as the station does at start; false when it is refused (and moved aside).</summary>
     private bool ReadSave(string text)
     {
-        const string Station = "Button (3)";
         foreach (string file in _saves.Files.Keys.ToArray())
         {
             _saves.Delete(file);
         }
 
-        _saves.WriteAllText(ButtonDataclass.FileName(Station), text);
-        return StationSaveFiles.TryRead(_saves, _log, Station) is not null;
+        _saves.WriteAllText(ButtonDataclass.FileName(SaveStation), text);
+        return StationSaveFiles.TryRead(_saves, _log, SaveStation, _saveNumbers) is not null;
     }
 
-    /// <summary>A save file as a station writes it a few purchases in.</summary>
-    private static Savedata SampleSave() => new()
+    private const string SaveStation = "Button (3)";
+
+    /// <summary>A save file as the station writes it a few purchases in: two speed upgrades and three earnings upgrades.</summary>
+    private static Savedata SampleSave(StationNumbers n) => new()
     {
-        animatorspeed = 3.3f,
-        i = 2,
-        j = 1,
-        speedlvl = 3,
-        earnlvl = 4,
+        animatorspeed = Buttonclickers.LineClipSeconds / (n.timevalue - 1f),
+        speedlvl = 1,
+        earnlvl = 1,
         timeforcar = 15f,
         buttonunlocked = true,
         unlocked = true,
         started = true,
         audiounlocked = true,
-        Timevalue = 6f,
-        maxspeedupgrades = 6,
-        Earningvalue = 2489.7f,
-        speedvalue = 1851.3f,
-        revenuevalue = 241.9f,
+        Timevalue = n.timevalue - 1f,
+        maxspeedupgrades = n.maxspeedupgrades - 2,
+        Earningvalue = StationSaveFiles.Grown(n.earningvalue, 110f, 3),
+        speedvalue = StationSaveFiles.Grown(n.speedvalue, 110f, 2),
+        revenuevalue = StationSaveFiles.Grown(n.revenuevalue, 105f, 3),
     };
 
     /// <summary>Reads the map as the board does and builds the board from it; false when it is refused.</summary>

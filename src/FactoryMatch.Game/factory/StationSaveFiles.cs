@@ -107,9 +107,8 @@ public static class StationSaveFiles
     /// <summary>
     /// What is wrong with the values of <paramref name="saved"/> for station <paramref name="name"/>
     /// with the numbers <paramref name="numbers"/> (every field, "; " between them), or null when
-    /// play could have left them: every number finite; the carried values as first written; the
-    /// speed-upgrade count within the station's; cycle and speed price those of that many speed
-    /// upgrades; earnings price and revenue those of one same number of earnings upgrades; the
+    /// play could have left them: every number finite; the speed-upgrade count within the station's;
+    /// cycle and speed price those of that many speed upgrades; earnings price and revenue those of one same number of earnings upgrades; the
     /// animation speed between 0 and the fastest the station can run.
     /// </summary>
     public static string? Check(Savedata saved, string name, StationNumbers numbers)
@@ -135,18 +134,6 @@ public static class StationSaveFiles
         if (problems.Count > 0)
         {
             return string.Join("; ", problems);
-        }
-
-        foreach ((string field, float v, float first) in new[]
-        {
-            ("i", saved.i, 0f), ("j", saved.j, 0f), ("speedlvl", saved.speedlvl, 1f), ("earnlvl", saved.earnlvl, 1f),
-            ("timeforcar", saved.timeforcar, 15f), ("money", saved.money, 0f),
-        })
-        {
-            if (v != first)
-            {
-                problems.Add($"\"{field}\" is {Text(v)}, but it is always {Text(first)}");
-            }
         }
 
         int max = numbers.maxspeedupgrades;

@@ -67,8 +67,8 @@ public class StationSaveFileTests
         { "speedvalue:1", "\"speedvalue\" is 1" },
         { "maxspeedupgrades:99", "\"maxspeedupgrades\" is 99" },
         { "animatorspeed:1e6", "\"animatorspeed\" is 1000000" },
-        { "timeforcar:-1", "\"timeforcar\" is -1" },
-        { "money:50", "\"money\" is 50" },
+        { "Earningvalue:0", "\"Earningvalue\" is 0" },
+        { "revenuevalue:1000", "\"revenuevalue\" is 1000" },
     };
 
     [Theory]

@@ -1,16 +1,20 @@
 using System.Numerics;
+using FactoryMatch.Engine.Input;
 using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
+using FactoryMatch.Engine.Tweens;
 using FactoryMatch.Game.Board;
+using MyLib.UtilityCollection;
 
 namespace FactoryMatch.Game.TileMatch;
 
 /// <summary>
 /// Teaches the first level by pointing: a hand glides to one card at a time, only that card can be
-/// pressed, and after each press the hand moves on. The cards sharing the first card's face come
-/// first, so the first three presses make a match. Runs only on the level asset with id 1; on any
-/// other level it removes itself at the first level load. The booster buttons stay hidden meanwhile.
+/// pressed, and after each press the hand moves on. It points at free cards three of a face at a
+/// time, so every third press makes a match and the holder never fills. A press on any other card
+/// shakes that card and pulses the hand. Runs only on the level asset with id 1; on any other level
+/// it removes itself at the first level load. The booster buttons stay hidden meanwhile.
 /// </summary>
 public sealed class LumoGameTutorial : Component
 {
@@ -18,6 +22,9 @@ public sealed class LumoGameTutorial : Component
     public const float FirstPointDelaySeconds = 2f;
     public const float NextPointDelaySeconds = 0.5f;
     public const string HandName = "TutorialHand";
+    public const float RefusedShakeSeconds = 0.35f;
+    public const float HandPulseScale = 1.3f;
+    public const float HandPulseSeconds = 0.35f;
 
     [NotCopied]
     public LumoGameController? lumoGameController;
@@ -40,6 +47,12 @@ public sealed class LumoGameTutorial : Component
 
     [NotCopied]
     private readonly List<(CardView Card, Action Listener)> _listeners = new();
+
+    [NotCopied]
+    private readonly HashSet<CardView> _shaking = new();
+
+    [NotCopied]
+    private Tween _handPulse;
 
     /// <summary>
     /// The pointing order: the cards whose face is that of the first card, in list order, then all
@@ -77,9 +90,38 @@ public sealed class LumoGameTutorial : Component
     {
         if (finalCards.Count > 0)
         {
-            SetHandPositionAtCard(finalCards[0]);
+            SetHandPositionAtCard(NextCard());
         }
     }
+
+    /// <summary>
+    /// The card to point at next: a free card that completes the face the holder holds most of; with
+    /// none, the first free card (in pointing order) of a face that has three free cards left; with
+    /// none, the first free card; with none, the first card. So every third press makes a match.
+    /// </summary>
+    public CardView NextCard()
+    {
+        List<CardView> holder = lumoGameController?.gameLogic?.mergeholderList ?? [];
+        CardView? best = null;
+        int bestInHolder = 0;
+        foreach (CardView card in finalCards)
+        {
+            int inHolder = holder.Count(h => h.uniqueId == card.uniqueId);
+            if (IsFree(card) && inHolder > bestInHolder)
+            {
+                best = card;
+                bestInHolder = inHolder;
+            }
+        }
+
+        return best
+            ?? finalCards.FirstOrDefault(c => IsFree(c) && finalCards.Count(o => o.uniqueId == c.uniqueId && IsFree(o)) >= LumoGameLogic.numOfItemMatch)
+            ?? finalCards.FirstOrDefault(IsFree)
+            ?? finalCards[0];
+    }
+
+    private static bool IsFree(CardView card) =>
+        card.IsAlive() && card.cardStatus == CardStatus.InGame && !(card.cardData?.blockData.isBlocked ?? false);
 
     public void SetHandPositionAtCard(CardView cardView)
     {
@@ -127,6 +169,64 @@ public sealed class LumoGameTutorial : Component
             c.onLevelLoaded.RemoveListener(OnLevelLoaded);
             c.onLevelLoaded.AddListener(OnLevelLoaded);
         }
+    }
+
+    /// <summary>A finger that comes down on a locked card: that card shakes and the hand pulses, so the player sees where to press.</summary>
+    protected override void Update()
+    {
+        if (cardViews is null || lumoGameController is not { } c || !c.IsInputActive())
+        {
+            return;
+        }
+
+        InputState state = World.Input.State;
+        if (state.TouchCount == 0 || state.GetTouch(0).Phase != TouchPhase.Began || state.IsPointerOverOverlay)
+        {
+            return;
+        }
+
+        if (CardUnder(c, state.GetTouch(0).Position) is { } card && cardViews.Contains(card))
+        {
+            Refuse(card);
+        }
+    }
+
+    private void Refuse(CardView card)
+    {
+        if (card.imageParent is not null && _shaking.Add(card))
+        {
+            // The card runs its own shake, so the tutorial ending meanwhile cannot leave it tilted.
+            card.StartRoutine(EffectsUtil.ShakeOjectEffect(card.imageParent, 0f, RefusedShakeSeconds, () => _shaking.Remove(card)));
+        }
+
+        if (tutorialHand is not null && tutorialHand.GameObject.ActiveSelf)
+        {
+            EffectsUtil.ButtonClickEffect(tutorialHand.Transform, HandPulseScale, ref _handPulse, HandPulseSeconds);
+        }
+    }
+
+    /// <summary>The card in the game nearest the viewer under a screen point, locked or not.</summary>
+    private static CardView? CardUnder(LumoGameController c, Vector2 screen)
+    {
+        if (c.gameplayCamera is not { } camera || c.gameLogic is not { } logic)
+        {
+            return null;
+        }
+
+        var ray = camera.ScreenPointToRay(screen);
+        CardView? nearest = null;
+        float best = float.MaxValue;
+        foreach (CardView card in logic.allCards)
+        {
+            ClickArea2D? area = card.button.area ?? card.GetComponent<ClickArea2D>();
+            if (card.cardStatus == CardStatus.InGame && area is not null && area.GameObject.ActiveInHierarchy && area.Raycast(ray, out float d) && d < best)
+            {
+                nearest = card;
+                best = d;
+            }
+        }
+
+        return nearest;
     }
 
     protected override void LateUpdate()

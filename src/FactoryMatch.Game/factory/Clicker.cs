@@ -2,6 +2,7 @@ using System.Numerics;
 using FactoryMatch.Engine.Input;
 using FactoryMatch.Engine.Physics;
 using FactoryMatch.Engine.Presentation;
+using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
 
 namespace FactoryMatch.Game.Factory;
@@ -11,7 +12,8 @@ namespace FactoryMatch.Game.Factory;
 /// overlay, not while the settings panel is open, not before the earnings hint) switches
 /// <see cref="clicking"/> on, which doubles every machine's speed, until <see cref="cd"/> seconds after
 /// the last double tap. During the tap-tap step the double taps are counted; the sixth one after the
-/// hint ends the tutorial ("tutorial" = 0) and lets the station strip scroll.
+/// hint ends the tutorial ("tutorial" = 0) and lets the station strip scroll. While the boost runs
+/// its badge shows; during the tap-tap step the hint shows how many double taps have counted.
 /// </summary>
 public sealed class Clicker : Component
 {
@@ -42,8 +44,17 @@ public sealed class Clicker : Component
     public GameObject? earninghands;
     public GameObject? earning;
 
+    /// <summary>Shown while the boost runs ("×2").</summary>
+    public GameObject? boostBadge;
+
+    /// <summary>In the tap-tap hint: the double taps counted so far of those that end the tutorial.</summary>
+    public TextLabel? tapCount;
+
     [NotCopied]
     private TapBoost? _boost;
+
+    [NotCopied]
+    private int _shownCount = -1;
 
     public static void ResetShared()
     {
@@ -103,6 +114,25 @@ public sealed class Clicker : Component
             clicking = click = false;
         }
     }
+
+    /// <summary>The badge follows the boost and the hint's count follows the double taps (redrawn on change only).</summary>
+    protected override void LateUpdate()
+    {
+        if (boostBadge is not null && boostBadge.ActiveSelf != clicking)
+        {
+            boostBadge.SetActive(clicking);
+        }
+
+        int counted = Math.Min(touches, TapsToFinish + 1);
+        if (tapCount is not null && counted != _shownCount)
+        {
+            _shownCount = counted;
+            tapCount.Text = CountText(counted);
+        }
+    }
+
+    /// <summary>What the tap-tap hint says after <paramref name="counted"/> double taps.</summary>
+    public static string CountText(int counted) => FormattableString.Invariant($"Double taps: {counted} of {TapsToFinish + 1}");
 
     /// <summary>Double taps count towards the tap-tap step once the first two-finger touch has happened.</summary>
     private static bool TapTapCounting => Cameras.Cammove.taptaptut;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FactoryMatch.Engine.Presentation.Overlay;
+using FactoryMatch.Engine.Scene;
 using FactoryMatch.Game.Factory;
 using FactoryMatch.Testing;
 
@@ -176,11 +177,16 @@ public class FactoryTutorialEndToEndTests
         Assert.False(Buttonclickers.taptaptutstart);
         h.StepSeconds(2);
         Assert.True(Buttonclickers.taptaptutstart);
+        TextLabel count = h.Scene.Overlay.Clicker.tapCount!;
         for (int i = 0; i < 3; i++)
         {
+            Assert.True(count.IsActiveAndEnabled);
+            Assert.Equal($"Double taps: {3 + i} of 6", count.Text);
             h.DoubleTap(Floor(h));
             h.StepSeconds(0.3);
         }
+
+        Assert.False(count.IsActiveAndEnabled);
 
         Assert.Equal(0, h.Store.GetInt("tutorial", 1));
     }
@@ -191,11 +197,15 @@ public class FactoryTutorialEndToEndTests
         using var h = new FactoryHarness(s => s.SetInt("tutorial", 0));
         h.Step();
 
+        GameObject badge = h.Scene.Overlay.Clicker.boostBadge!;
+        Assert.False(badge.ActiveInHierarchy);
         h.DoubleTap(Floor(h));
         h.Step();
         Assert.True(Clicker.clicking);
+        Assert.True(badge.ActiveInHierarchy);
         h.StepSeconds(2.2);
         Assert.False(Clicker.clicking);
+        Assert.False(badge.ActiveInHierarchy);
 
         h.Tap(h.Scene.Overlay.SettingsButton);
         h.Step();

@@ -87,6 +87,10 @@ public static class FactoryOverlayBuilder
         clicker.cd = numbers.boostwindow;
         clicker.pref = BuildTapEffect(world, templates);
         clicker.horizontalscroll = strip;
+        RectTransform count = Pill(world, "TapCount", hints.TapTap.Transform, Bottom, new Vector2(0f, 1530f), new Vector2(560f, 90f), Gold);
+        clicker.tapCount = Label(world, "Text", count.Transform, Centre, Vector2.Zero, new Vector2(540f, 80f), Clicker.CountText(0), 44f, Ink);
+        clicker.tapCount.Bold = true;
+        clicker.boostBadge = BuildBoostBadge(world, main.Transform);
 
         return new FactoryOverlay(main, money, metal, play, level, strip, stripRect.GameObject, stations, settings, gear, settingsPanel, clicker, hints, numbers);
     }
@@ -387,6 +391,16 @@ public static class FactoryOverlayBuilder
         sparks.StartColor = Gold;
         sparks.EndColor = Gold.WithAlpha(0f);
         return effect;
+    }
+
+    /// <summary>The tap boost's badge under the counters: "×2" on gold while every machine runs twice as fast.</summary>
+    private static GameObject BuildBoostBadge(World world, Transform parent)
+    {
+        RectTransform badge = Pill(world, "BoostBadge", parent, Top, new Vector2(0f, -450f), new Vector2(380f, 120f), Gold);
+        Label(world, "Text", badge.Transform, Centre, Vector2.Zero, new Vector2(360f, 110f), "×2 speed", 60f, Ink).Bold = true;
+        SetNotBlocking(badge.GameObject);
+        badge.GameObject.SetActive(false);
+        return badge.GameObject;
     }
 
     private static GameObject BuildNotEnough(World world, Transform parent)

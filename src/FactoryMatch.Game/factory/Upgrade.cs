@@ -196,7 +196,7 @@ public sealed class Upgrade : Component
         if (_shownValue != value || (soldout && _priceText != Buttonclickers.MaxText))
         {
             _shownValue = value;
-            _priceText = soldout ? Buttonclickers.MaxText : "$" + value.ToString(CultureInfo.InvariantCulture);
+            _priceText = soldout ? Buttonclickers.MaxText : MoneyText.Full(value);
         }
 
         if (Values is not null && !ReferenceEquals(Values.Text, _priceText))

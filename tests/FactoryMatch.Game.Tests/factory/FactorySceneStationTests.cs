@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Numerics;
+using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Game.Factory;
 using FactoryMatch.Game.Factory.Floor;
@@ -13,6 +16,36 @@ public class FactorySceneStationTests
         s.SetInt("tutorial", 0);
         s.SetFloat("Money", money);
     });
+
+    [Fact]
+    public void Each_station_has_a_title_of_its_own_a_floor_sign_of_its_number_and_a_coin_price_inside_the_screen()
+    {
+        using var h = new FactoryHarness(FloorShowcase.PrepareStore);
+        FloorShowcase.UnlockAll(h.World, h.Scene.Floor, fillLine: true);
+        var titles = new HashSet<string>();
+        for (int p = 0; p < h.Scene.Overlay.Stations.Length; p++)
+        {
+            Buttonclickers s = h.Scene.Overlay.Stations[p];
+            string title = s.Transform.Find("Title")!.GameObject.GetComponent<TextLabel>()!.Text;
+            Assert.Equal(title, s.features!.Transform.Find("Title")!.GameObject.GetComponent<TextLabel>()!.Text);
+            Assert.True(titles.Add(title), title + " is the title of two stations");
+            Assert.DoesNotContain("Hoot", title, StringComparison.Ordinal);
+            string number = (p + 1).ToString(CultureInfo.InvariantCulture);
+            Assert.Equal($"Station {number} of 14", s.Transform.Find("Number")!.GameObject.GetComponent<TextLabel>()!.Text);
+
+            StationFloor floor = h.Scene.Floor[p];
+            Assert.Equal(p == 0 ? "START" : number, floor.Root.Transform.Find("Station number")!.GameObject.GetComponent<WorldText>()!.Text);
+            if (floor.UpgradePrice is { } price)
+            {
+                FloorShowcase.ShowPage(h.Scene.Rig.Controller.Transform, h.Scene.Floor, p);
+                h.Step();
+                Assert.Matches("^[0-9.,]+[KMB]?$", price.Text);
+                Assert.Equal("coin", price.Transform.Parent!.GameObject.GetComponentInChildren<SpriteRenderer>()!.Sprite!.Name);
+                Vector3 at = h.Scene.Camera.WorldToScreenPoint(price.Transform.Position);
+                Assert.InRange(at.X / h.World.Input.State.ScreenWidth, 0.1f, 0.8f);
+            }
+        }
+    }
 
     [Fact]
     public void An_unlock_shows_the_station_through_its_own_view_for_three_seconds()

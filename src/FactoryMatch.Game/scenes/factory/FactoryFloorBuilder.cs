@@ -117,6 +117,21 @@ public static class FactoryFloorBuilder
         return animator;
     }
 
+    /// <summary>A price over an upgrade spot: the coin picture, then the amount, facing the camera.</summary>
+    private static WorldText PriceTag(World world, Transform spot, Vector3 at)
+    {
+        GameObject tag = Group(world, "Price tag", spot, at);
+        tag.Transform.LocalRotation = FloorLayout.FacingCamera;
+        SpriteRenderer coin = world.Create("Coin", tag.Transform).AddComponent<SpriteRenderer>();
+        coin.Sprite = UiKit.Picture("coin");
+        coin.SizeOverride = new Vector2(0.75f);
+        coin.Transform.LocalPosition = new Vector3(-0.7f, -0.42f, 0f);
+        WorldText price = Text(world, "Price", tag.Transform, new Vector3(-0.3f, 0f, 0f), "0", 0.8f, P.Text);
+        price.Transform.LocalRotation = Quaternion.Identity;
+        price.Alignment = TextAlignment.Left;
+        return price;
+    }
+
     private static StationFloor BuildStation(World world, Transform parent, Shared shared, int k, Transform anchor)
     {
         FloorLayout layout = shared.Layout;
@@ -138,7 +153,7 @@ public static class FactoryFloorBuilder
         Box(world, "Column", t, new Vector3(11.2f, 10f, half - 0.6f), new Vector3(1.2f, 20f, 1.2f), P.Steel);
         Box(world, "Window", t, new Vector3(11.6f, 13.5f, 0f), new Vector3(0.3f, 4f, layout.spacing - 4f), P.Window);
 
-        Text(world, "Station number", t, new Vector3(11.5f, 8.6f, -6.5f), head ? "START" : k.ToString(CultureInfo.InvariantCulture), head ? 1.6f : 2.6f, P.WallText);
+        Text(world, "Station number", t, new Vector3(11.5f, 8.6f, -6.5f), head ? "START" : (k + 1).ToString(CultureInfo.InvariantCulture), head ? 1.6f : 2.6f, P.WallText);
 
         // Level object with its revenue and the popup as first child.
         GameObject level = Group(world, head ? LevelStartTag : LevelName(k), t, new Vector3(0f, 6.4f, 0f));
@@ -234,14 +249,14 @@ public static class FactoryFloorBuilder
         GameObject? upgradeText = null;
         if (!head)
         {
-            spot = Group(world, k.ToString(CultureInfo.InvariantCulture), t, new Vector3(-4.3f, 0.15f, -7f), active: false);
+            spot = Group(world, k.ToString(CultureInfo.InvariantCulture), t, new Vector3(-4.3f, 0.15f, -4.2f), active: false);
             MeshRenderer pad = Cylinder(world, "Pad", spot.Transform, Vector3.Zero, 2.4f, 0.3f, P.Safety);
             Cylinder(world, "Arrow", spot.Transform, new Vector3(0f, 0.18f, 0f), 1.4f, 0.06f, P.Ok);
             BoxCollider collider = spot.AddComponent<BoxCollider>();
             collider.Size = new Vector3(2.6f, 1.2f, 2.6f);
             spot.AddComponent<Outline>();
             _ = pad;
-            price = Text(world, "Price", spot.Transform, new Vector3(0f, 1.3f, 0f), "$0", 0.8f, P.Text);
+            price = PriceTag(world, spot.Transform, new Vector3(0f, 1.3f, 0f));
             upgradeText = Text(world, "Bought", spot.Transform, new Vector3(0f, 2.4f, 0f), "Faster!", 0.8f, P.Money, active: false).GameObject;
             upgradeText.AddComponent<OffAdder>();
         }

@@ -231,7 +231,7 @@ public static class FactoryOverlayBuilder
         GameObject earnTemplate, GameObject notEnoughTemplate, Hints hints)
     {
         RectTransform pageRect = Rect(world, "Page " + (page + 1), strip.Content!.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(1125f, StripHeight));
-        string title = row.Event["unlock:".Length..];
+        string title = StationTitles.Of(page);
 
         // Swipe cues at the page's edges: a chevron on a dark disc, readable over any floor.
         if (page > 0)

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using FactoryMatch.Engine.Input.Recording;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Engine.Services;
+using FactoryMatch.Game.Factory;
 using FactoryMatch.Game.Scenes;
 using Raylib_cs;
 
@@ -60,7 +61,8 @@ public static class DesktopHost
         int seed = options.Seed ?? Environment.TickCount;
         string banner = AppVersion.Banner + ", seed " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
         // The log, the data folder and the store open while the window does; what needs them waits.
-        var pending = new PendingServices(() => EngineServices.CreateForDesktop(options.DataDir, seed, banner));
+        IWallClock wallClock = RecordedRun.WallClock(options, recording?.Header);
+        var pending = new PendingServices(() => EngineServices.CreateForDesktop(options.DataDir, seed, banner, wallClock));
         if (contentProblem is not null && options.ContentDir is not null)
         {
             pending.Error("Content: " + contentProblem);
@@ -129,6 +131,7 @@ public static class DesktopHost
             DataFolder = basic.DataFolder,
             Audio = audio,
             Screenshots = screenshots,
+            WallClock = wallClock,
         };
         var textures = new TextureCache(content, log);
         var text = new TextDrawer(faces, log);
@@ -139,6 +142,10 @@ public static class DesktopHost
         var input = new RaylibInputSource();
         var world = new World(services);
         world.Input.Source = input;
+        if (wallClock is ElapsedWallClock elapsed)
+        {
+            elapsed.Clock = world.Clock;
+        }
 
         int exitCode = 0;
         InputRecorder? recorder = null;
@@ -154,12 +161,13 @@ public static class DesktopHost
 
             if (options.RecordPath is { } recordPath)
             {
-                recorder = new InputRecorder(world.Input.Source, world.Clock, recordPath, RecordedRun.Header(options, seed));
+                recorder = new InputRecorder(world.Input.Source, world.Clock, recordPath, RecordedRun.Header(options, seed, wallClock));
                 world.Input.Source = recorder;
             }
 
             exitCode = Loop(options, world, input, audio, renderer, screenshots, log, replay);
             StartupTrace.Mark("frames done");
+            world.FindObjectOfType<AwayTimekeeper>()?.WriteTimestamp();
             if (replay is not null || recorder is not null)
             {
                 Console.WriteLine((replay is not null ? "Replay hash: " : "Recording hash: ") + GameStateHash.Compute(world));

@@ -1,6 +1,7 @@
 using FactoryMatch.Engine.Input.Recording;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Engine.Services;
+using FactoryMatch.Game.Factory;
 using FactoryMatch.Game.Scenes;
 
 namespace FactoryMatch.Desktop;
@@ -56,10 +57,16 @@ public static class HeadlessRun
 
         string? temporary = options.DataDir is null ? RecordedRun.TemporaryDataFolder() : null;
         int seed = options.Seed ?? 1;
-        EngineServices services = EngineServices.CreateForDesktop(options.DataDir ?? temporary, seed, AppVersion.Banner + ", headless, seed " + seed);
+        IWallClock wallClock = RecordedRun.WallClock(options, recording?.Header);
+        EngineServices services = EngineServices.CreateForDesktop(options.DataDir ?? temporary, seed, AppVersion.Banner + ", headless, seed " + seed, wallClock);
         try
         {
             var world = new World(services);
+            if (wallClock is ElapsedWallClock elapsed)
+            {
+                elapsed.Clock = world.Clock;
+            }
+
             HostScenes.Build(options, world, content, replaying: recording is not null);
             if (recording is null && options.BenchFrames is { } benchFrames)
             {
@@ -67,7 +74,9 @@ public static class HeadlessRun
                 return (0, null);
             }
 
-            return (0, recording is not null ? Replay(world, recording) : Record(world, options, seed));
+            string hash = recording is not null ? Replay(world, recording) : Record(world, options, seed, wallClock);
+            world.FindObjectOfType<AwayTimekeeper>()?.WriteTimestamp();
+            return (0, hash);
         }
         finally
         {
@@ -91,9 +100,9 @@ public static class HeadlessRun
         return GameStateHash.Compute(world);
     }
 
-    private static string Record(World world, HostOptions options, int seed)
+    private static string Record(World world, HostOptions options, int seed, IWallClock wallClock)
     {
-        using (var recorder = new InputRecorder(world.Input.Source, world.Clock, options.RecordPath!, RecordedRun.Header(options, seed)))
+        using (var recorder = new InputRecorder(world.Input.Source, world.Clock, options.RecordPath!, RecordedRun.Header(options, seed, wallClock)))
         {
             world.Input.Source = recorder;
             for (int i = 0; i < options.Frames; i++)

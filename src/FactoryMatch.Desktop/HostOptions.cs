@@ -49,6 +49,9 @@ public sealed class HostOptions
     /// <summary>Level to start in the tile-match scene.</summary>
     public int Level = 1;
 
+    /// <summary>Hours the game's time of day is moved ahead of the machine's (negative: back), for trying the time away.</summary>
+    public double ClockAheadHours;
+
     /// <summary>Cards of a generated board to play in the tile-match scene instead of a level; 0 = none.</summary>
     public int Cards;
 }

@@ -38,6 +38,7 @@ public static class OptionParser
         new("--record", Arg.Required, "FILE", "Record the seed, the options and every frame's input and frame time into FILE while the game runs.", (o, v) => { o.RecordPath = v; return null; }),
         new("--replay", Arg.Required, "FILE", "Play a recording back (on a fresh temporary data folder unless --data-dir is given) and print a hash of the game's state at its end.", (o, v) => { o.ReplayPath = v; return null; }),
         new("--headless", Arg.None, "", "With --replay, --record with --play and --frames, or --bench-frames: run without a window, as fast as the machine goes.", (o, _) => { o.Headless = true; return null; }),
+        new("--clock-ahead", Arg.Required, "HOURS", $"Move the game's time of day HOURS ahead of the machine's clock (a negative number moves it back; at most {MaxClockAheadHours} either way), e.g. to see what the factory made while the game was closed.", ClockAhead),
         new("--cards", Arg.Required, "N", "With --tilematch: play a generated board of N cards (a multiple of 3, up to 1023, the most a map may hold) at random cells, about 38 a layer, instead of a level (for measuring).", CardCount),
     ];
 
@@ -126,6 +127,20 @@ public static class OptionParser
         }
 
         set(n);
+        return null;
+    }
+
+    /// <summary>The furthest --clock-ahead moves the time of day, in hours (30 days).</summary>
+    public const int MaxClockAheadHours = 720;
+
+    private static string? ClockAhead(HostOptions o, string? v)
+    {
+        if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double h) || !double.IsFinite(h) || Math.Abs(h) > MaxClockAheadHours)
+        {
+            return $"'{v}' is not a number of hours from -{MaxClockAheadHours} to {MaxClockAheadHours}";
+        }
+
+        o.ClockAheadHours = h;
         return null;
     }
 

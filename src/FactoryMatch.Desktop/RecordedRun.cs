@@ -1,17 +1,27 @@
 using System.Globalization;
 using FactoryMatch.Engine.Input.Recording;
+using FactoryMatch.Engine.Services;
 
 namespace FactoryMatch.Desktop;
 
 /// <summary>
 /// What a recording keeps of the options, and the options a replay runs with: the recorded game
-/// (scene, level, generated cards, window size, script, seed) on the folders the replay was given.
+/// (scene, level, generated cards, window size, script, seed, the time of day it began) on the
+/// folders the replay was given.
 /// </summary>
 public static class RecordedRun
 {
-    public static InputRecordingHeader Header(HostOptions o, int seed)
+    /// <summary>The header option that keeps the time of day a recording began (milliseconds since 1970, UTC).</summary>
+    public const string WallTimeOption = "walltime";
+
+    public static InputRecordingHeader Header(HostOptions o, int seed, IWallClock? clock = null)
     {
         var h = new InputRecordingHeader { GameVersion = AppVersion.Text, Seed = seed };
+        if (clock is ElapsedWallClock started)
+        {
+            h.Options[WallTimeOption] = started.Start.ToUnixTimeMilliseconds().ToString(CultureInfo.InvariantCulture);
+        }
+
         h.Options["scene"] = o.Scene;
         h.Options["sceneChosen"] = o.SceneChosen ? "1" : "0";
         h.Options["level"] = o.Level.ToString(CultureInfo.InvariantCulture);
@@ -43,6 +53,29 @@ public static class RecordedRun
         Height = Int(h, "height", given.Height),
         Script = h.Options.GetValueOrDefault("script"),
     };
+
+    /// <summary>
+    /// The time of day the game sees: a replay's is the recorded start moved on by the replayed frame
+    /// times, a recording's the machine's time at its start moved on by its frame times (so the two see
+    /// the same times), any other run's the machine's clock; --clock-ahead moves the last two. A
+    /// recording made before the start was kept begins at <see cref="ManualWallClock.DefaultStart"/>.
+    /// Bind an <see cref="ElapsedWallClock"/> to the world's frame clock once the world exists.
+    /// </summary>
+    public static IWallClock WallClock(HostOptions o, InputRecordingHeader? replaying)
+    {
+        TimeSpan ahead = TimeSpan.FromHours(o.ClockAheadHours);
+        if (replaying is not null)
+        {
+            return new ElapsedWallClock(
+                long.TryParse(replaying.Options.GetValueOrDefault(WallTimeOption), NumberStyles.Integer, CultureInfo.InvariantCulture, out long ms)
+                && ms >= 0 && ms <= DateTimeOffset.MaxValue.ToUnixTimeMilliseconds()
+                    ? DateTimeOffset.FromUnixTimeMilliseconds(ms)
+                    : ManualWallClock.DefaultStart);
+        }
+
+        var system = new SystemWallClock(ahead);
+        return o.RecordPath is not null ? new ElapsedWallClock(system.Now) : system;
+    }
 
     /// <summary>Reads a recording for replay; null after one line on the console when it cannot be replayed.</summary>
     public static InputRecording? Load(string path)

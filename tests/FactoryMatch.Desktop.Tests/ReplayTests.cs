@@ -38,6 +38,41 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void A_recording_keeps_the_time_of_day_it_began_and_its_replay_starts_there()
+    {
+        string recording = Path.Combine(_dir, "clock.fmrec");
+        var options = new HostOptions { Headless = true, RecordPath = recording, DataDir = Path.Combine(_dir, "clock-data"), Seed = 1, Frames = 120, Script = "wait:60", ClockAheadHours = 5 };
+        var recordClock = (Engine.Services.ElapsedWallClock)RecordedRun.WallClock(options, null);
+        Assert.Equal(0, HeadlessRun.Execute(options).Exit);
+
+        InputRecording? read = InputRecordingFile.Read(recording, out _);
+        var replayClock = (Engine.Services.ElapsedWallClock)RecordedRun.WallClock(new HostOptions(), read!.Header);
+
+        // Five hours ahead of the machine, to the millisecond the header keeps.
+        Assert.InRange(recordClock.Start - DateTimeOffset.UtcNow, TimeSpan.FromHours(4.9), TimeSpan.FromHours(5.1));
+        Assert.InRange(replayClock.Start, recordClock.Start.AddSeconds(-1), recordClock.Start.AddSeconds(1));
+
+        // The replay's time of day moves with the replayed frames, not with the machine.
+        var frames = new Engine.Time.FrameClock();
+        replayClock.Clock = frames;
+        Assert.Equal(replayClock.Start, replayClock.Now);
+    }
+
+    [Theory]
+    [InlineData("5", 5.0, null)]
+    [InlineData("-2.5", -2.5, null)]
+    [InlineData("720", 720.0, null)]
+    [InlineData("721", 0.0, "--clock-ahead: '721' is not a number of hours from -720 to 720")]
+    [InlineData("soon", 0.0, "--clock-ahead: 'soon' is not a number of hours from -720 to 720")]
+    [InlineData("NaN", 0.0, "--clock-ahead: 'NaN' is not a number of hours from -720 to 720")]
+    public void The_clock_can_be_moved_only_within_a_month_either_way(string value, double hours, string? problem)
+    {
+        var o = new HostOptions();
+        Assert.Equal(problem, OptionParser.Parse(["--clock-ahead", value], o));
+        Assert.Equal(hours, o.ClockAheadHours);
+    }
+
+    [Fact]
     public void Recordings_of_another_format_or_damaged_ones_are_refused_in_one_line()
     {
         string other = Path.Combine(_dir, "other.fmrec");

@@ -41,6 +41,9 @@ public sealed class FactoryHarness : IDisposable
         Open(saved);
     }
 
+    /// <summary>The time of day every world of this harness sees; it stays across restarts and moves only when told to.</summary>
+    public ManualWallClock Clock { get; } = new();
+
     /// <summary>The data folder on disk: the store's database and the station save files live here.</summary>
     public string DataPath { get; }
 
@@ -77,6 +80,17 @@ public sealed class FactoryHarness : IDisposable
     public void Restart(Action<IKeyValueStore>? beforeBuild = null)
     {
         Close();
+        Open(beforeBuild);
+    }
+
+    /// <summary>
+    /// The game is killed and started again: nothing runs at the close (no component is destroyed, so
+    /// nothing is written then); what the store had committed is what the next start finds. The scene is
+    /// built again on the same folder, <paramref name="beforeBuild"/> first.
+    /// </summary>
+    public void Kill(Action<IKeyValueStore>? beforeBuild = null)
+    {
+        _services.Dispose();
         Open(beforeBuild);
     }
 
@@ -149,6 +163,7 @@ public sealed class FactoryHarness : IDisposable
             Random = new SeededRandom(_seed),
             Store = new SqliteKeyValueStore(folder, Log),
             DataFolder = folder,
+            WallClock = Clock,
         };
         Host = new HeadlessHost(new World(_services), _frameTime);
         _pointer = null;

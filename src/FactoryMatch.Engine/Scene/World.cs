@@ -61,6 +61,9 @@ public sealed class World
     public IScreenshotService? Screenshots => Services.Screenshots;
     public IHaptics Haptics => Services.Haptics;
 
+    /// <summary>The time of day the host passes in (never the machine's clock read here).</summary>
+    public IWallClock WallClock => Services.WallClock;
+
     public IReadOnlyList<GameObject> Roots => _roots;
 
     /// <summary>When true, an exception thrown by a component callback propagates (tests); otherwise it is logged and the frame goes on.</summary>

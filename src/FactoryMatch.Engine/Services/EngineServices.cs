@@ -19,6 +19,9 @@ public sealed class EngineServices : IDisposable
     /// <summary>Development screen captures; null where no window draws (headless runs).</summary>
     public IScreenshotService? Screenshots { get; init; }
 
+    /// <summary>The time of day from the host; a settable clock at <see cref="ManualWallClock.DefaultStart"/> unless the host gives its own.</summary>
+    public IWallClock WallClock { get; init; } = new ManualWallClock();
+
     /// <summary>In-memory store and folder, a capturing log and a random source with seed 1.</summary>
     public static EngineServices CreateDefault(int seed = 1) => new()
     {
@@ -34,8 +37,9 @@ public sealed class EngineServices : IDisposable
     /// random source with the given seed (the host picks it; the engine never reads the clock).
     /// <paramref name="firstLine"/>, when given, is the log's first line (the host's name and version).
     /// Nothing here throws for a missing or unwritable folder: each service logs and falls back.
+    /// <paramref name="wallClock"/> is the host's time of day (a settable default clock when null).
     /// </summary>
-    public static EngineServices CreateForDesktop(string? dataDir, int seed, string? firstLine = null)
+    public static EngineServices CreateForDesktop(string? dataDir, int seed, string? firstLine = null, IWallClock? wallClock = null)
     {
         var console = new ConsoleLog();
         string folderPath = dataDir ?? FileDataFolder.DefaultPath();
@@ -66,6 +70,7 @@ public sealed class EngineServices : IDisposable
             Store = new SqliteKeyValueStore(folder.Path, log),
             DataFolder = folder,
             Haptics = new SilentHaptics(),
+            WallClock = wallClock ?? new ManualWallClock(),
         };
     }
 

@@ -37,7 +37,8 @@ public static class FactorySceneBuilder
         CameraRigBuilder.CameraRig Rig,
         AudioManager StationSounds,
         AudioSource Music,
-        FactoryOverlayBuilder.FactoryOverlay Overlay);
+        FactoryOverlayBuilder.FactoryOverlay Overlay,
+        AwayTimekeeper Away);
 
     /// <summary>The whole scene, with the level and face tables of <paramref name="contentFolder"/>.</summary>
     public static FactoryScene Build(World world, string? contentFolder)
@@ -150,6 +151,12 @@ public static class FactorySceneBuilder
         opening.envprop = floor.Envprop;
         opening.B = overlay.Stations[1];
 
+        // The time away: paid on the first frame, shown over everything in the factory overlay.
+        AwayTimekeeper away = world.Create<AwayTimekeeper>("AwayTimekeeper");
+        away.stations = overlay.Stations;
+        away.panel = AwayPanelBuilder.Build(world, main.Transform);
+        away.bridge = bridge;
+
         // What play would otherwise make when a thing is first shown: animator bindings and the receivers
         // of their clips' events, particle buffers.
         foreach (Animator animator in world.FindObjectsOfType<Animator>(includeInactive: true))
@@ -162,7 +169,7 @@ public static class FactorySceneBuilder
             burst.Reserve();
         }
 
-        return new FactoryScene(bridge, play, moneyLabel, metalLabel, levelLabel, camera, notice, floor, trivia, rig, stationSounds, music, overlay);
+        return new FactoryScene(bridge, play, moneyLabel, metalLabel, levelLabel, camera, notice, floor, trivia, rig, stationSounds, music, overlay, away);
     }
 
     /// <summary>A rolled metal sheet beside the head of the line, partly unrolled until the next win.</summary>

@@ -7,22 +7,47 @@ namespace FactoryMatch.LevelTool.Tests.Economy;
 [Collection(FactoryStatics.Name)]
 public class EconomySimulationTests
 {
+    private static LevelOdds Odds() =>
+        LevelOdds.Read(Path.Combine(Fixtures.RepoContent, "levels", "report.md"), out _) ?? throw new InvalidOperationException("no level report");
+
     [Fact]
     public void The_committed_numbers_keep_the_pacing_promised_to_players()
     {
         StationContent content = StationContentLoader.LoadFromContent(Fixtures.RepoContent, new MemoryLog());
 
-        EconomyResult r = EconomySimulation.Run(content, new EconomyPlan(Hours: 4));
+        EconomyResult r = EconomySimulation.Run(content, new EconomyPlan(Hours: 5), Odds());
 
         Assert.Empty(r.Errors);
         Assert.True(r.UnlockTimes["Button"] <= 60, $"first station at {r.UnlockTimes["Button"]} s");
         Assert.Equal(StationTable.Rows.Count, r.UnlockTimes.Count);
-        Assert.True(r.UnlockTimes.Values.Max() <= 4 * 3600, "every station within four hours");
+        Assert.InRange(r.UnlockTimes.Values.Max() / 3600, 3.0, 5.0);
 
-        // A tile-match level keeps the player away for 90 s, so two minutes between purchases holds at the tap.
-        Assert.True(r.LongestWait(3600).Wait <= 120, $"longest wait in the first hour {r.LongestWait(3600).Wait} s");
+        // A tile-match try keeps the player from the stations for a minute or two; failed tries in a
+        // row keep them away longer, so the wall is measured in the factory's own time.
+        Assert.True(r.LongestWait(3600).Wait <= 150, $"longest wait in the first hour {r.LongestWait(3600).Wait} s");
         double unlockedAll = r.UnlockTimes.Values.Max();
-        Assert.True(r.LongestWait(unlockedAll).Wait <= 180, "no wall before the last station");
+        Assert.True(r.LongestWaitInFactory(unlockedAll).Wait <= 180, $"no wall before the last station ({r.LongestWaitInFactory(unlockedAll).Wait} s)");
+
+        // Metal: a player who plays when asked keeps the line running; one win runs it 5 to 10 minutes at first, longer later.
+        Assert.True(r.WaitingShare(180) < 0.15, $"the mould waited {r.WaitingShare(180):P1} of the first three hours");
+        LevelTry[] wins = [.. r.Tries.Where(t => t.Won)];
+        Assert.InRange(wins[0].MinutesOfMetal, 5.0, 10.0);
+        Assert.True(wins[^1].MinutesOfMetal > wins[0].MinutesOfMetal);
+    }
+
+    [Fact]
+    public void A_player_who_never_plays_stops_when_the_starting_metal_is_used()
+    {
+        StationContent content = StationContentLoader.LoadFromContent(Fixtures.RepoContent, new MemoryLog());
+        var plan = new EconomyPlan(Hours: 1, PlaysPuzzle: false);
+
+        EconomyResult r = EconomySimulation.Run(content, plan, Odds());
+
+        Assert.Empty(r.Tries);
+        Assert.True(r.FirstWaitSeconds > 0, "the line stops");
+        Assert.Equal(0, r.MetalByMinute[59]);
+        double stopped = r.EarnedByMinute[(int)(r.FirstWaitSeconds / 60) + 2];
+        Assert.Equal(stopped, r.EarnedByMinute[59], 3);
     }
 
     [Fact]

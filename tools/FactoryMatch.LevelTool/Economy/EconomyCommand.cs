@@ -3,7 +3,11 @@ using FactoryMatch.Game.Factory;
 
 namespace FactoryMatch.LevelTool.Economy;
 
-/// <summary>Runs the economy simulation on content/factory/stations.json, prints the report and writes content/factory/report.md (or --report FILE).</summary>
+/// <summary>
+/// Runs the economy simulation on content/factory/stations.json with the level odds of
+/// content/levels/report.md: a player who plays when the line asks for metal, one who never plays,
+/// and a day with eight hours away; prints the report and writes content/factory/report.md (or --report FILE).
+/// </summary>
 public static class EconomyCommand
 {
     public static int Run(string content, Options options, TextWriter output, TextWriter error)
@@ -20,9 +24,18 @@ public static class EconomyCommand
             return 1;
         }
 
-        var plan = new EconomyPlan(Hours: options.GetInt("hours", 6));
-        EconomyResult result = EconomySimulation.Run(numbers, plan);
-        string report = EconomyReport.Write(result);
+        string levelReport = Path.Combine(content, "levels", "report.md");
+        LevelOdds? odds = LevelOdds.Read(levelReport, out string? problem);
+        if (odds is null)
+        {
+            error.WriteLine($"economy: {problem}; every level is taken as won in 120 s");
+        }
+
+        var plan = new EconomyPlan(Hours: options.GetInt("hours", 6), ChassisCost: options.GetInt("chassis-cost", 2), ChassisCostGrowth: float.Parse(options.Get("chassis-growth") ?? "0", System.Globalization.CultureInfo.InvariantCulture), PlayAtChassisLeft: options.GetInt("play-at", 0));
+        EconomyResult result = EconomySimulation.Run(numbers, plan, odds);
+        EconomyResult never = EconomySimulation.Run(numbers, plan with { Hours = 1, PlaysPuzzle = false }, odds);
+        EconomyResult day = EconomySimulation.Run(numbers, plan with { Hours = 2, AwayAfterHours = 1, AwayHours = 8 }, odds);
+        string report = EconomyReport.Write(result, never, day, odds);
         output.Write(report);
         string path = options.Get("report") ?? Path.Combine(content, StationContentLoader.FolderName, "report.md");
         File.WriteAllText(path, report);

@@ -175,6 +175,15 @@ public sealed class HumanClick : Component
         EnableFactPopup.AddListener(EnableTriviaAndFacts);
         DisableFactPopup.RemoveListener(DisableTriviaAndFacts);
         DisableFactPopup.AddListener(DisableTriviaAndFacts);
+
+        // A worker who comes onto the floor while offers are on (after the tutorial, the cooldown run
+        // out, no offer being taken) has missed the news that they are: it offers at once. One who
+        // comes during a cooldown is told when the cooldown ends.
+        if (TriviaManager.isFactsEnabled && !clicked && World.Store.GetInt(TutorialKey, 1) == 0)
+        {
+            startfactsandtrivia = true;
+            Delayrandomizng();
+        }
     }
 
     protected override void OnDisable()

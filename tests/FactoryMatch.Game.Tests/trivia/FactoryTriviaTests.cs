@@ -1,5 +1,6 @@
 using System.Numerics;
 using FactoryMatch.Engine.Presentation.Overlay;
+using FactoryMatch.Game.Cameras;
 using FactoryMatch.Game.Factory;
 using FactoryMatch.Game.Trivia;
 using FactoryMatch.Testing;
@@ -62,6 +63,54 @@ public class FactoryTriviaTests
         Assert.True(unlocked.startfactsandtrivia);
         Assert.True(unlocked.factbutton!.ActiveSelf ^ unlocked.Questionbutton!.ActiveSelf);
         Assert.False(h.Scene.Trivia.Workers[2].factbutton!.ActiveInHierarchy || h.Scene.Trivia.Workers[2].Questionbutton!.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(35)] // unlocked once offers are on: offers at once
+    [InlineData(10)] // unlocked while the first cooldown runs: offers when it ends
+    public void On_the_run_that_plays_the_tutorial_a_worker_who_comes_with_a_later_station_offers_at_the_latest_after_one_cooldown(int wait)
+    {
+        using var h = new FactoryHarness();
+        PlayTheTutorial(h);
+        h.StepSeconds(wait);
+
+        HumanClick worker = h.Scene.Trivia.Workers[1];
+        bool Offers() => worker.factbutton!.ActiveInHierarchy ^ worker.Questionbutton!.ActiveInHierarchy;
+        Buttonclickers station = h.Scene.Overlay.Stations[1];
+        Moneycollected.Money = station.unlockvalue;
+        h.Scene.Overlay.Strip.ChangePage(1);
+        h.StepSeconds(2);
+        h.Tap(station.But!);
+        h.Step();
+        Assert.True(station.buttonunlocked && worker.IsActiveAndEnabled);
+        Assert.Equal(wait > Cammove.FactsCooldownAfterTutorial, Offers());
+
+        h.StepSeconds(Cammove.FactsCooldownAfterTutorial);
+        Assert.True(Offers());
+        Assert.True(worker.startfactsandtrivia);
+    }
+
+    /// <summary>The factory tutorial, step by step as a new player plays it, up to its last double tap.</summary>
+    private static void PlayTheTutorial(FactoryHarness h)
+    {
+        Vector2 floor = h.ScreenCentre + new Vector2(0f, -200f);
+        h.StepSeconds(2);
+        Buttonclickers head = h.Scene.Overlay.Stations[0];
+        h.Tap(head.But!);
+        h.StepSeconds(2.1);
+        h.Tap(head.EARN_Button!.GetComponent<Button>()!);
+        h.StepSeconds(3.2);
+        h.Drag(floor, floor + new Vector2(-300f, 0f));
+        h.StepSeconds(1.6);
+        h.Pinch(floor, 200f, 400f);
+        h.StepSeconds(2.1);
+        for (int i = 0; i < 6; i++)
+        {
+            h.DoubleTap(floor);
+            h.StepSeconds(0.5);
+        }
+
+        Assert.Equal(0, h.Store.GetInt("tutorial", 1));
     }
 
     /// <summary>Flies the camera to the first car station, unlocked by the save, and returns its tappable worker.</summary>

@@ -43,6 +43,9 @@ public sealed class Cammove : Component
     public const float MinZ = -370f;
     public const float MaxZ = -30f;
     public const float FlightSeconds = 0.5f;
+
+    /// <summary>How long the rig rests after a drag over the floor (and its coast) before it settles on the nearest station.</summary>
+    public const float SettleSeconds = 0.25f;
     public const string TutorialKey = "tutorial";
     public const string TutorialFinishedKey = "tutorial_finished";
     public const float FactsCooldownAfterTutorial = 30f;
@@ -75,6 +78,10 @@ public sealed class Cammove : Component
 
     /// <summary>The factory bridge, whose station array is in page order.</summary>
     public IntegrationDemo? IM;
+
+    /// <summary>The strip's chevrons, each turning it one page from the page it shows (hidden at the ends).</summary>
+    public GameObject? previousPage;
+    public GameObject? nextPage;
 
     /// <summary>Tutorial hints: swipe, pinch and tap-tap.</summary>
     public GameObject? swiping;
@@ -116,6 +123,21 @@ public sealed class Cammove : Component
 
     [NotCopied]
     private readonly DragGlide _glide = new();
+
+    /// <summary>The flight in progress and where it goes.</summary>
+    [NotCopied]
+    private Tween _flight;
+
+    [NotCopied]
+    private Transform? _flightTarget;
+
+    /// <summary>A one-finger drag over the floor has moved the rig and it has not been settled on a station yet.</summary>
+    [NotCopied]
+    private bool _unsettled;
+
+    /// <summary>Seconds the rig has rested, with no finger down, since the drag that left it unsettled.</summary>
+    [NotCopied]
+    private float _rested;
 
     [NotCopied]
     private readonly PinchZoom _zoom = new();
@@ -188,7 +210,9 @@ public sealed class Cammove : Component
         int current = Horizontal.CurrentPage;
         if (!scroll)
         {
-            if (CameraManager.instance is { } anchors && current >= 0 && current < anchors.cameras.Length && anchors.cameras[current] is { } target)
+            // A flight already on its way there (a chevron's) is not begun again.
+            if (CameraManager.instance is { } anchors && current >= 0 && current < anchors.cameras.Length && anchors.cameras[current] is { } target
+                && !(_flight.IsActive && ReferenceEquals(_flightTarget, target)))
             {
                 Buttonclickmove(target);
             }
@@ -212,7 +236,33 @@ public sealed class Cammove : Component
     public void Buttonclickmove(Transform target)
     {
         Transform.KillTweens();
-        Transform.TweenMove(target.Position, FlightSeconds).OnComplete(this, static c => c.FlightDone());
+        _unsettled = false;
+        _flightTarget = target;
+        _flight = Transform.TweenMove(target.Position, FlightSeconds).OnComplete(this, static c => c.FlightDone());
+    }
+
+    /// <summary>
+    /// A chevron of the strip: turns the strip <paramref name="step"/> pages from the page it shows and
+    /// flies the rig there at once, whatever drag, flight or slide ran before; then the station's sound
+    /// and its open upgrade panel follow as when the strip settles.
+    /// </summary>
+    public void TurnPage(int step)
+    {
+        if (Horizontal is not { } strip || !strip.IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        int target = Math.Clamp(strip.CurrentPage + step, 0, Math.Max(0, strip.PageCount - 1));
+        if (target == strip.CurrentPage)
+        {
+            return;
+        }
+
+        scroll = false;
+        _glide.magnitude = 0f;
+        strip.ChangePage(target);
+        setcamera();
     }
 
     protected override void Start()
@@ -230,6 +280,7 @@ public sealed class Cammove : Component
     {
         InputState input = World.Input.State;
         float dt = Time.DeltaTime;
+        ShowChevrons();
         if (scroll)
         {
             setpage();
@@ -244,6 +295,10 @@ public sealed class Cammove : Component
         {
             onUI = false;
             _landedOnOverlay = false;
+
+            // No finger, no drag: one whose lift was not seen here (it ended over the overlay, or on a
+            // worker whose quiz covered the screen) is over too, or the strip would be held to the rig.
+            scroll = false;
         }
         else if (onUI)
         {
@@ -284,6 +339,10 @@ public sealed class Cammove : Component
                         Slide(_glide.Coast(speed, dt));
                         setpage();
                     }
+                    else if (_unsettled && input.TouchCount == 0 && (_rested += dt) >= SettleSeconds)
+                    {
+                        SettleOnPage();
+                    }
 
                     break;
             }
@@ -295,6 +354,7 @@ public sealed class Cammove : Component
     private void Drag(Touch touch, float dt)
     {
         scroll = true;
+        _rested = 0f;
         switch (touch.Phase)
         {
             case TouchPhase.Began:
@@ -303,7 +363,10 @@ public sealed class Cammove : Component
             case TouchPhase.Moved:
                 Show(swiping, false);
                 Buttonclickers.tutorial3 = true;
-                Slide(_glide.Move(touch.Position, speed, dt));
+                float dz = _glide.Move(touch.Position, speed, dt);
+                _unsettled |= dz != 0f;
+
+                Slide(dz);
                 break;
             case TouchPhase.Ended:
                 Swipinglr = swipeleftright.none;
@@ -381,6 +444,42 @@ public sealed class Cammove : Component
             TriviaManager.isFactsEnabled = false;
             QuillSDK.logevents(TutorialFinishedKey);
             World.Store.SetInt(TutorialFinishedKey, 0);
+        }
+    }
+
+    /// <summary>
+    /// The end of a drag over the floor, once the rig has stopped coasting: the rig settles on the
+    /// nearest station, which the strip shows, so that it never rests between two stations.
+    /// </summary>
+    private void SettleOnPage()
+    {
+        _unsettled = false;
+        setpage();
+        if (CameraManager.instance is { } anchors && page >= 0 && page < anchors.cameras.Length && anchors.cameras[page] is { } target
+            && Vector3.DistanceSquared(target.Position, Transform.Position) > 1e-4f)
+        {
+            Buttonclickmove(target);
+        }
+    }
+
+    /// <summary>The chevrons show where there is a page to turn to.</summary>
+    private void ShowChevrons()
+    {
+        if (Horizontal is not { } strip)
+        {
+            return;
+        }
+
+        int current = strip.CurrentPage;
+        ShowIfChanged(previousPage, current > 0);
+        ShowIfChanged(nextPage, current < strip.PageCount - 1);
+    }
+
+    private static void ShowIfChanged(GameObject? target, bool active)
+    {
+        if (target.IsAlive() && target.ActiveSelf != active)
+        {
+            target.SetActive(active);
         }
     }
 

@@ -168,7 +168,7 @@ public class FactorySceneStationTests
     {
         using var h = new FactoryHarness(s => s.SetInt("tutorial", tutorial));
         h.Step();
-        RectTransform next = h.Scene.Overlay.Strip.Content!.Transform.GetChild(0).Find("Next")!.GameObject.GetComponent<RectTransform>()!;
+        RectTransform next = h.Scene.Overlay.Strip.Transform.Find(FactoryOverlayBuilder.NextChevron)!.GameObject.GetComponent<RectTransform>()!;
 
         h.Tap(next);
         h.StepSeconds(1.5);

@@ -156,5 +156,19 @@ public static class CameraRigBuilder
 
         controller.Horizontal = strip;
         strip.OnPageSettled.AddListener(_ => controller.setcamera());
+        controller.previousPage = Chevron(strip, FactoryOverlayBuilder.PreviousChevron, controller, -1);
+        controller.nextPage = Chevron(strip, FactoryOverlayBuilder.NextChevron, controller, 1);
+    }
+
+    /// <summary>The strip's chevron named <paramref name="name"/>, if it has one, made to turn the page by <paramref name="step"/>.</summary>
+    private static GameObject? Chevron(PageStrip strip, string name, Cammove controller, int step)
+    {
+        if (strip.Transform.Find(name)?.GameObject.GetComponent<Button>() is not { } button)
+        {
+            return null;
+        }
+
+        button.OnClick.AddListener(() => controller.TurnPage(step));
+        return button.GameObject;
     }
 }

@@ -18,6 +18,10 @@ namespace FactoryMatch.Game.Scenes.Factory;
 public static class FactoryOverlayBuilder
 {
     public const float StripHeight = 330f;
+
+    /// <summary>The names of the strip's two chevrons, children of the strip.</summary>
+    public const string PreviousChevron = "Previous";
+    public const string NextChevron = "Next";
     public const float StripBottom = 40f;
     public const float PanelY = 560f;
     public static readonly Vector2 StationButtonSize = new(780f, 250f);
@@ -63,6 +67,11 @@ public static class FactoryOverlayBuilder
         RectTransform content = Rect(world, "Pages", stripRect.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(1125f, StripHeight));
         PageStrip strip = stripRect.AddComponent<PageStrip>();
         strip.Content = content;
+
+        // Page cues at the strip's edges, over the pages and standing still while they slide: a
+        // chevron on a dark disc, readable over any floor. The camera rig makes them turn the page.
+        SwipeCue(world, stripRect.Transform, PreviousChevron, new Vector2(0f, 0.5f), 72f, 0f);
+        SwipeCue(world, stripRect.Transform, NextChevron, new Vector2(1f, 0.5f), -72f, 180f);
 
         RectTransform panels = Rect(world, "UpgradePanels", main.Transform, Bottom, new Vector2(0f, PanelY), PanelSize);
         GameObject effects = world.Create("PriceEffects", templates);
@@ -233,17 +242,6 @@ public static class FactoryOverlayBuilder
         RectTransform pageRect = Rect(world, "Page " + (page + 1), strip.Content!.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(1125f, StripHeight));
         string title = StationTitles.Of(page);
 
-        // Swipe cues at the page's edges: a chevron on a dark disc, readable over any floor.
-        if (page > 0)
-        {
-            SwipeCue(world, pageRect.Transform, "Previous", new Vector2(0f, 0.5f), 72f, 0f, strip, page - 1);
-        }
-
-        if (page < StationTable.Rows.Count - 1)
-        {
-            SwipeCue(world, pageRect.Transform, "Next", new Vector2(1f, 0.5f), -72f, 180f, strip, page + 1);
-        }
-
         // The station button: its object bears the station's name and carries the station.
         RectTransform buttonRect = Rect(world, row.Name, pageRect.Transform, Centre, new Vector2(0f, -10f), StationButtonSize);
         Image plate = buttonRect.AddComponent<Image>();
@@ -337,21 +335,14 @@ public static class FactoryOverlayBuilder
         return s;
     }
 
-    /// <summary>A chevron at the page's edge that turns the strip to the neighbouring page (only while the strip may scroll).</summary>
-    private static void SwipeCue(World world, Transform page, string name, Vector2 anchor, float x, float turn, PageStrip strip, int target)
+    /// <summary>A chevron at the strip's edge; the camera rig binds it to turn the strip one page (only while the strip may scroll).</summary>
+    private static void SwipeCue(World world, Transform strip, string name, Vector2 anchor, float x, float turn)
     {
-        Image disc = Image(world, name, page, anchor, new Vector2(x, -10f), new Vector2(96f), IndigoDark, "circle");
+        Image disc = Image(world, name, strip, anchor, new Vector2(x, -10f), new Vector2(96f), IndigoDark, "circle");
         disc.RaycastTarget = true;
         Image chevron = Image(world, "Chevron", disc.Transform, Centre, new Vector2(turn == 0f ? -4f : 4f, 0f), new Vector2(60f), Color.White, "back");
         chevron.Transform.LocalEulerAngles = new Vector3(0f, 0f, turn);
-        Button button = disc.AddComponent<Button>();
-        button.OnClick.AddListener(() =>
-        {
-            if (strip.IsActiveAndEnabled)
-            {
-                strip.ChangePage(target);
-            }
-        });
+        disc.AddComponent<Button>();
     }
 
     private static (Button Button, TextLabel Price, Transform Anchor) UpgradeButton(World world, Transform parent, string name, Vector2 offset, Color face, Color lip, string icon, string caption)

@@ -23,7 +23,8 @@ namespace FactoryMatch.Game.Factory;
 public sealed partial class Buttonclickers : Component
 {
     public const string TutorialKey = "tutorial";
-    public const float EarnDelaySeconds = 0.5f;
+    /// <summary>An earnings purchase completes (its price and revenue labels show the upgrade) this long after its tap: at once.</summary>
+    public const float EarnDelaySeconds = 0f;
     public const float EarnEffectSeconds = 1f;
     public const float NotEnoughSeconds = 1.5f;
     public const float CameraBackSeconds = 3f;

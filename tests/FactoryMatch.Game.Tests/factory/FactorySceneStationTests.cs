@@ -237,6 +237,22 @@ public class FactorySceneStationTests
     }
 
     [Fact]
+    public void An_earnings_upgrade_shows_what_was_bought_in_the_frame_of_its_tap_with_the_decimal_of_a_small_revenue()
+    {
+        using FactoryHarness h = AfterTutorial(1000f);
+        Buttonclickers head = h.Scene.Overlay.Stations[0];
+        StationButtonView view = head.GetComponent<StationButtonView>()!;
+        h.Tap(head.But!);
+        Assert.StartsWith("+5 per car", view.info!.Text, StringComparison.Ordinal);
+
+        h.Tap(head.earningbutton!);
+
+        Assert.StartsWith("+5.3 per car", view.info.Text, StringComparison.Ordinal);
+        Assert.Equal(("132", "5.3"), (head.valuesearn!.Text, head.scrennearn!.Text));
+        Assert.Equal((880f, 132f, 5.25f), (Moneycollected.Money, head.Earningvalue, head.Rev!.revenueval));
+    }
+
+    [Fact]
     public void Upgrade_prices_show_whether_the_wallet_can_pay_them()
     {
         using FactoryHarness h = AfterTutorial(10f);

@@ -6,6 +6,12 @@ public class MoneyTextTests
 {
     [Theory]
     [InlineData(0f, "0", "0")]
+    [InlineData(5f, "5", "5")]
+    [InlineData(5.25f, "5.3", "5.3")]
+    [InlineData(5.5125f, "5.5", "5.5")]
+    [InlineData(99.94f, "99.9", "99.9")]
+    [InlineData(99.96f, "100", "100")]
+    [InlineData(100.4f, "100", "100")]
     [InlineData(250f, "250", "250")]
     [InlineData(999.5f, "1,000", "1,000")]
     [InlineData(1000f, "1.0K", "1.0K")]

@@ -107,16 +107,16 @@ public class StationTests
         Assert.Equal(1, f.NotEnoughShown(s));
         f.Seconds(0.6);
         Assert.Equal((110f, 10.5f), (s.Earningvalue, s.Rev!.revenueval));
-        Assert.Equal(("110", "10"), (s.valuesearn!.Text, s.scrennearn!.Text));
+        Assert.Equal(("110", "10.5"), (s.valuesearn!.Text, s.scrennearn!.Text));
         Assert.Equal(110f, f.Saved("Button")!.Earningvalue);
         f.Seconds(1.5);
         Assert.Equal(0, f.NotEnoughShown(s));
     }
 
     [Fact]
-    public void A_second_earnings_tap_before_the_price_rises_is_charged_the_old_price()
+    public void A_second_earnings_tap_a_moment_later_is_charged_the_raised_price()
     {
-        var f = StationFixture.AfterTutorial(300f);
+        var f = StationFixture.AfterTutorial(410f);
         Buttonclickers s = f.Add("Button");
         s.buttonclicker();
 
@@ -125,7 +125,7 @@ public class StationTests
         s.Earnings();
         f.Seconds(1);
 
-        Assert.Equal(0f, Moneycollected.Money);
+        Assert.Equal(100f, Moneycollected.Money, 3);
         Assert.Equal(121f, s.Earningvalue, 3);
         Assert.Equal(11.025f, s.Revenuevalue, 3);
     }

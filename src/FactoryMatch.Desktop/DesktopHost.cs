@@ -161,7 +161,7 @@ public static class DesktopHost
 
             if (options.RecordPath is { } recordPath)
             {
-                recorder = new InputRecorder(world.Input.Source, world.Clock, recordPath, RecordedRun.Header(options, seed, wallClock));
+                recorder = new InputRecorder(world.Input.Source, world.Clock, recordPath, RecordedRun.Header(options, seed, wallClock), log);
                 world.Input.Source = recorder;
             }
 

@@ -102,7 +102,7 @@ public static class HeadlessRun
 
     private static string Record(World world, HostOptions options, int seed, IWallClock wallClock)
     {
-        using (var recorder = new InputRecorder(world.Input.Source, world.Clock, options.RecordPath!, RecordedRun.Header(options, seed, wallClock)))
+        using (var recorder = new InputRecorder(world.Input.Source, world.Clock, options.RecordPath!, RecordedRun.Header(options, seed, wallClock), world.Log))
         {
             world.Input.Source = recorder;
             for (int i = 0; i < options.Frames; i++)

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text;
 using FactoryMatch.Game.Board;
+using FactoryMatch.Game.Scenes;
+using FactoryMatch.Game.Scenes.Factory;
 
 namespace FactoryMatch.Desktop;
 
@@ -29,11 +31,11 @@ public static class OptionParser
         new("--content", Arg.Required, "DIR", "Read game content (pictures, sounds, fonts, levels) from DIR.", (o, v) => { o.ContentDir = v; return null; }),
         new("--size", Arg.Required, "WxH", "Window size in pixels (default 480x1040).", ParseSize),
         new("--seed", Arg.Required, "N", "Seed the game's random source with N (default: a new seed each run).", (o, v) => AnyInt(v, n => o.Seed = n)),
-        new("--bench-frames", Arg.Required, "N", "Draw the benchmark scene (500 sprites, 50 meshes, 50 labels), or the scene named by --factory, --demo or --tilematch, for N frames and print host CPU time and allocations per frame (with --headless: the world step alone, without a window).", (o, v) => PositiveInt(v, n => o.BenchFrames = n)),
+        new("--bench-frames", Arg.Required, "N", "Draw the benchmark scene (500 sprites, 50 meshes, 50 labels), or the scene named by --factory, --demo or --tilematch, for N frames and print host CPU time and allocations per frame (with --headless: the world step alone, without a window).", (o, v) => PositiveInt(v, n => o.BenchFrames = n, MaxBenchFrames)),
         new("--factory", Arg.None, "", "Open the game: the factory scene with its tile-match button (the default).", (o, _) => { o.Scene = "factory"; o.SceneChosen = true; return null; }),
-        new("--floor", Arg.Optional, "PAGE", "Open the factory fully built: every station unlocked and running, the camera at station PAGE (0 = the head of the line, default 0).", (o, v) => { o.Scene = "floor"; o.SceneChosen = true; return v is null ? null : AnyInt(v, n => o.Page = n); }),
+        new("--floor", Arg.Optional, "PAGE", "Open the factory fully built: every station unlocked and running, the camera at station PAGE (0 = the head of the line, default 0).", (o, v) => { o.Scene = "floor"; o.SceneChosen = true; return v is null ? null : IntIn(v, 0, FactoryFloor.StationCount - 1, n => o.Page = n); }),
         new("--demo", Arg.None, "", "Open the demo scene of the engine's presentation features.", (o, _) => { o.Scene = "demo"; o.SceneChosen = true; return null; }),
-        new("--play", Arg.Required, "STEPS", "Play a script of steps, e.g. \"press:TileMatchButton,wait:200,cards:3,win\" (wait:N, press:NAME, card, cards:N, win, fail, popup:N).", (o, v) => { o.Script = v; return null; }),
+        new("--play", Arg.Required, "STEPS", "Play a script of steps, e.g. \"press:TileMatchButton,wait:200,cards:3,win\" (wait:N, press:NAME, card, cards:N, win, fail, popup:N).", (o, v) => { o.Script = v; return ScriptedPlay.Problem(v!); }),
         new("--tilematch", Arg.Optional, "LEVEL", "Open the tile-match mode on its own at level LEVEL (default 1).", (o, v) => { o.Scene = "tilematch"; o.SceneChosen = true; return v is null ? null : PositiveInt(v, n => o.Level = n); }),
         new("--record", Arg.Required, "FILE", "Record the seed, the options and every frame's input and frame time into FILE while the game runs.", (o, v) => { o.RecordPath = v; return null; }),
         new("--replay", Arg.Required, "FILE", "Play a recording back (on a fresh temporary data folder unless --data-dir is given) and print a hash of the game's state at its end.", (o, v) => { o.ReplayPath = v; return null; }),
@@ -119,11 +121,14 @@ public static class OptionParser
         return sb.ToString();
     }
 
-    private static string? PositiveInt(string? v, Action<int> set)
+    /// <summary>The most frames a benchmark measures (each keeps its figures until the end).</summary>
+    public const int MaxBenchFrames = 1_000_000;
+
+    private static string? PositiveInt(string? v, Action<int> set, int most = int.MaxValue)
     {
-        if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n <= 0)
+        if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n <= 0 || n > most)
         {
-            return $"'{v}' is not a positive whole number";
+            return most == int.MaxValue ? $"'{v}' is not a positive whole number" : $"'{v}' is not a whole number from 1 to {most}";
         }
 
         set(n);
@@ -144,7 +149,18 @@ public static class OptionParser
         return null;
     }
 
-    private static string? CardCount(HostOptions o, string? v)
+    private static string? IntIn(string? v, int least, int most, Action<int> set)
+    {
+        if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < least || n > most)
+        {
+            return $"'{v}' is not a whole number from {least} to {most}";
+        }
+
+        set(n);
+        return null;
+    }
+
+    internal static string? CardCount(HostOptions o, string? v)
     {
         int most = TiledMapLimits.MaxCards / 3 * 3;
         if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n <= 0 || n % 3 != 0 || n > most)
@@ -167,7 +183,7 @@ public static class OptionParser
         return null;
     }
 
-    private static string? ParseSize(HostOptions o, string? v)
+    internal static string? ParseSize(HostOptions o, string? v)
     {
         string[] parts = (v ?? string.Empty).Split('x', 'X');
         if (parts.Length != 2

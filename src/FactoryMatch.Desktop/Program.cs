@@ -27,6 +27,12 @@ public static class Program
             return 0;
         }
 
+        if (StartChecks.Problem(options) is { } refused)
+        {
+            Console.Error.WriteLine($"FactoryMatch: {refused}");
+            return 2;
+        }
+
         // A replay never writes the player's own folder, not even a crash report.
         string dataFolder = options.DataDir ?? (options.ReplayPath is not null ? Path.GetTempPath() : Engine.Services.FileDataFolder.DefaultPath());
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using FactoryMatch.Engine.Input.Recording;
 using FactoryMatch.Engine.Services;
+using FactoryMatch.Game.Scenes;
 
 namespace FactoryMatch.Desktop;
 
@@ -87,12 +88,51 @@ public static class RecordedRun
             return null;
         }
 
+        if (HeaderProblem(recording.Header) is { } bad)
+        {
+            Console.Error.WriteLine($"FactoryMatch: {path} cannot be replayed ({bad})");
+            return null;
+        }
+
         if (Release(recording.Header.GameVersion) != Release(AppVersion.Text))
         {
             Console.Error.WriteLine($"FactoryMatch: {path} was recorded by FactoryMatch {recording.Header.GameVersion}; this is {AppVersion.Text}, so the replay may end differently");
         }
 
         return recording;
+    }
+
+    /// <summary>
+    /// The first option of the header that the command line would refuse (an unknown scene, a level,
+    /// a board, a window size or a script step out of range), or null when the header will do.
+    /// </summary>
+    public static string? HeaderProblem(InputRecordingHeader h)
+    {
+        var o = new HostOptions();
+        string scene = h.Options.GetValueOrDefault("scene", "factory");
+        if (scene is not ("factory" or "floor" or "tilematch" or "demo"))
+        {
+            return $"scene '{scene}' is not one this build opens";
+        }
+
+        if (h.Options.GetValueOrDefault("level", "1") is var level && !(int.TryParse(level, NumberStyles.Integer, CultureInfo.InvariantCulture, out int l) && l >= 1))
+        {
+            return $"level '{level}' is not a positive whole number";
+        }
+
+        string cards = h.Options.GetValueOrDefault("cards", "0");
+        if (cards != "0" && OptionParser.CardCount(o, cards) is { } cardProblem)
+        {
+            return "cards: " + cardProblem;
+        }
+
+        string size = h.Options.GetValueOrDefault("width", "480") + "x" + h.Options.GetValueOrDefault("height", "1040");
+        if (OptionParser.ParseSize(o, size) is { } sizeProblem)
+        {
+            return "window size: " + sizeProblem;
+        }
+
+        return h.Options.GetValueOrDefault("script") is { } script && ScriptedPlay.Problem(script) is { } scriptProblem ? "script: " + scriptProblem : null;
     }
 
     /// <summary>A fresh folder for a replay's saves, so replaying never touches the player's own.</summary>

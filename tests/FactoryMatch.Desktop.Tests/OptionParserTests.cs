@@ -39,4 +39,21 @@ public class OptionParserTests
         Assert.Equal(problem, OptionParser.Parse(["--tilematch", "--cards", value], options));
         Assert.Equal(cards, options.Cards);
     }
+
+    [Theory]
+    [InlineData("--floor=-5", "--floor: '-5' is not a whole number from 0 to 13")]
+    [InlineData("--floor=14", "--floor: '14' is not a whole number from 0 to 13")]
+    [InlineData("--floor=13", null)]
+    [InlineData("--bench-frames=2000000000", "--bench-frames: '2000000000' is not a whole number from 1 to 1000000")]
+    [InlineData("--tilematch=0", "--tilematch: '0' is not a positive whole number")]
+    [InlineData("--frames=-1", "--frames: '-1' is not a positive whole number")]
+    [InlineData("--size=-5x-5", "--size: '-5x-5' is not a size like 480x1040 (100 to 8192 each)")]
+    [InlineData("--size=100000x100000", "--size: '100000x100000' is not a size like 480x1040 (100 to 8192 each)")]
+    [InlineData("--play=cards:99999999", "--play: step \"cards:99999999\" needs a whole number from 0 to 1000000")]
+    [InlineData("--play=press:TileMatchButton,wait:-1", "--play: step \"wait:-1\" needs a whole number from 0 to 10000000")]
+    [InlineData("--play=popup:7", "--play: step \"popup:7\" needs a whole number from 0 to 2")]
+    [InlineData("--play=zoom:1e39", "--play: step \"zoom:1e39\" needs a number")]
+    [InlineData("--play=press:TileMatchButton,wait:200,cards:3,win,station:13", null)]
+    public void Every_number_of_every_option_is_range_checked(string arg, string? problem) =>
+        Assert.Equal(problem, OptionParser.Parse([arg], new HostOptions()));
 }

@@ -106,4 +106,62 @@ public sealed class ReplayTests : IDisposable
         Assert.NotNull(InputRecordingFile.Read(whole, out _));
         Assert.Equal(2, HeadlessRun.Execute(new HostOptions { Headless = true, ReplayPath = other }).Exit);
     }
+
+    [Fact]
+    public void Counts_and_sizes_over_their_limits_are_refused_in_one_line_with_exit_2()
+    {
+        var tooMany = new Engine.Input.InputFrame();
+        for (int i = 0; i <= InputRecordingFile.MaxTouches; i++)
+        {
+            tooMany.Touches.Add(new Engine.Input.Touch(i, new System.Numerics.Vector2(10f, 10f), default, Engine.Input.TouchPhase.Began));
+        }
+
+        (string Name, Dictionary<string, string> Options, int Frames, Engine.Input.InputFrame Frame, string Expected)[] cases =
+        [
+            ("frames", [], InputRecordingFile.MaxFrames + 1, new(), $"more than {InputRecordingFile.MaxFrames} frames"),
+            ("fingers", [], 30, tooMany, "11 fingers in one frame, more than 10"),
+            ("screen", [], 1, new() { ScreenSize = new(-5f, -5f) }, "window size -5x-5"),
+            ("mouse", [], 1, new() { MousePosition = new(float.NaN, 0f) }, "a mouse position or wheel step out of range"),
+            ("small", new() { ["width"] = "-5", ["height"] = "-5" }, 1, new(), "window size: '-5x-5' is not a size"),
+            ("large", new() { ["width"] = "100000", ["height"] = "100000" }, 1, new(), "window size: '100000x100000' is not a size"),
+            ("script", new() { ["script"] = "cards:99999999" }, 1, new(), "script: step \"cards:99999999\""),
+            ("scene", new() { ["scene"] = "elsewhere" }, 1, new(), "scene 'elsewhere'"),
+            ("text", new() { ["script"] = new string('w', InputRecordingFile.MaxTextBytes + 1) }, 1, new(), $"a text of {InputRecordingFile.MaxTextBytes + 1} bytes"),
+        ];
+
+        foreach ((string name, Dictionary<string, string> options, int frames, Engine.Input.InputFrame frame, string expected) in cases)
+        {
+            string path = Path.Combine(_dir, name + ".fmrec");
+            var header = new InputRecordingHeader { GameVersion = AppVersion.Text, Seed = 1 };
+            foreach ((string key, string value) in options)
+            {
+                header.Options[key] = value;
+            }
+
+            using (BinaryWriter w = InputRecordingFile.Create(path, header))
+            {
+                for (int i = 0; i < frames; i++)
+                {
+                    InputRecordingFile.WriteFrame(w, 1f / 60f, frame);
+                }
+
+                InputRecordingFile.WriteEnd(w);
+            }
+
+            var error = new StringWriter();
+            TextWriter console = Console.Error;
+            Console.SetError(error);
+            try
+            {
+                Assert.Equal(2, HeadlessRun.Execute(new HostOptions { Headless = true, ReplayPath = path }).Exit);
+            }
+            finally
+            {
+                Console.SetError(console);
+            }
+
+            string line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains(expected, line, StringComparison.Ordinal);
+        }
+    }
 }

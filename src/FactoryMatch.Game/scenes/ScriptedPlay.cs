@@ -31,7 +31,9 @@ namespace FactoryMatch.Game.Scenes;
 /// twice, all through the input system as a player's fingers and keys would (so a recording of the run
 /// holds them).</item>
 /// </list>
-/// A step that cannot act logs why and the script goes on.
+/// A step that cannot act logs why and the script goes on. A "cards:N" step presses its cards one after
+/// another as it plays (it is not spelled out into N steps first). <see cref="Problem"/> says before a
+/// run whether a step's number is out of range.
 /// </summary>
 public sealed class ScriptedPlay : Component
 {
@@ -42,6 +44,22 @@ public sealed class ScriptedPlay : Component
 
     [NotCopied]
     private int _waitFrames;
+
+    /// <summary>The "card" or "tapcard" step a "cards:N" or "tapcards:N" step repeats, and how many presses are left.</summary>
+    [NotCopied]
+    private string _repeated = string.Empty;
+
+    [NotCopied]
+    private int _repeatsLeft;
+
+    /// <summary>The spacing wait that follows the press just made by a repeated step.</summary>
+    [NotCopied]
+    private bool _spacingNext;
+
+    /// <summary>The most frames one "wait" step may wait, and the most cards one "cards" step may press.</summary>
+    public const int MaxWaitFrames = 10_000_000;
+
+    public const int MaxRepeats = 1_000_000;
 
     /// <summary>Frames a "card" step has been waiting for a card to become pressable.</summary>
     [NotCopied]
@@ -65,7 +83,7 @@ public sealed class ScriptedPlay : Component
     [NotCopied]
     private bool _cardByTap;
 
-    public bool IsDone => _steps.Count == 0 && _waitFrames <= 0 && _cardWait < 0;
+    public bool IsDone => _steps.Count == 0 && _repeatsLeft == 0 && !_spacingNext && _waitFrames <= 0 && _cardWait < 0;
 
     public static ScriptedPlay Attach(World world, string script, ScriptedInputSource? fingers = null)
     {
@@ -76,21 +94,82 @@ public sealed class ScriptedPlay : Component
             int colon = raw.IndexOf(':');
             string verb = colon < 0 ? raw : raw[..colon];
             string argument = colon < 0 ? string.Empty : raw[(colon + 1)..];
-            if (verb is "cards" or "tapcards" && int.TryParse(argument, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
-            {
-                for (int i = 0; i < n; i++)
-                {
-                    play._steps.Enqueue((verb == "cards" ? "card" : "tapcard", string.Empty));
-                    play._steps.Enqueue(("wait", CardSpacingFrames.ToString(CultureInfo.InvariantCulture)));
-                }
-            }
-            else
-            {
-                play._steps.Enqueue((verb, argument));
-            }
+            play._steps.Enqueue((verb, argument));
         }
 
         return play;
+    }
+
+    /// <summary>
+    /// The first step of <paramref name="script"/> whose number is missing or out of range, as one
+    /// line, or null when every number is fine. Steps without a number are not looked at here.
+    /// </summary>
+    public static string? Problem(string script)
+    {
+        foreach (string raw in script.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            int colon = raw.IndexOf(':');
+            string verb = colon < 0 ? raw : raw[..colon];
+            string argument = colon < 0 ? string.Empty : raw[(colon + 1)..];
+            (int Min, int Max)? range = verb switch
+            {
+                "wait" => (0, MaxWaitFrames),
+                "cards" or "tapcards" => (0, MaxRepeats),
+                "popup" => (0, 2),
+                "station" => (0, 13),
+                "look" or "fact" or "quiz" or "offer" => (0, 1000),
+                _ => null,
+            };
+            if (range is { } r && !(int.TryParse(argument, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= r.Min && n <= r.Max))
+            {
+                return $"step \"{raw}\" needs a whole number from {r.Min} to {r.Max}";
+            }
+
+            if (verb == "zoom" && !(float.TryParse(argument, NumberStyles.Float, CultureInfo.InvariantCulture, out float z) && float.IsFinite(z)))
+            {
+                return $"step \"{raw}\" needs a number";
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The next step to run: the spacing wait or the next press of a repeated step, else the next step of the script.</summary>
+    private bool TryNext(out string verb, out string argument)
+    {
+        while (true)
+        {
+            if (_spacingNext)
+            {
+                _spacingNext = false;
+                (verb, argument) = ("wait", CardSpacingFrames.ToString(CultureInfo.InvariantCulture));
+                return true;
+            }
+
+            if (_repeatsLeft > 0)
+            {
+                _repeatsLeft--;
+                _spacingNext = true;
+                (verb, argument) = (_repeated, string.Empty);
+                return true;
+            }
+
+            if (!_steps.TryDequeue(out (string Verb, string Argument) step))
+            {
+                (verb, argument) = (string.Empty, string.Empty);
+                return false;
+            }
+
+            if (step.Verb is "cards" or "tapcards" && int.TryParse(step.Argument, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
+            {
+                _repeated = step.Verb == "cards" ? "card" : "tapcard";
+                _repeatsLeft = Math.Max(0, n);
+                continue;
+            }
+
+            (verb, argument) = step;
+            return true;
+        }
     }
 
     protected override void Update()
@@ -106,9 +185,8 @@ public sealed class ScriptedPlay : Component
             return;
         }
 
-        while (_steps.Count > 0 && _waitFrames <= 0 && _cardWait < 0)
+        while (_waitFrames <= 0 && _cardWait < 0 && TryNext(out string verb, out string argument))
         {
-            (string verb, string argument) = _steps.Dequeue();
             Run(verb, argument);
         }
     }

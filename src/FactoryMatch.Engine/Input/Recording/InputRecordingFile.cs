@@ -87,88 +87,160 @@ public static class InputRecordingFile
 
     public static void WriteEnd(BinaryWriter w) => w.Write(EndTag);
 
+    /// <summary>The most frames a recording holds: two hours at 60 frames a second. The recorder stops there.</summary>
+    public const int MaxFrames = 2 * 60 * 60 * 60;
+
+    /// <summary>The most fingers one frame may hold (a phone's screen reports ten).</summary>
+    public const int MaxTouches = 10;
+
+    /// <summary>The longest text of the header (the version, an option's name or value), in UTF-8 bytes.</summary>
+    public const int MaxTextBytes = 64 * 1024;
+
+    /// <summary>The most options the header may hold.</summary>
+    public const int MaxOptions = 100;
+
+    /// <summary>The largest window side a frame may report.</summary>
+    public const float MaxScreenSide = 16384f;
+
+    /// <summary>The largest size of a pointer position, a finger's move or a wheel step.</summary>
+    public const float MaxCoordinate = 1_000_000f;
+
     /// <summary>
     /// Reads a whole recording. Returns null with <paramref name="problem"/> set (one line's worth)
-    /// when the file is missing, is not a recording, was written in another format or is damaged.
+    /// when the file is missing, is not a recording, was written in another format, is damaged, or
+    /// holds a count or a size over the limits above. The frames are read twice: once to check every
+    /// count and value without keeping anything, then to keep them, so that a recording over a limit
+    /// costs no memory.
     /// </summary>
     public static InputRecording? Read(string path, out string? problem)
     {
         problem = null;
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            Span<byte> magic = stackalloc byte[Magic.Length];
-            if (file.Read(magic) != Magic.Length || !magic.SequenceEqual(Magic))
+            if (ReadFrames(path, null, out int frames, out problem) is null)
             {
-                problem = $"{path} is not a FactoryMatch recording";
                 return null;
             }
 
-            using var r = new BinaryReader(new GZipStream(file, CompressionMode.Decompress), Encoding.UTF8);
-            int format = r.ReadInt32();
-            string version = r.ReadString();
-            if (format != InputRecordingHeader.CurrentFormat)
-            {
-                problem = $"{path} was recorded by FactoryMatch {version} in recording format {format}; this build replays format {InputRecordingHeader.CurrentFormat} only";
-                return null;
-            }
-
-            var header = new InputRecordingHeader { Format = format, GameVersion = version, Seed = r.ReadInt32() };
-            int options = r.ReadInt32();
-            if (options is < 0 or > 1000)
-            {
-                throw new InvalidDataException("bad option count");
-            }
-
-            for (int i = 0; i < options; i++)
-            {
-                header.Options[r.ReadString()] = r.ReadString();
-            }
-
-            var frames = new List<RecordedFrame>();
-            while (r.ReadByte() == FrameTag)
-            {
-                frames.Add(ReadFrame(r));
-            }
-
-            return new InputRecording(header, frames);
+            var list = new List<RecordedFrame>(frames);
+            InputRecordingHeader? header = ReadFrames(path, list, out _, out problem);
+            return header is null ? null : new InputRecording(header, list);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or EndOfStreamException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is IOException or InvalidDataException or EndOfStreamException or UnauthorizedAccessException or ArgumentException or FormatException)
         {
             problem = $"{path} cannot be replayed ({e.Message})";
             return null;
         }
     }
 
-    private static RecordedFrame ReadFrame(BinaryReader r)
+    /// <summary>Reads the file's header and frames, into <paramref name="into"/> or (null) only to check them; null when it is not a recording this build replays.</summary>
+    private static InputRecordingHeader? ReadFrames(string path, List<RecordedFrame>? into, out int frames, out string? problem)
     {
-        var f = new RecordedFrame
+        problem = null;
+        frames = 0;
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        Span<byte> magic = stackalloc byte[Magic.Length];
+        if (file.Read(magic) != Magic.Length || !magic.SequenceEqual(Magic))
         {
-            FrameTime = r.ReadSingle(),
-            ScreenSize = new Vector2(r.ReadSingle(), r.ReadSingle()),
-            MousePresent = r.ReadBoolean(),
-            MousePosition = new Vector2(r.ReadSingle(), r.ReadSingle()),
-            MouseWheel = r.ReadSingle(),
-            Buttons = r.ReadByte(),
-        };
+            problem = $"{path} is not a FactoryMatch recording";
+            return null;
+        }
+
+        using var r = new BinaryReader(new GZipStream(file, CompressionMode.Decompress), Encoding.UTF8);
+        int format = r.ReadInt32();
+        string version = ReadText(r);
+        if (format != InputRecordingHeader.CurrentFormat)
+        {
+            problem = $"{path} was recorded by FactoryMatch {version} in recording format {format}; this build replays format {InputRecordingHeader.CurrentFormat} only";
+            return null;
+        }
+
+        var read = new InputRecordingHeader { Format = format, GameVersion = version, Seed = r.ReadInt32() };
+        int options = r.ReadInt32();
+        if (options is < 0 or > MaxOptions)
+        {
+            throw new InvalidDataException($"{options} options, more than {MaxOptions}");
+        }
+
+        for (int i = 0; i < options; i++)
+        {
+            read.Options[ReadText(r)] = ReadText(r);
+        }
+
+        var scratch = new RecordedFrame();
+        while (r.ReadByte() == FrameTag)
+        {
+            if (frames == MaxFrames)
+            {
+                throw new InvalidDataException($"more than {MaxFrames} frames, the most a recording holds");
+            }
+
+            RecordedFrame f = into is null ? scratch : new RecordedFrame();
+            ReadFrame(r, f);
+            into?.Add(f);
+            frames++;
+        }
+
+        return read;
+    }
+
+    /// <summary>A length-prefixed UTF-8 text as <see cref="BinaryWriter.Write(string)"/> writes it, its length checked before it is read.</summary>
+    private static string ReadText(BinaryReader r)
+    {
+        int bytes = r.Read7BitEncodedInt();
+        if (bytes is < 0 or > MaxTextBytes)
+        {
+            throw new InvalidDataException($"a text of {bytes} bytes, more than {MaxTextBytes}");
+        }
+
+        byte[] text = r.ReadBytes(bytes);
+        if (text.Length != bytes)
+        {
+            throw new EndOfStreamException("the file ends inside a text");
+        }
+
+        return Encoding.UTF8.GetString(text);
+    }
+
+    private static void ReadFrame(BinaryReader r, RecordedFrame f)
+    {
+        f.FrameTime = r.ReadSingle();
+        f.ScreenSize = new Vector2(r.ReadSingle(), r.ReadSingle());
+        f.MousePresent = r.ReadBoolean();
+        f.MousePosition = new Vector2(r.ReadSingle(), r.ReadSingle());
+        f.MouseWheel = r.ReadSingle();
+        f.Buttons = r.ReadByte();
+        f.KeysHeld.Clear();
+        f.KeysPressed.Clear();
+        f.Touches.Clear();
         if (!float.IsFinite(f.FrameTime) || f.FrameTime < 0f || f.FrameTime > 1f)
         {
             throw new InvalidDataException($"frame time {f.FrameTime}");
         }
 
-        int held = r.ReadUInt16();
+        if (!(f.ScreenSize.X >= 0f && f.ScreenSize.X <= MaxScreenSide && f.ScreenSize.Y >= 0f && f.ScreenSize.Y <= MaxScreenSide))
+        {
+            throw new InvalidDataException($"window size {f.ScreenSize.X}x{f.ScreenSize.Y}, not 0 to {MaxScreenSide} a side");
+        }
+
+        if (!IsCoordinate(f.MousePosition.X) || !IsCoordinate(f.MousePosition.Y) || !IsCoordinate(f.MouseWheel))
+        {
+            throw new InvalidDataException("a mouse position or wheel step out of range");
+        }
+
+        int held = Count(r.ReadUInt16(), InputFrame.KeyCount, "keys held");
         for (int i = 0; i < held; i++)
         {
             f.KeysHeld.Add(CheckedKey(r.ReadUInt16()));
         }
 
-        int pressed = r.ReadUInt16();
+        int pressed = Count(r.ReadUInt16(), InputFrame.KeyCount, "keys pressed");
         for (int i = 0; i < pressed; i++)
         {
             f.KeysPressed.Add((Key)CheckedKey(r.ReadUInt16()));
         }
 
-        int touches = r.ReadUInt16();
+        int touches = Count(r.ReadUInt16(), MaxTouches, "fingers");
         for (int i = 0; i < touches; i++)
         {
             int id = r.ReadInt32();
@@ -180,11 +252,19 @@ public static class InputRecordingFile
                 throw new InvalidDataException($"touch phase {phase}");
             }
 
+            if (!IsCoordinate(pos.X) || !IsCoordinate(pos.Y) || !IsCoordinate(delta.X) || !IsCoordinate(delta.Y))
+            {
+                throw new InvalidDataException("a finger's position out of range");
+            }
+
             f.Touches.Add(new Touch(id, pos, delta, (TouchPhase)phase, r.ReadInt32()));
         }
-
-        return f;
     }
+
+    private static bool IsCoordinate(float v) => v >= -MaxCoordinate && v <= MaxCoordinate;
+
+    private static int Count(int n, int most, string what) =>
+        n <= most ? n : throw new InvalidDataException($"{n} {what} in one frame, more than {most}");
 
     private static int CheckedKey(int key) =>
         key < InputFrame.KeyCount ? key : throw new InvalidDataException($"key {key}");

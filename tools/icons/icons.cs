@@ -172,6 +172,66 @@ SaveRect("station_locked.png", 390, 125,
     Layer(Rgb(0x4A, 0x4E, 0x5E), p => RoundBox(p, V(195, 66), V(193, 58), 34)),
     Layer(Rgb(0x8A, 0x90, 0xA4), p => RoundBox(p, V(195, 59), V(193, 57), 34)));
 
+// The remove-cards booster: three cards lifted up out of the holder tray (an arrow up over a tray).
+Save("cards_out.png", 128,
+    Layer(white, p => Max(RoundBox(p, V(64, 100), V(50, 16), 8), -RoundBox(p, V(64, 92), V(40, 12), 5))),
+    Layer(white, p => RoundBox(p, V(40, 70), V(12, 15), 4)),
+    Layer(white, p => RoundBox(p, V(88, 70), V(12, 15), 4)),
+    Layer(white, p => Capsule(p, V(64, 78), V(64, 30), 8)),
+    Layer(white, p => Triangle(p, V(40, 40), V(88, 40), V(64, 10))));
+
+// A speech bubble's tail, pointing down.
+Save("tail.png", 128, Layer(white, p => Triangle(p, V(8, 20), V(120, 20), V(64, 112)) - 4));
+
+// A holder slot: a rounded frame with a faint fill, tinted by the holder's look (calm, then warning).
+SaveRect("slot.png", 128, 148,
+    Layer(new Vector4(1, 1, 1, 0.22f), p => RoundBox(p, V(64, 74), V(60, 70), 20)),
+    Layer(white, p => Max(RoundBox(p, V(64, 74), V(60, 70), 20), -RoundBox(p, V(64, 74), V(52, 62), 14))));
+
+// The holder's tray under the slots: a rounded plate, tinted.
+SaveRect("tray.png", 512, 96,
+    Layer(white, p => RoundBox(p, V(256, 50), V(252, 44), 30)));
+
+// The tile-match backdrop: a car factory hall in soft, close indigo tones behind the cards (roof
+// trusses, high windows, robot arms either side, a car on the line at the bottom).
+var hall = Rgb(0x36, 0x42, 0x82);
+var hallLight = Rgb(0x3D, 0x4A, 0x8D);
+var hallDark = Rgb(0x30, 0x3B, 0x77);
+var hallFloor = Rgb(0x2D, 0x37, 0x70);
+SaveRect("backdrop.png", 270, 585,
+    Layer(hall, p => Box(p, V(135, 292), V(140, 300))),
+    Layer(hallDark, p =>
+    {
+        float d = Box(p, V(135, 18), V(140, 5));
+        for (int k = 0; k < 6; k++)
+        {
+            float x = 22 + (k * 45);
+            d = Min(d, Min(Capsule(p, V(x, 20), V(x + 22, 58), 2.5f), Capsule(p, V(x + 45, 20), V(x + 22, 58), 2.5f)));
+        }
+
+        return Min(d, Box(p, V(135, 58), V(140, 3)));
+    }),
+    Layer(hallLight, p =>
+    {
+        float d = float.MaxValue;
+        for (int k = 0; k < 5; k++)
+        {
+            d = Min(d, RoundBox(p, V(31 + (k * 52), 100), V(19, 22), 5));
+        }
+
+        return d;
+    }),
+    Layer(hallDark, p =>
+    {
+        // Robot arms: a base, two links and a gripper, on the left and (mirrored) on the right.
+        Vector2 q = p.X > 135 ? new Vector2(270 - p.X, p.Y) : p;
+        return Min(Min(RoundBox(q, V(28, 470), V(18, 10), 4), Capsule(q, V(28, 462), V(44, 380), 7)),
+            Min(Capsule(q, V(44, 380), V(84, 404), 6), Min(Circle(q, V(44, 380), 10), Capsule(q, V(84, 404), V(92, 420), 4))));
+    }),
+    Layer(hallFloor, p => Box(p, V(135, 540), V(140, 50))),
+    Layer(hallDark, p => Min(Box(p, V(135, 520), V(140, 4)), Min(RoundBox(p, V(135, 500), V(56, 13), 10), RoundBox(p, V(128, 484), V(30, 12), 10)))),
+    Layer(hallFloor, p => Min(Circle(p, V(101, 514), 9), Circle(p, V(169, 514), 9))));
+
 if (sheetPath is not null)
 {
     const int cols = 6, cell = 128;

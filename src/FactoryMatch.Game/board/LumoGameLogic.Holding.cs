@@ -244,7 +244,7 @@ public partial class LumoGameLogic
             positions[i] = merged[i].IsAlive() ? merged[i].effectPos.Position : Vector3.Zero;
         }
 
-        gameplay.DisplayCardCollectParticles(positions);
+        gameplay.DisplayCardCollectParticles(positions, merged.Count > 0 && merged[0].IsAlive() ? merged[0].uniqueId : -1);
 
         foreach (CardView card in merged)
         {

@@ -106,7 +106,13 @@ public static class FactorySceneBuilder
             backdrop.Transform.LocalPosition = new Vector3(0f, 0f, 4800f);
             SpriteRenderer backdropSprite = backdrop.AddComponent<SpriteRenderer>();
             backdropSprite.Sprite = Sprite.Rectangle("backdrop", new Vector2(400f, 400f));
-            backdropSprite.Color = Color.FromBytes(0x5E, 0x8E, 0xD8);
+            backdropSprite.Color = Color.FromBytes(0x36, 0x42, 0x82);
+
+            // Over it, the factory hall in soft indigo: as high as the view, centred on it.
+            GameObject hall = world.Create("Hall", backdrop.Transform);
+            hall.Transform.LocalPosition = new Vector3(0f, 0f, -1f);
+            SpriteRenderer hallSprite = hall.AddComponent<SpriteRenderer>();
+            hallSprite.Sprite = new Sprite("hall", "ui/backdrop.png", new Vector2(TileMatchView.Height * 270f / 585f, TileMatchView.Height));
         }
 
         GameObject hudHolder = world.Create("HudTemplates", templates.Transform);

@@ -33,9 +33,24 @@ public static class LumoGamePlayWorldBuilder
         Vector2 centre = LumoGameLogic.cardOffset;
         mergeBox.Transform.LocalPosition = FirstSlot + (SlotSpacing * 3f) + new Vector3(centre, 1f);
         SpriteRenderer box = mergeBox.AddComponent<SpriteRenderer>();
-        box.Sprite = Sprite.Rectangle("mergeBox", new Vector2((SlotSpacing.X * LumoGamePlayWorld.HolderSlotCount) + 0.2f, 1.8f));
-        box.Color = new Color(0.2f, 0.22f, 0.3f);
+        box.Sprite = new Sprite("holderTray", "ui/tray.png", new Vector2((SlotSpacing.X * LumoGamePlayWorld.HolderSlotCount) + 0.3f, 1.9f));
         gameplayWorld.mergeBox = mergeBox.Transform;
+
+        // Seven slot frames on the tray, one behind each place a card lands.
+        HolderLook look = mergeBox.AddComponent<HolderLook>();
+        look.tray = box;
+        box.Color = look.trayCalm;
+        look.slots = new SpriteRenderer[LumoGamePlayWorld.HolderSlotCount];
+        for (int i = 0; i < look.slots.Length; i++)
+        {
+            GameObject frame = world.Create("Slot-" + i.ToString(CultureInfo.InvariantCulture), mergeBox.Transform);
+            frame.Transform.LocalPosition = SlotSpacing * (i - 3);
+            SpriteRenderer picture = frame.AddComponent<SpriteRenderer>();
+            picture.Sprite = new Sprite("holderSlot", "ui/slot.png", new Vector2(1.3f, 1.5f));
+            picture.Color = look.slotCalm;
+            picture.SortingOrder = 1;
+            look.slots[i] = picture;
+        }
 
         for (int i = 0; i < LumoGamePlayWorld.HolderSlotCount; i++)
         {

@@ -109,14 +109,40 @@ public static class TileMatchHudBuilder
         bar.AnchorMax = new Vector2(1f, 0f);
         hud.bottomUI = bar;
 
-        hud.removeCardBtn = Booster(world, bar.Transform, "RemoveCard", -330f, Purple, PurpleDark, "magnet");
-        hud.undoBtn = Booster(world, bar.Transform, "Undo", 0f, Orange, OrangeDark, "undo");
-        hud.shuffleBtn = Booster(world, bar.Transform, "Shuffle", 330f, Teal, TealDark, "shuffle");
+        hud.removeCardBtn = Booster(world, bar.Transform, "RemoveCard", -330f, Purple, PurpleDark, "cards_out", "Take out");
+        hud.undoBtn = Booster(world, bar.Transform, "Undo", 0f, Orange, OrangeDark, "undo", "Undo");
+        hud.shuffleBtn = Booster(world, bar.Transform, "Shuffle", 330f, Teal, TealDark, "shuffle", "Shuffle");
+        hud.intro = BuildBoosterIntro(world, bar.Transform);
     }
 
-    private static ButtonView Booster(World world, Transform bar, string name, float x, Color face, Color lip, string icon)
+    /// <summary>The boosters' first-use bubble: one line over the bar, its tail pointing at the booster it explains.</summary>
+    private static BoosterIntro BuildBoosterIntro(World world, Transform bar)
     {
-        RectTransform holder = Rect(world, name, bar, new Vector2(0.5f, 0f), new Vector2(x, 215f), new Vector2(BoosterDiameter + 60f));
+        RectTransform root = Rect(world, "BoosterIntro", bar, new Vector2(0.5f, 0f), new Vector2(0f, 455f), new Vector2(1060f, 120f));
+        BoosterIntro intro = root.AddComponent<BoosterIntro>();
+        RectTransform tail = Rect(world, "Tail", root.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -22f), new Vector2(60f));
+        Image tailImage = tail.AddComponent<Image>();
+        tailImage.Sprite = Picture("tail");
+        tailImage.Color = IndigoDark;
+        tailImage.RaycastTarget = false;
+        Panel(world, "Bubble", root.Transform, Centre, Vector2.Zero, new Vector2(1060f, 120f), IndigoDark, 50f);
+        intro.text = Label(world, "Text", root.Transform, Centre, Vector2.Zero, new Vector2(1020f, 110f), string.Empty, 44f, Color.White);
+        intro.tail = tail;
+        intro.tailX = [-330f, 0f, 330f];
+        Image hit = root.AddComponent<Image>();
+        hit.Color = Color.Clear;
+        hit.RaycastTarget = true;
+        Button close = root.AddComponent<Button>();
+        close.TargetGraphic = hit;
+        close.OnClick.AddListener(intro.Close);
+        intro.bubble = root.GameObject;
+        root.GameObject.SetActive(false);
+        return intro;
+    }
+
+    private static ButtonView Booster(World world, Transform bar, string name, float x, Color face, Color lip, string icon, string caption)
+    {
+        RectTransform holder = Rect(world, name, bar, new Vector2(0.5f, 0f), new Vector2(x, 240f), new Vector2(BoosterDiameter + 60f));
         ButtonView view = holder.AddComponent<ButtonView>();
         view.button = RoundButton(world, name + "Button", holder.Transform, Centre, Vector2.Zero, BoosterDiameter, face, lip, icon);
 
@@ -133,6 +159,9 @@ public static class TileMatchHudBuilder
         view.Money_Cost = Label(world, "PriceText", tag.Transform, Centre, new Vector2(22f, 0f), new Vector2(150f, 66f), "200.0", 40f, Ink);
         view.Costparent = tag.GameObject;
         tag.GameObject.SetActive(false);
+
+        // What the booster is called, under it.
+        Label(world, "Caption", holder.Transform, Centre, new Vector2(0f, -188f), new Vector2(300f, 56f), caption, 42f, Color.White).Bold = true;
         return view;
     }
 

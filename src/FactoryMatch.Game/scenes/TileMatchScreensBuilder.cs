@@ -48,6 +48,10 @@ public static class TileMatchScreensBuilder
         win.takeRewardButton = PillButton(world, "TakeReward", root.Transform, Centre, new Vector2(0f, -560f), new Vector2(620f, 180f), Green, GreenDark, "CLAIM", 84f);
         win.takeRewardButton.OnClick.AddListener(win.OnButtonHomeClick);
 
+        PanelReveal reveal = root.AddComponent<PanelReveal>();
+        reveal.panel = panel.Transform;
+        reveal.countUp = win.Metaldisplay;
+
         win.metal = Emitter<MetalMove>(world, root.Transform, "MetalEmitter", new Vector2(-120f, -560f), "metal");
         win.Money = Emitter<MoneyMove>(world, root.Transform, "MoneyEmitter", new Vector2(120f, -560f), "coin");
         return win;
@@ -70,7 +74,7 @@ public static class TileMatchScreensBuilder
         Label(world, "Title", panel.Transform, Top, new Vector2(0f, -120f), new Vector2(860f, 130f), "Out of space!", 100f, Ink);
         Label(world, "Body", panel.Transform, Top, new Vector2(0f, -240f), new Vector2(860f, 70f), "The holder is full. Free some slots?", 46f, Ink.WithAlpha(0.7f));
 
-        Button coin = PillButton(world, "ContinueByBooster", panel.Transform, Top, new Vector2(0f, -450f), new Vector2(720f, 160f), Purple, PurpleDark, "Use a magnet", 60f, "magnet");
+        Button coin = PillButton(world, "ContinueByBooster", panel.Transform, Top, new Vector2(0f, -450f), new Vector2(720f, 160f), Purple, PurpleDark, "Take cards out", 60f, "cards_out");
         coin.OnClick.AddListener(screen.OnContinueUsingCoinBtnClicked);
         Button giveUp = PillButton(world, "GiveUp", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 120f), Red, RedDark, "Give up", 54f);
         giveUp.OnClick.AddListener(screen.OnGiveUpClick);
@@ -86,6 +90,8 @@ public static class TileMatchScreensBuilder
         Button close = RoundButton(world, "Close", box.Transform, new Vector2(1f, 1f), new Vector2(-40f, -40f), 120f, Ink, Ink, "cross", 0.5f);
         close.OnClick.AddListener(screen.OnOptionPopupClosed);
         screen.giveupOptionPopup = options.GameObject;
+        root.AddComponent<PanelReveal>().panel = panel.Transform;
+        options.AddComponent<PanelReveal>().panel = box.Transform;
         options.GameObject.SetActive(false);
         return screen;
     }
@@ -93,7 +99,7 @@ public static class TileMatchScreensBuilder
     /// <summary>The three booster popups in the controller's order: remove-cards, shuffle, undo.</summary>
     public static PowerPopup[] BuildPowerPopups(World world, Transform parent) =>
     [
-        Popup<HintPopup>(world, parent, "HintPopup", "Out of magnets", "magnet", Purple),
+        Popup<HintPopup>(world, parent, "HintPopup", "No take-outs left", "cards_out", Purple),
         Popup<ShufflePopup>(world, parent, "ShufflePopup", "Out of shuffles", "shuffle", Teal),
         Popup<UndoPopup>(world, parent, "UndoPopup", "Out of undos", "undo", Orange),
     ];
@@ -112,6 +118,7 @@ public static class TileMatchScreensBuilder
         ad.OnClick.AddListener(popup.OnAdBtnClicked);
         Button close = RoundButton(world, "Close", panel.Transform, new Vector2(1f, 1f), new Vector2(-40f, -40f), 120f, Ink, Ink, "cross", 0.5f);
         close.OnClick.AddListener(popup.OnClosedBtnClicked);
+        root.AddComponent<PanelReveal>().panel = panel.Transform;
         return popup;
     }
 

@@ -27,7 +27,9 @@ public static class TileMatchTemplateBuilder
         controller.reelTemplate = BuildReel(world, controller.Transform).GameObject;
 
         GameObject effects = world.Create("Effects", controller.Transform);
-        controller.cardCollectEffect = BuildEffect(world, effects.Transform, "CardCollectEffect", 24, new Color(1f, 0.85f, 0.3f), 4f, 0.6f);
+        // A merge bursts in big sparks of a colour picked by its face, thrown wide enough to read on a phone.
+        controller.cardCollectEffect = BuildEffect(world, effects.Transform, "CardCollectEffect", 18, new Color(1f, 0.85f, 0.3f), 6f, 0.75f, 0.34f);
+        controller.collectColours = [UiKit.Gold, UiKit.Orange, UiKit.Teal, UiKit.Red, UiKit.Blue, UiKit.Green, UiKit.Purple];
         controller.cardClickEffect = BuildEffect(world, effects.Transform, "CardClickEffect", 8, new Color(1f, 1f, 1f, 0.9f), 2f, 0.3f);
         controller.gameplayCamera = BuildCamera(world, controller.Transform);
         BuildSounds(world, controller);
@@ -93,7 +95,7 @@ public static class TileMatchTemplateBuilder
         return scroll;
     }
 
-    private static GameObject BuildEffect(World world, Transform parent, string name, int count, Color color, float speed, float lifetime)
+    private static GameObject BuildEffect(World world, Transform parent, string name, int count, Color color, float speed, float lifetime, float size = 0.18f)
     {
         GameObject effect = world.Create(name, parent, active: false);
         ParticleBurst burst = effect.AddComponent<ParticleBurst>();
@@ -105,7 +107,7 @@ public static class TileMatchTemplateBuilder
         burst.EndColor = color.WithAlpha(0f);
         burst.Speed = speed;
         burst.Lifetime = lifetime;
-        burst.Size = 0.18f;
+        burst.Size = size;
         burst.Gravity = new Vector3(0f, -3f, 0f);
         return effect;
     }

@@ -82,18 +82,22 @@ public partial class LumoGameController
     /// <summary>One collect effect at each world position, removed 3 s later.</summary>
     public void DisplayCardCollectParticles(Vector3[] positions) => DisplayCardCollectParticles((ReadOnlySpan<Vector3>)positions);
 
-    public void DisplayCardCollectParticles(ReadOnlySpan<Vector3> positions)
+    public void DisplayCardCollectParticles(ReadOnlySpan<Vector3> positions, int faceId = -1)
     {
         if (!cardCollectEffect.IsAlive())
         {
             return;
         }
 
+        Color? sparks = faceId >= 0 && collectColours.Length > 0 ? collectColours[faceId % collectColours.Length] : null;
         foreach (Vector3 p in positions)
         {
-            SpawnEffect(cardCollectEffect, cardCollectEffect.Transform.Parent, p);
+            SpawnEffect(cardCollectEffect, cardCollectEffect.Transform.Parent, p, sparks);
         }
     }
+
+    /// <summary>The sparks' colours of a merge, picked by the merged face's id (empty: the effect's own colour).</summary>
+    public Color[] collectColours = [];
 
     public void DisplayCardClickParticles(Vector3 position)
     {
@@ -214,7 +218,7 @@ public partial class LumoGameController
     /// instead of destroyed, so that a click copies nothing; a reused burst starts over exactly as a
     /// fresh copy would. An effect without a particle burst is copied and destroyed as it always was.
     /// </summary>
-    private void SpawnEffect(GameObject template, Transform? parent, Vector3 worldPosition)
+    private void SpawnEffect(GameObject template, Transform? parent, Vector3 worldPosition, Color? colour = null)
     {
         CopyPool? pool = ReferenceEquals(template, cardCollectEffect) ? EffectCopies(ref _collectCopies, template, parent)
             : ReferenceEquals(template, cardClickEffect) ? EffectCopies(ref _clickCopies, template, parent)
@@ -232,6 +236,12 @@ public partial class LumoGameController
         fx.Transform.Position = worldPosition;
         fx.SetActive(true);
         ParticleBurst burst = fx.GetComponent<ParticleBurst>()!;
+        if (colour is { } c)
+        {
+            burst.StartColor = c;
+            burst.EndColor = Color.Lerp(c, Color.White, 0.6f).WithAlpha(0f);
+        }
+
         burst.Rewind();
         burst.Play();
         World.Timers.Schedule(burst, "HideEffect", ParticleLifetimeSeconds, HideEffect);

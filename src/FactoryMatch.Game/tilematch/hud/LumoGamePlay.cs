@@ -33,6 +33,10 @@ public sealed class LumoGamePlay : Component, IGameplayHud
     public GameObject? PoPup;
 
     public GameObject? backbutton;
+
+    /// <summary>The first-use bubble of the boosters.</summary>
+    public BoosterIntro? intro;
+
     public RectTransform? bottomUI;
     public RectTransform? topUI;
 
@@ -64,7 +68,12 @@ public sealed class LumoGamePlay : Component, IGameplayHud
         Refresh(removeCardBtn, c?.GetRemoveCardBoost() ?? 0);
         Refresh(undoBtn, c?.GetUndo() ?? 0);
         Refresh(shuffleBtn, c?.GetShuffle() ?? 0);
+        intro?.Offer(Available(removeCardBtn), Available(undoBtn), Available(shuffleBtn));
     }
+
+    /// <summary>The booster's button is on the screen and pressable.</summary>
+    private static bool Available(ButtonView? view) =>
+        view?.button is { Interactable: true } button && button.GameObject.ActiveInHierarchy;
 
     public void UpdateLevelText(GameCompleteData levelData)
     {
@@ -256,6 +265,7 @@ public sealed class LumoGamePlay : Component, IGameplayHud
     /// <summary>The pop and click sound of every press; false when there is no controller to act on.</summary>
     private bool BeginPress(ButtonView? view)
     {
+        intro?.Close();
         if (view is not null)
         {
             view.Transform.LocalScale = Vector3.One;

@@ -1,8 +1,10 @@
 using System.Numerics;
+using FactoryMatch.Engine.Animation;
 using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Game.Factory;
+using FactoryMatch.Game.Factory.Floor;
 using static FactoryMatch.Game.Scenes.UiKit;
 
 namespace FactoryMatch.Game.Scenes.Factory;
@@ -128,6 +130,10 @@ public static class FactoryOverlayBuilder
             {
                 WireFloor(s, f);
                 s.V = StationView(s, f, camera?.V);
+                if (s.GetComponent<CycleBar>() is { } cycle)
+                {
+                    cycle.source = (f.Number == 0 ? f.Chassismaker : f.Car)?.GetComponent<Animator>();
+                }
             }
         }
 
@@ -265,6 +271,19 @@ public static class FactoryOverlayBuilder
         TextLabel open = Label(world, "OpenLine", buttonRect.Transform, Bottom, new Vector2(0f, 62f), new Vector2(720f, 60f), "Tap for upgrades", 38f, Color.White);
         open.RaycastTarget = false;
         open.GameObject.SetActive(row.IsHead);
+
+        // The working cycle along the button's lower edge, filled as the station's car is worked on.
+        RectTransform cycleTrack = Pill(world, "CycleTrack", buttonRect.Transform, Bottom, new Vector2(0f, 26f), new Vector2(560f, 20f), IndigoDark.WithAlpha(0.55f));
+        RectTransform cycleFillRect = Stretch(world, "Fill", cycleTrack.Transform);
+        cycleFillRect.SizeDelta = new Vector2(-8f, -8f);
+        Image cycleFill = cycleFillRect.AddComponent<Image>();
+        cycleFill.Color = Gold;
+        cycleFill.FillMethod = ImageFillMethod.Horizontal;
+        cycleFill.RaycastTarget = false;
+        CycleBar cycle = buttonRect.AddComponent<CycleBar>();
+        cycle.track = cycleTrack.GameObject;
+        cycle.fill = cycleFill;
+        cycleTrack.GameObject.SetActive(false);
         if (row.IsHead)
         {
             // The head of the line has no price: it opens with the first tap.
@@ -496,6 +515,10 @@ public static class FactoryOverlayBuilder
         TextLabel metalText = Label(world, "Metal", metal.Transform, Centre, new Vector2(45f, 0f), new Vector2(320f, 110f), "100", 66f, Color.White);
         coin.GameObject.Tag = Game.Factory.Floor.MoneyMove.Tag;
         ingot.GameObject.Tag = Game.Factory.Floor.MetalMove.Tag;
+
+        // Each counter pulses when what it shows rises: a payment is seen landing.
+        money.AddComponent<CounterPulse>().amount = static () => Moneycollected.Money;
+        metal.AddComponent<CounterPulse>().amount = static () => TileMatch.IntegrationDemo.Metals;
         return (moneyText, metalText);
     }
 

@@ -403,11 +403,11 @@ public static class FactoryOverlayBuilder
         return effect;
     }
 
-    /// <summary>The tap boost's badge under the counters: "×2" on gold while every machine runs twice as fast.</summary>
+    /// <summary>The tap boost's badge between the tile-match entry and the gear: "×2" on gold while every machine runs twice as fast.</summary>
     private static GameObject BuildBoostBadge(World world, Transform parent)
     {
-        RectTransform badge = Pill(world, "BoostBadge", parent, Top, new Vector2(0f, -450f), new Vector2(380f, 120f), Gold);
-        Label(world, "Text", badge.Transform, Centre, Vector2.Zero, new Vector2(360f, 110f), "×2 speed", 60f, Ink).Bold = true;
+        RectTransform badge = Pill(world, "BoostBadge", parent, Top, new Vector2(135f, -300f), new Vector2(300f, 110f), Gold);
+        Label(world, "Text", badge.Transform, Centre, Vector2.Zero, new Vector2(290f, 100f), "×2 speed", 52f, Ink).Bold = true;
         SetNotBlocking(badge.GameObject);
         badge.GameObject.SetActive(false);
         return badge.GameObject;

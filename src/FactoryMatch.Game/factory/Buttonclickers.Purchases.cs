@@ -37,7 +37,7 @@ public sealed partial class Buttonclickers
             }
 
             float price = Earningvalue;
-            Purchase(() =>
+            Purchase("earnings upgrade", () =>
             {
                 Moneycollected.Money -= price;
                 _earningsOwed++;
@@ -131,7 +131,7 @@ public sealed partial class Buttonclickers
             else if (Moneycollected.Money >= Speedvalue)
             {
                 float price = Speedvalue;
-                Purchase(() =>
+                Purchase("speed upgrade", () =>
                 {
                     Moneycollected.Money -= price;
                     if (Earn_eff is not null)

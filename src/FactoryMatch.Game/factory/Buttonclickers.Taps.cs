@@ -26,7 +26,7 @@ public sealed partial class Buttonclickers
         }
 
         // An unlock's charge, its unlock key and the station's record are saved together.
-        Purchase(() =>
+        Purchase("unlock", () =>
         {
             if (IsHead)
             {

@@ -234,10 +234,12 @@ public sealed partial class Buttonclickers : Component
     /// <summary>
     /// Runs a purchase: the charge, what it buys and the station's new record (every
     /// <see cref="savedata"/> inside) are one commit of the store, so a crash at any moment keeps
-    /// both or neither; the record then goes into the save file.
+    /// both or neither; the record then goes into the save file. A charge is then acknowledged in
+    /// the log: "Station "name": <paramref name="what"/> bought for N and saved".
     /// </summary>
-    private void Purchase(Action buy)
+    private void Purchase(string what, Action buy)
     {
+        float before = Moneycollected.Money;
         _purchaseDepth++;
         try
         {
@@ -252,6 +254,11 @@ public sealed partial class Buttonclickers : Component
         {
             _recordOwed = false;
             StationSaveFiles.Settle(World.Store, World.DataFolder, Name);
+        }
+
+        if (_purchaseDepth == 0 && Moneycollected.Money < before)
+        {
+            World.Log.Info($"Station \"{Name}\": {what} bought for {(before - Moneycollected.Money).ToString(CultureInfo.InvariantCulture)} and saved", this);
         }
     }
 

@@ -91,6 +91,7 @@ public sealed class Upgrade : Component
             Moneycollected.Money -= value;
             World.Store.SetInt(PurchasesKey(k), World.Store.GetInt(PurchasesKey(k), 0) + 1);
         });
+        World.Log.Info($"Upgrade spot \"{Name}\": bought for {value.ToString(CultureInfo.InvariantCulture)} and saved", this);
         Apply(1);
         text?.SetActive(true);
         SetFill(Bought);

@@ -19,6 +19,7 @@ namespace FactoryMatch.Game.Scenes;
 /// <item>"win" finishes the current level as if its last card had merged;</item>
 /// <item>"fail" puts one card in the holder and declares the holder full;</item>
 /// <item>"popup:N" opens booster popup N (0 remove-cards, 1 shuffle, 2 undo);</item>
+/// <item>"spot:N" presses car upgrade spot N (when it is on the floor);</item>
 /// <item>"station:N" flies the factory camera to station N (0 = head of the line), "zoom:Z" sets its zoom;</item>
 /// <item>"hide:NAME" hides the object named NAME (to look at what an overlay covers);</item>
 /// <item>"fact:N" and "quiz:N" make the N-th tappable worker (shown first if its station hides it) offer a fact or a quiz question and tap it;</item>
@@ -273,6 +274,9 @@ public sealed class ScriptedPlay : Component
                 }
 
                 break;
+            case "spot":
+                PressSpot(argument);
+                break;
             case "hide":
                 World.Find(argument)?.SetActive(false);
                 break;
@@ -450,6 +454,21 @@ public sealed class ScriptedPlay : Component
         }
 
         World.Log.Warning("Script: no active button named " + name);
+    }
+
+    /// <summary>Presses the car upgrade spot named <paramref name="name"/> as the pointer would, when it is on the floor.</summary>
+    private void PressSpot(string name)
+    {
+        foreach (global::FactoryMatch.Game.Factory.Upgrade spot in World.FindObjectsOfType<global::FactoryMatch.Game.Factory.Upgrade>())
+        {
+            if (spot.GameObject.Name == name && spot.GameObject.ActiveInHierarchy)
+            {
+                spot.Press();
+                return;
+            }
+        }
+
+        World.Log.Warning("Script: no car upgrade spot " + name + " on the floor");
     }
 
     private void Press(string name)

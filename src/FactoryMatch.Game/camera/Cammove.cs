@@ -184,7 +184,7 @@ public sealed class Cammove : Component
         if (page != shown)
         {
             Audiom?.StopAll();
-            Horizontal?.ChangePage(page);
+            FollowRig(page);
             PlayPageSound(page);
         }
 
@@ -462,6 +462,27 @@ public sealed class Cammove : Component
         }
     }
 
+    /// <summary>
+    /// The strip turns to the rig's page; while it may not scroll (the tutorial) it shows that page at
+    /// once, since it does not slide then, and would go on showing a station the rig has left.
+    /// </summary>
+    private void FollowRig(int p)
+    {
+        if (Horizontal is not { } strip)
+        {
+            return;
+        }
+
+        if (strip.IsActiveAndEnabled)
+        {
+            strip.ChangePage(p);
+        }
+        else
+        {
+            strip.SetPageImmediately(p);
+        }
+    }
+
     /// <summary>The chevrons show where there is a page to turn to.</summary>
     private void ShowChevrons()
     {
@@ -503,7 +524,7 @@ public sealed class Cammove : Component
         // The strip follows the rig to the station it flew to.
         if (Horizontal is not null && Horizontal.CurrentPage != page && page < Horizontal.PageCount)
         {
-            Horizontal.ChangePage(page);
+            FollowRig(page);
         }
     }
 

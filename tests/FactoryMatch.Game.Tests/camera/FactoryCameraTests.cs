@@ -173,6 +173,30 @@ public class FactoryCameraTests
     }
 
     [Fact]
+    public void A_swipe_during_the_tutorial_shows_on_the_still_strip_the_station_the_rig_settles_on()
+    {
+        using var h = new FactoryHarness();
+        h.Pointer.ScreenSize = new Vector2(480f, 1040f);
+        h.Host.StepSeconds(2);
+        Buttonclickers head = h.Scene.Overlay.Stations[0];
+        h.Pointer.Tap(head.But!);
+        h.Host.StepSeconds(2.1);
+        h.Pointer.Tap(head.EARN_Button!.GetComponent<Button>()!);
+        h.Host.StepSeconds(3.2);
+        Assert.True(Buttonclickers.tutorial2);
+        PageStrip strip = h.Scene.Overlay.Strip;
+        Assert.False(strip.Enabled);
+
+        Vector2 middle = h.ScreenCentre;
+        h.Pointer.Drag(middle - new Vector2(180f, 0f), middle + new Vector2(180f, 0f), 15);
+        h.Host.StepSeconds(2.0);
+
+        Assert.Equal(h.Scene.Floor.CameraAnchors[1].Position.Z, h.Scene.Rig.Controller.Transform.Position.Z, 3);
+        Assert.Equal(1, strip.CurrentPage);
+        Assert.Equal(strip.PageWidth, strip.Offset, 1);
+    }
+
+    [Fact]
     public void During_a_tile_match_visit_swipes_on_the_board_leave_the_factory_camera_and_its_sounds_alone()
     {
         using FactoryHarness h = AfterTutorial();

@@ -137,6 +137,9 @@ public static class FactorySceneBuilder
         bridge.notice = notice;
         bridge.metalroll = BuildMetalRoll(world, floor);
         bridge.metalNumbers = contentFolder is null ? MetalNumbers.Default : MetalNumbersLoader.LoadFromContent(contentFolder, world.Log);
+        bridge.Outofmetals = overlay.Metal.OutOfMetals;
+        bridge.Bighand = overlay.Metal.BigHand;
+        overlay.Metal.Counter.bridge = bridge;
         play.OnClick.AddListener(bridge.startlumogame);
         demo.SetActive(true);
 

@@ -32,6 +32,7 @@ public static class TileMatchScreensBuilder
         Image(world, "RewardIcon", panel.Transform, Top, new Vector2(-190f, -210f), new Vector2(170f), Color.White, "metal");
         Label(world, "RewardPlus", panel.Transform, Top, new Vector2(-60f, -205f), new Vector2(70f, 150f), "+", 110f, Ink);
         win.Metaldisplay = Label(world, "RewardValue", panel.Transform, Top, new Vector2(145f, -210f), new Vector2(320f, 150f), "100", 130f, Ink, TextAlignment.Left);
+        win.Metalcars = Label(world, "RewardCars", panel.Transform, Top, new Vector2(0f, -305f), new Vector2(800f, 50f), string.Empty, 40f, GreenDark);
 
         RectTransform rows = Panel(world, "Stock", panel.Transform, Top, new Vector2(0f, -460f), new Vector2(820f, 250f), CreamDark, 50f);
         Image metalIcon = Image(world, "MetalIcon", rows.Transform, new Vector2(0f, 0.5f), new Vector2(90f, 55f), new Vector2(90f), Color.White, "metal");

@@ -5,8 +5,8 @@ using FactoryMatch.Testing;
 namespace FactoryMatch.Game.Tests.Factory;
 
 /// <summary>
-/// The time away on a line of the chassis station alone (a cycle of about 6 s, 5 a chassis, 1 metal a
-/// chassis), so that every figure follows from the cycle: eight hours make about 4,800 chassis.
+/// The time away on a line of the chassis station alone (a cycle of about 6 s, 5 a chassis, the metal
+/// numbers' cost a chassis), so that every figure follows from the cycle: eight hours make about 4,800 chassis.
 /// </summary>
 public class AwayEarningsTests
 {
@@ -18,7 +18,6 @@ public class AwayEarningsTests
         {
             s.SetInt("tutorial", 0);
             s.SetInt(IntegrationDemo.MetalsKey, metal);
-            s.SetInt(IntegrationDemo.MetalReductionKey, 1);
         });
         f.Scene.Overlay.Stations[0].buttonclicker();
         f.Step();
@@ -44,12 +43,14 @@ public class AwayEarningsTests
 
         // The cycle as the restored station runs it (its saved speed is a float).
         double cycle = (double)Buttonclickers.ChassisClipSeconds / f.Scene.Overlay.Stations[0].animatorspeed;
-        long chassis = Math.Min(stock, (long)Math.Floor(paidSeconds / cycle));
+        int cost = f.Scene.Bridge.NextChassisCost;
+        Assert.Equal(cost, IntegrationDemo.Metalreductionvalue);
+        long chassis = Math.Min(stock / cost, (long)Math.Floor(paidSeconds / cycle));
         AwayTimekeeper away = f.Scene.Away;
         Assert.InRange(cycle, 5.99, 6.01);
         Assert.Equal(money + (chassis * PerChassis), Moneycollected.Money);
-        Assert.Equal(stock - chassis, IntegrationDemo.Metals);
-        Assert.Equal(stock - chassis, f.Store.GetInt(IntegrationDemo.MetalsKey));
+        Assert.Equal(stock - (chassis * cost), IntegrationDemo.Metals);
+        Assert.Equal(stock - (chassis * cost), f.Store.GetInt(IntegrationDemo.MetalsKey));
         Assert.Equal(f.Clock.Now, away.LastRun);
         if (chassis == 0)
         {

@@ -14,6 +14,7 @@ public class LineModelTests
             s.SetInt("level1", 1);
             s.SetInt("level2", 1);
             s.SetInt("level3", 1);
+            s.SetInt("metals", 1_000_000); // metal for every chassis: the model times the line, not the stock
         });
         h.StepSeconds(2);
         Buttonclickers[] stations = h.Scene.Overlay.Stations;

@@ -49,7 +49,11 @@ public static class FactoryOverlayBuilder
         GameObject SettingsPanel,
         Clicker Clicker,
         Hints Hints,
-        StationContent Numbers);
+        StationContent Numbers,
+        MetalShow Metal);
+
+    /// <summary>The metal counter's cars line and low look, and the out-of-metals prompt with its hand on PLAY.</summary>
+    public sealed record MetalShow(MetalCounter Counter, TextLabel Cars, GameObject OutOfMetals, GameObject BigHand);
 
     /// <summary>The tutorial's hint objects.</summary>
     public sealed record Hints(GameObject StartHand, GameObject Earnings, GameObject Swipe, GameObject Pinch, GameObject TapTap);
@@ -57,8 +61,9 @@ public static class FactoryOverlayBuilder
     /// <summary>The overlay under <paramref name="main"/>; stations take their numbers from <paramref name="numbers"/>.</summary>
     public static FactoryOverlay Build(World world, RectTransform main, StationContent numbers, Transform templates)
     {
-        (TextLabel money, TextLabel metal) = BuildCounters(world, main.Transform);
+        (TextLabel money, TextLabel metal, MetalCounter counter) = BuildCounters(world, main.Transform);
         (Button play, TextLabel level) = BuildTileMatchEntry(world, main.Transform);
+        (GameObject outOfMetals, GameObject bigHand) = BuildOutOfMetals(world, main.Transform);
 
         // The strip along the bottom: its pages are children of the content, one per station.
         RectTransform stripRect = Rect(world, "StationStrip", main.Transform, Bottom, new Vector2(0f, StripBottom + (StripHeight / 2f)), new Vector2(1125f, StripHeight));
@@ -103,7 +108,8 @@ public static class FactoryOverlayBuilder
         clicker.tapCount.Bold = true;
         clicker.boostBadge = BuildBoostBadge(world, main.Transform);
 
-        return new FactoryOverlay(main, money, metal, play, level, strip, stripRect.GameObject, stations, settings, gear, settingsPanel, clicker, hints, numbers);
+        var metalShow = new MetalShow(counter, counter.cars!, outOfMetals, bigHand);
+        return new FactoryOverlay(main, money, metal, play, level, strip, stripRect.GameObject, stations, settings, gear, settingsPanel, clicker, hints, numbers, metalShow);
     }
 
     /// <summary>
@@ -503,23 +509,56 @@ public static class FactoryOverlayBuilder
         return (switchImage, picture, [on.GameObject, off.GameObject]);
     }
 
-    /// <summary>The wallet and metal counters at the top of the overlay.</summary>
-    private static (TextLabel Money, TextLabel Metal) BuildCounters(World world, Transform parent)
+    /// <summary>
+    /// The wallet and metal counters at the top of the overlay. The metal counter's second line says
+    /// how many cars the stock makes; its back turns red and it pulses when only a few are left.
+    /// </summary>
+    private static (TextLabel Money, TextLabel Metal, MetalCounter Counter) BuildCounters(World world, Transform parent)
     {
         RectTransform money = Pill(world, "MoneyCounter", parent, Top, new Vector2(-250f, -130f), new Vector2(440f, 120f), IndigoDark);
         Image coin = Image(world, "Coin", money.Transform, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(104f), Color.White, "coin");
         TextLabel moneyText = Label(world, "Money", money.Transform, Centre, new Vector2(45f, 0f), new Vector2(320f, 110f), "0", 66f, Color.White);
 
         RectTransform metal = Pill(world, "MetalCounter", parent, Top, new Vector2(250f, -130f), new Vector2(440f, 120f), IndigoDark);
+        Image[] back = [.. metal.Transform.Children.Select(c => c.GameObject.GetComponent<Image>()).OfType<Image>()];
         Image ingot = Image(world, "Metal", metal.Transform, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(104f), Color.White, "metal");
-        TextLabel metalText = Label(world, "Metal", metal.Transform, Centre, new Vector2(45f, 0f), new Vector2(320f, 110f), "100", 66f, Color.White);
+        TextLabel metalText = Label(world, "Metal", metal.Transform, Centre, new Vector2(45f, 17f), new Vector2(320f, 70f), "100", 58f, Color.White);
+        TextLabel carsText = Label(world, "MetalCars", metal.Transform, Centre, new Vector2(45f, -33f), new Vector2(320f, 40f), string.Empty, 32f, Color.White.WithAlpha(0.85f));
         coin.GameObject.Tag = Game.Factory.Floor.MoneyMove.Tag;
         ingot.GameObject.Tag = Game.Factory.Floor.MetalMove.Tag;
 
         // Each counter pulses when what it shows rises: a payment is seen landing.
         money.AddComponent<CounterPulse>().amount = static () => Moneycollected.Money;
         metal.AddComponent<CounterPulse>().amount = static () => TileMatch.IntegrationDemo.Metals;
-        return (moneyText, metalText);
+        MetalCounter counter = metal.AddComponent<MetalCounter>();
+        counter.cars = carsText;
+        counter.back = back;
+        counter.pulsing = metal.Transform;
+        counter.normalColor = IndigoDark;
+        counter.lowColor = RedDark;
+        return (moneyText, metalText, counter);
+    }
+
+    /// <summary>
+    /// The out-of-metals prompt: a bubble saying in plain words that the line needs metal and that a
+    /// won level brings it, and a big hand pointing up at the PLAY button. Both hidden; the bridge
+    /// shows them when the line runs out. Taps go through to the button.
+    /// </summary>
+    private static (GameObject Prompt, GameObject Hand) BuildOutOfMetals(World world, Transform parent)
+    {
+        RectTransform root = Stretch(world, "OutOfMetals", parent);
+        RectTransform bubble = Panel(world, "Bubble", root.Transform, Top, new Vector2(0f, -700f), new Vector2(960f, 250f), IndigoDark, 50f);
+        TextLabel title = Label(world, "Title", bubble.Transform, Top, new Vector2(0f, -50f), new Vector2(900f, 70f), "Out of metal!", 54f, Gold);
+        title.Bold = true;
+        TextLabel body = Label(world, "Text", bubble.Transform, Top, new Vector2(0f, -155f), new Vector2(900f, 120f), "The line needs metal to make new cars. Tap PLAY and win a level to bring more.", 40f, Color.White);
+        body.Wrap = true;
+        RectTransform hand = Stretch(world, "BigHand", parent);
+        Image(world, "Hand", hand.Transform, new Vector2(0f, 1f), new Vector2(270f, -470f), new Vector2(210f), Color.White, "hand");
+        SetNotBlocking(root.GameObject);
+        SetNotBlocking(hand.GameObject);
+        root.GameObject.SetActive(false);
+        hand.GameObject.SetActive(false);
+        return (root.GameObject, hand.GameObject);
     }
 
     /// <summary>The tile-match entry: a PLAY button with the next level's number.</summary>

@@ -48,13 +48,18 @@ public static class FloorShowcase
         rig.GameObject.GetComponent<Cameras.Cammove>()?.setpage(); // the strip and the station sound follow
     }
 
+    /// <summary>The metal stock of the fully built factory: enough for its line to run for hours.</summary>
+    public const int ShowcaseMetals = 1_000_000;
+
     /// <summary>
     /// Writes what a finished tutorial and fourteen bought stations leave in the store, so that the
-    /// stations of a scene built afterwards come up unlocked.
+    /// stations of a scene built afterwards come up unlocked, with a metal stock that keeps the line
+    /// running.
     /// </summary>
     public static void PrepareStore(Engine.Services.IKeyValueStore store)
     {
         store.SetInt(Moneycollected.TutorialKey, 0);
+        store.SetInt(TileMatch.IntegrationDemo.MetalsKey, ShowcaseMetals);
         store.SetInt("tutorial_finished", 0);
         for (int k = 1; k < FactoryFloor.StationCount; k++)
         {

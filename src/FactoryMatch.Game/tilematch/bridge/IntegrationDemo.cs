@@ -13,6 +13,14 @@ namespace FactoryMatch.Game.TileMatch;
 /// "Demo"; owns the metal stock and the tile-match level counter. Entering copies the tile-match
 /// game and its HUD into the scene far from the factory and starts the next level; a taken win or
 /// a give-up destroys both copies and shows the factory again.
+/// <para>
+/// Metal makes chassis: each chassis the metal mould starts takes <see cref="NextChassisCost"/> from
+/// the stock (free while the factory tutorial runs). When the stock cannot pay, the mould waits,
+/// <see cref="Cameras.Cammove.lowmetals"/> is set and <see cref="OutOfMetalsDelaySeconds"/> later
+/// <see cref="delayoutofmetals"/> shows the out-of-metals prompt once for this outage, its hand on the
+/// PLAY button. The mould starts again in the factory once the stock pays; a win's metal therefore
+/// restarts it at the return, when the bridge clears the flag.
+/// </para>
 /// </summary>
 public sealed class IntegrationDemo : Component
 {
@@ -21,10 +29,14 @@ public sealed class IntegrationDemo : Component
     public const string MetalReductionKey = "metalreduction";
     public const string LevelKey = "Level";
     public const string TapTapKey = "taptaptut";
+
+    /// <summary>1 while the chassis in the mould has been paid and not yet made into a car.</summary>
+    public const string MouldPaidKey = "mouldpaid";
     public const string TutorialKey = "tutorial";
     public const int StartMetals = 100;
     public const int DefaultMetalReduction = 10;
     public const float LeaveAfterWinSeconds = 0.5f;
+    public const float OutOfMetalsDelaySeconds = 2f;
     public const int StationCount = 14;
     public static readonly Vector3 GamePosition = new(10000f, 0f, 0f);
 
@@ -56,6 +68,14 @@ public sealed class IntegrationDemo : Component
 
     [NotCopied]
     public LumoGameController? lumoGameController;
+
+    /// <summary>The prompt has been shown (or is due) for the current outage.</summary>
+    [NotCopied]
+    private bool _outOfMetalsShown;
+
+    /// <summary>The first chassis of this run has been asked for (a chassis paid before the last quit is not paid twice).</summary>
+    [NotCopied]
+    private bool _askedThisRun;
 
     [NotCopied]
     public GameObject? gameObjInstance;
@@ -117,6 +137,96 @@ public sealed class IntegrationDemo : Component
             metalreductionvalue = value;
             ProcessState.Store?.SetInt(MetalReductionKey, value);
         }
+    }
+
+    /// <summary>The metal the next chassis takes: the metal numbers' cost for the car stations unlocked now.</summary>
+    public int NextChassisCost => metalNumbers.NextChassisCost(UnlockedCarStations());
+
+    /// <summary>How many chassis the stock pays for at <see cref="NextChassisCost"/>.</summary>
+    public int CarsInStock => MetalNumbers.CarsFrom(Metals, NextChassisCost);
+
+    /// <summary>
+    /// The metal mould asks to start a chassis. True when it may: the factory tutorial runs (its
+    /// chassis are free), or the stock pays <see cref="NextChassisCost"/>, which is taken through
+    /// <see cref="Metals"/> (and the cost kept in <see cref="Metalreductionvalue"/>). False when the
+    /// stock cannot pay, or while an outage lasts and the tile-match mode is on screen (a win's metal
+    /// restarts the line at the return): the mould waits and asks again. The first refusal of an
+    /// outage sets <see cref="Cameras.Cammove.lowmetals"/> and schedules the prompt. The stock never
+    /// goes below 0. A chassis paid before the game was last closed, and not made, is not paid again:
+    /// the first ask of a run finds it in "mouldpaid".
+    /// </summary>
+    public bool TryStartChassis()
+    {
+        bool first = !_askedThisRun;
+        _askedThisRun = true;
+        if (Cameras.Cammove.lowmetals && LumogameActive)
+        {
+            return false;
+        }
+
+        if (World.Store.GetInt(TutorialKey, 1) == 1)
+        {
+            return true;
+        }
+
+        if (first && World.Store.GetInt(MouldPaidKey, 0) == 1)
+        {
+            return true;
+        }
+
+        int cost = NextChassisCost;
+        if (Metalreductionvalue != cost)
+        {
+            Metalreductionvalue = cost;
+        }
+
+        if (Metals >= cost)
+        {
+            if (Cameras.Cammove.lowmetals)
+            {
+                EndOutage();
+            }
+
+            World.Store.Batch(() =>
+            {
+                Metals -= cost;
+                World.Store.SetInt(MouldPaidKey, 1);
+            });
+            setmetalvalue();
+            return true;
+        }
+
+        if (!Cameras.Cammove.lowmetals)
+        {
+            Cameras.Cammove.lowmetals = true;
+            _outOfMetalsShown = false;
+            Invoke(nameof(delayoutofmetals), OutOfMetalsDelaySeconds);
+        }
+
+        return false;
+    }
+
+    /// <summary>The mould has made the chassis it was paid for into a car.</summary>
+    public void ChassisMade()
+    {
+        if (World.Store.GetInt(MouldPaidKey, 0) != 0)
+        {
+            World.Store.SetInt(MouldPaidKey, 0);
+        }
+    }
+
+    private static int UnlockedCarStations()
+    {
+        int n = 0;
+        for (int k = 1; k <= Staticvalues.StationCount; k++)
+        {
+            if (Staticvalues.GetLevel(k))
+            {
+                n++;
+            }
+        }
+
+        return n;
     }
 
     /// <summary>True while a level is being played in the tile-match copy.</summary>
@@ -233,6 +343,7 @@ public sealed class IntegrationDemo : Component
         SetLevelLabel();
         setmetalvalue();
         DestroyCopies();
+        HideOutOfMetals();
         Cameras.Cammove.lowmetals = false;
         ReadNextLevelAhead();
         lumoGameTemplate?.GetComponent<LumoGameController>()?.ReleaseLevelMaps(levelIndex - 1, levelIndex);
@@ -253,8 +364,30 @@ public sealed class IntegrationDemo : Component
     {
     }
 
+    /// <summary>Shows the out-of-metals prompt and its hand on the PLAY button, once per outage, while the factory is on screen.</summary>
     public void delayoutofmetals()
     {
+        if (!Cameras.Cammove.lowmetals || _outOfMetalsShown || LumogameActive)
+        {
+            return;
+        }
+
+        _outOfMetalsShown = true;
+        Outofmetals?.SetActive(true);
+        Bighand?.SetActive(true);
+    }
+
+    private void EndOutage()
+    {
+        Cameras.Cammove.lowmetals = false;
+        CancelInvoke(nameof(delayoutofmetals));
+        HideOutOfMetals();
+    }
+
+    private void HideOutOfMetals()
+    {
+        Outofmetals?.SetActive(false);
+        Bighand?.SetActive(false);
     }
 
     protected override void Awake()
@@ -272,6 +405,11 @@ public sealed class IntegrationDemo : Component
         }
 
         metalreductionvalue = World.Store.GetInt(MetalReductionKey, DefaultMetalReduction);
+        if (World.Store.GetInt(TutorialKey, 1) != 1 && metalreductionvalue != NextChassisCost)
+        {
+            // After the tutorial "metalreduction" is what the next chassis takes, from the start of the run.
+            Metalreductionvalue = NextChassisCost;
+        }
         setmetalvalue();
         Array.Clear(E);
     }
@@ -344,6 +482,13 @@ public sealed class IntegrationDemo : Component
         LumogameMoney?.SetActive(false);
         DestroyCopies();
         once = false;
+
+        // An outage whose prompt never showed (the player left for a level first) shows it now.
+        if (Cameras.Cammove.lowmetals && !_outOfMetalsShown)
+        {
+            CancelInvoke(nameof(delayoutofmetals));
+            Invoke(nameof(delayoutofmetals), OutOfMetalsDelaySeconds);
+        }
     }
 
     private void DestroyCopies()

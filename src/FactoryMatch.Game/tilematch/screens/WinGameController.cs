@@ -9,9 +9,9 @@ using FactoryMatch.Game.Factory.Floor;
 namespace FactoryMatch.Game.TileMatch;
 
 /// <summary>
-/// The win screen: the wallet, the metal stock and this win's metal reward. Taking the reward pays
-/// it into the metal stock, raises the next reward by ten per cent and returns to the factory 3 s
-/// later. It is taken once.
+/// The win screen: the wallet, the metal stock and this win's metal reward with the cars it makes.
+/// Taking the reward pays it into the metal stock, raises the next reward by ten per cent and returns
+/// to the factory 3 s later. It is taken once.
 /// </summary>
 public sealed class WinGameController : Component
 {
@@ -23,6 +23,9 @@ public sealed class WinGameController : Component
     public TextLabel? Moneyvalue;
     public TextLabel? Metalvalue;
     public TextLabel? Metaldisplay;
+
+    /// <summary>text: how many cars this win's metal makes at the next chassis' cost.</summary>
+    public TextLabel? Metalcars;
 
     /// <summary>The bridge's total earnings.</summary>
     public TextLabel? T;
@@ -82,6 +85,10 @@ public sealed class WinGameController : Component
         Invoke(nameof(delay), LeaveDelaySeconds);
     }
 
+    /// <summary>The reward's line under its amount: "Enough metal for 50 cars".</summary>
+    public static string CarsText(int cars) =>
+        "Enough metal for " + cars.ToString(CultureInfo.InvariantCulture) + (cars == 1 ? " car" : " cars");
+
     /// <summary>
     /// There is no video to watch: this takes the reward, as <see cref="OnButtonHomeClick"/> does, so
     /// that no way off the win screen loses the win. The screen shows no button for it.
@@ -124,6 +131,11 @@ public sealed class WinGameController : Component
         if (Metaldisplay is not null)
         {
             Metaldisplay.Text = ((int)addedmetalvalue).ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (Metalcars is not null && IM is not null)
+        {
+            Metalcars.Text = CarsText(MetalNumbers.CarsFrom((int)addedmetalvalue, IM.NextChassisCost));
         }
 
         StartRoutine(BlockInput());

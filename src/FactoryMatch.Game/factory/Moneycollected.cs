@@ -46,7 +46,7 @@ public sealed class Moneycollected : Component
     /// <summary>
     /// Binds <paramref name="keyValueStore"/> for the process-wide setters and sets its starting amount: 200 while
     /// the factory tutorial runs ("tutorial" absent or 1), else the stored "Money" (0 when absent).
-    /// A stored amount that is not a finite number is replaced by 0 with an error line.
+    /// A stored amount that is not a finite number, or is below 0, is replaced by 0 with an error line.
     /// </summary>
     public static void Load(IKeyValueStore keyValueStore, ILog? logTo = null)
     {
@@ -59,9 +59,9 @@ public sealed class Moneycollected : Component
         }
 
         float stored = keyValueStore.GetFloat(MoneyKey, 0f);
-        if (!float.IsFinite(stored))
+        if (!float.IsFinite(stored) || stored < 0f)
         {
-            logTo?.Error($"Stored \"{MoneyKey}\" is not a number ({stored}); the wallet starts at 0");
+            logTo?.Error($"Stored \"{MoneyKey}\" is {stored.ToString(System.Globalization.CultureInfo.InvariantCulture)}, not an amount the wallet can hold; the wallet starts at 0");
             stored = 0f;
         }
 

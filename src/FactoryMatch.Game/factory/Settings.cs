@@ -120,13 +120,15 @@ public sealed class Settings : Component
     /// <summary>A switch as stored: on when never set; a value other than 0 or 1 is refused with an error line and reads on.</summary>
     private bool Stored(string key)
     {
-        int v = World.Store.GetInt(key, 1);
-        if (v is 0 or 1)
+        int v = World.Store.GetInt(key, int.MinValue);
+        if (v is 0 or 1 || (v == int.MinValue && !World.Store.HasKey(key)))
         {
-            return v == 1;
+            return v != 0;
         }
 
-        World.Log.Error($"Settings: stored \"{key}\" is {v}, not 0 (off) or 1 (on); the switch starts on");
+        World.Log.Error(v == int.MinValue
+            ? $"Settings: stored \"{key}\" is not a whole number; the switch starts on"
+            : $"Settings: stored \"{key}\" is {v}, not 0 (off) or 1 (on); the switch starts on");
         return true;
     }
 

@@ -141,9 +141,15 @@ public sealed class Upgrade : Component
         _restored = true;
 
         string key = PurchasesKey(k);
-        int bought = World.Store.GetInt(key, 0);
-        if (bought == 0)
+        int bought = World.Store.GetInt(key, int.MinValue);
+        if (bought == 0 || (bought == int.MinValue && !World.Store.HasKey(key)))
         {
+            return;
+        }
+
+        if (bought == int.MinValue)
+        {
+            World.Log.Error($"Upgrade spot \"{Name}\": stored \"{key}\" is not a whole number; the spot starts unbought");
             return;
         }
 

@@ -56,12 +56,15 @@ public class MoneycollectedTests
         Assert.Equal(1050f, store.GetFloat("Money"));
     }
 
-    [Fact]
-    public void A_corrupt_stored_amount_starts_at_zero_with_an_error_line()
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(-500f)]
+    public void A_corrupt_stored_amount_starts_at_zero_with_an_error_line(float stored)
     {
         var store = new MemoryKeyValueStore();
         store.SetInt("tutorial", 0);
-        store.SetFloat("Money", float.NaN);
+        store.SetFloat("Money", stored);
         var log = new MemoryLog();
 
         Moneycollected.Load(store, log);

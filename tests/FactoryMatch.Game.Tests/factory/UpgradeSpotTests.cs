@@ -100,10 +100,19 @@ public class UpgradeSpotTests
     [InlineData(1, 3, false, 100)]
     [InlineData(1, 2, true, 0)]
     [InlineData(1, -1, false, 100)]
+    [InlineData(1, int.MinValue, false, 100)]
     public void A_spot_starts_sold_out_after_its_whole_list_and_refuses_a_count_its_list_cannot_hold(int spot, int stored, bool soldout, int price)
     {
         var store = new MemoryKeyValueStore();
-        store.SetInt(Upgrade.PurchasesKey(spot), stored);
+        if (stored == int.MinValue)
+        {
+            store.SetString(Upgrade.PurchasesKey(spot), "three");
+        }
+        else
+        {
+            store.SetInt(Upgrade.PurchasesKey(spot), stored);
+        }
+
         var f = StationFixture.AfterTutorial(1000f, store: store);
 
         Upgrade one = Spot(f, "1", 100, [150]);
@@ -113,7 +122,8 @@ public class UpgradeSpotTests
         if (!soldout)
         {
             Assert.Equal((price, false), (one.value, one.started));
-            Assert.Contains(f.Log.Errors, e => e.Contains("\"spot1\"", StringComparison.Ordinal) && e.Contains(stored.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
+            Assert.Contains(f.Log.Errors, e => e.Contains("\"spot1\"", StringComparison.Ordinal)
+                && e.Contains(stored == int.MinValue ? "not a whole number" : stored.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
         }
         else
         {

@@ -8,7 +8,7 @@ namespace FactoryMatch.Game.Factory;
 /// Remembers when the game last ran and pays the time away. The time of day comes from the host's
 /// wall clock; it is stored as "lastrun" (milliseconds since 1970, UTC) every 30 s of play and when
 /// the scene closes. On the first frame after the factory tutorial, the time since then is run on
-/// the line (<see cref="AwayEarnings"/>, at most <see cref="capHours"/>) and paid at once; the new
+/// the line (<see cref="AwayEarnings"/>, at most the metal numbers' "awaycaphours") and paid at once; the new
 /// time, the money and the metal taken are written in one store batch, one transaction: a kill before
 /// it keeps the old time and pays nothing yet, a kill after it has paid and keeps the new time, so the
 /// time away is paid exactly once. A clock earlier than the stored time pays nothing. The panel then
@@ -24,11 +24,8 @@ public sealed class AwayTimekeeper : Component
 
     public AwayPanel? panel;
 
-    /// <summary>Shows the out-of-metals prompt after the panel when the metal ran out while away.</summary>
+    /// <summary>The metal stock's owner: its metal numbers cap the time away; it shows the out-of-metals prompt after the panel when the metal ran out.</summary>
     public IntegrationDemo? bridge;
-
-    /// <summary>At most this many hours away are paid.</summary>
-    public double capHours = AwayEarnings.DefaultCapHours;
 
     [NotCopied]
     private float _sinceWrite;
@@ -82,7 +79,7 @@ public sealed class AwayTimekeeper : Component
 
         AwayPayout payout = away < TimeSpan.Zero
             ? AwayPayout.None(away)
-            : AwayEarnings.Compute(stations, IsUnlocked, IntegrationDemo.Metals, IntegrationDemo.Metalreductionvalue, away, capHours);
+            : AwayEarnings.Compute(stations, IsUnlocked, IntegrationDemo.Metals, IntegrationDemo.Metalreductionvalue, away, bridge?.metalNumbers.awaycaphours ?? AwayEarnings.DefaultCapHours);
 
         // The new time and what it paid go to the disk together, or neither does.
         World.Store.Batch(() =>

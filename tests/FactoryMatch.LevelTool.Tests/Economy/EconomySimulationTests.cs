@@ -7,6 +7,9 @@ namespace FactoryMatch.LevelTool.Tests.Economy;
 [Collection(FactoryStatics.Name)]
 public class EconomySimulationTests
 {
+    /// <summary>A plan of <paramref name="hours"/> with the committed metal numbers.</summary>
+    private static EconomyPlan Plan(double hours) => new(Hours: hours, Metal: MetalNumbersLoader.LoadFromContent(Fixtures.RepoContent, new MemoryLog()));
+
     private static LevelOdds Odds() =>
         LevelOdds.Read(Path.Combine(Fixtures.RepoContent, "levels", "report.md"), out _) ?? throw new InvalidOperationException("no level report");
 
@@ -15,7 +18,7 @@ public class EconomySimulationTests
     {
         StationContent content = StationContentLoader.LoadFromContent(Fixtures.RepoContent, new MemoryLog());
 
-        EconomyResult r = EconomySimulation.Run(content, new EconomyPlan(Hours: 5), Odds());
+        EconomyResult r = EconomySimulation.Run(content, Plan(5), Odds());
 
         Assert.Empty(r.Errors);
         Assert.True(r.UnlockTimes["Button"] <= 60, $"first station at {r.UnlockTimes["Button"]} s");
@@ -39,7 +42,7 @@ public class EconomySimulationTests
     public void A_player_who_never_plays_stops_when_the_starting_metal_is_used()
     {
         StationContent content = StationContentLoader.LoadFromContent(Fixtures.RepoContent, new MemoryLog());
-        var plan = new EconomyPlan(Hours: 1, PlaysPuzzle: false);
+        EconomyPlan plan = Plan(1) with { PlaysPuzzle = false };
 
         EconomyResult r = EconomySimulation.Run(content, plan, Odds());
 
@@ -55,7 +58,7 @@ public class EconomySimulationTests
     {
         StationContent content = StationContentLoader.LoadFromContent(Fixtures.RepoContent, new MemoryLog());
 
-        EconomyResult r = EconomySimulation.Run(content, new EconomyPlan(Hours: 0.5));
+        EconomyResult r = EconomySimulation.Run(content, Plan(0.5));
 
         Assert.All(r.Purchases, p => Assert.Contains(p.Kind, new[] { "unlock", "earnings", "speed" }));
         Assert.Single(r.Purchases, p => p.Kind == "unlock" && p.Station == "Button");

@@ -19,6 +19,7 @@ public static class EconomyCommand
             error.WriteLine(e);
         }
 
+        log.Clear();
         if (numbers.stations.Count == 0)
         {
             return 1;
@@ -31,11 +32,29 @@ public static class EconomyCommand
             error.WriteLine($"economy: {problem}; every level is taken as won in 120 s");
         }
 
-        var plan = new EconomyPlan(Hours: options.GetInt("hours", 6), ChassisCost: options.GetInt("chassis-cost", 2), ChassisCostGrowth: float.Parse(options.Get("chassis-growth") ?? "0", System.Globalization.CultureInfo.InvariantCulture), PlayAtChassisLeft: options.GetInt("play-at", 0));
+        MetalNumbers metal = MetalNumbersLoader.LoadFromContent(content, log);
+        foreach (string e in log.Errors)
+        {
+            error.WriteLine(e);
+        }
+
+        // --chassis-cost N and --chassis-growth G try other numbers than metal.json's.
+        if (options.Get("chassis-cost") is not null)
+        {
+            metal = metal with { chassiscost = options.GetInt("chassis-cost", metal.chassiscost) };
+        }
+
+        if (float.TryParse(options.Get("chassis-growth"), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float growth))
+        {
+            metal = metal with { chassiscostgrowth = growth };
+        }
+
+        var plan = new EconomyPlan(Hours: options.GetInt("hours", 6), PlayAtChassisLeft: options.GetInt("play-at", 0), Metal: metal);
         EconomyResult result = EconomySimulation.Run(numbers, plan, odds);
         EconomyResult never = EconomySimulation.Run(numbers, plan with { Hours = 1, PlaysPuzzle = false }, odds);
         EconomyResult day = EconomySimulation.Run(numbers, plan with { Hours = 2, AwayAfterHours = 1, AwayHours = 8 }, odds);
-        string report = EconomyReport.Write(result, never, day, odds);
+        EconomyResult early = EconomySimulation.Run(numbers, plan with { PlayAtChassisLeft = metal.lowmetalcars }, odds);
+        string report = EconomyReport.Write(result, never, day, odds, early);
         output.Write(report);
         string path = options.Get("report") ?? Path.Combine(content, StationContentLoader.FolderName, "report.md");
         File.WriteAllText(path, report);

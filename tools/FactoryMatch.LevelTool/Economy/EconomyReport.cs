@@ -7,7 +7,7 @@ namespace FactoryMatch.LevelTool.Economy;
 /// <summary>The pacing report (content/factory/report.md) of one economy run.</summary>
 public static class EconomyReport
 {
-    public static string Write(EconomyResult r, EconomyResult? never = null, EconomyResult? day = null, LevelOdds? odds = null)
+    public static string Write(EconomyResult r, EconomyResult? never = null, EconomyResult? day = null, LevelOdds? odds = null, EconomyResult? early = null)
     {
         var c = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
@@ -15,7 +15,7 @@ public static class EconomyReport
         sb.AppendLine();
         sb.AppendLine("Written by `FactoryMatch.LevelTool economy` from content/factory/stations.json; do not edit by hand.");
         sb.AppendLine();
-        sb.AppendLine(string.Create(c, $"The run starts right after the factory tutorial with {r.Plan.StartMoney:0} in the wallet, {r.Plan.StartMetal} metal and the chassis station working; every chassis the mould starts takes {r.Plan.ChassisCost} metal (the cost as the game sets it), and the mould waits on an empty stock. The simulated player buys the cheapest useful thing as soon as the wallet holds its price (the next station in line, an earnings upgrade, or a speed upgrade of a station that cannot keep up with the cars reaching it, or of the chassis station while it is slower than the station it feeds), taps at most once every {r.Plan.TapGapSeconds:0} s, and plays a tile-match level {(r.Plan.PlayAtChassisLeft > 0 ? $"when the metal covers fewer than {r.Plan.PlayAtChassisLeft} chassis" : "when the out-of-metals prompt shows")}. A try takes the level's time and is won with the level's chance, both from content/levels/report.md ({(odds is null ? "missing: every try is won in 120 s" : odds.MeasuredTimes ? "its median seconds" : $"no time column there: {LevelOdds.SecondsPerCard:0} s a card plus {LevelOdds.VisitSeconds:0} s for the visit")}; the chance is the bot's win rate without boosters); a win pays {r.Plan.FirstReward} metal, then 10 % more per win, a loss is tried again. The line keeps running during a try, but nothing is bought. Tap boosts and trivia payouts are left out, so a real player is somewhat faster."));
+        sb.AppendLine(string.Create(c, $"The run starts right after the factory tutorial with {r.Plan.StartMoney:0} in the wallet, {r.Plan.StartMetal} metal and the chassis station working; every chassis the mould starts takes {r.Plan.MetalOrDefault.chassiscost} metal plus {r.Plan.MetalOrDefault.chassiscostgrowth:0.##} for every car station unlocked, rounded down (content/factory/metal.json), and the mould waits on an empty stock (the factory tutorial's chassis are free, so it never runs out). The simulated player buys the cheapest useful thing as soon as the wallet holds its price (the next station in line, an earnings upgrade, or a speed upgrade of a station that cannot keep up with the cars reaching it, or of the chassis station while it is slower than the station it feeds), taps at most once every {r.Plan.TapGapSeconds:0} s, and plays a tile-match level {(r.Plan.PlayAtChassisLeft > 0 ? $"when the metal makes {r.Plan.PlayAtChassisLeft} chassis or fewer" : "when the out-of-metals prompt shows")}. A try takes the level's time and is won with the level's chance, both from content/levels/report.md ({(odds is null ? "missing: every try is won in 120 s" : odds.MeasuredTimes ? "its median seconds" : $"no time column there: {LevelOdds.SecondsPerCard:0} s a card plus {LevelOdds.VisitSeconds:0} s for the visit")}; the chance is the bot's win rate without boosters); a win pays {r.Plan.FirstReward} metal, then 10 % more per win, a loss is tried again. The line keeps running during a try, but nothing is bought. Tap boosts and trivia payouts are left out, so a real player is somewhat faster."));
         sb.AppendLine();
         sb.AppendLine("## Stations");
         sb.AppendLine();
@@ -72,6 +72,13 @@ public static class EconomyReport
         }
 
         WriteMetal(sb, r, never, day);
+        if (early is not null)
+        {
+            sb.AppendLine();
+            sb.AppendLine("## A player who plays when the metal counter turns low");
+            sb.AppendLine();
+            sb.AppendLine(string.Create(c, $"The same player, who plays as soon as the stock makes {early.Plan.PlayAtChassisLeft} chassis or fewer (the metal counter's low look) instead of at the prompt: all stations {(early.UnlockTimes.Count == StationTable.Rows.Count ? "unlocked at " + Clock(early.UnlockTimes.Values.Max()) : "not unlocked")}, the mould waited {100 * early.WaitingShare(180):0.#} % of the first three hours, {early.Tries.Count} tile-match tries."));
+        }
 
         if (r.Errors.Count > 0)
         {
@@ -128,7 +135,7 @@ public static class EconomyReport
             sb.AppendLine();
             sb.AppendLine("## A day with 8 hours away");
             sb.AppendLine();
-            sb.AppendLine(string.Create(c, $"An hour of play as above, then {away.Away.TotalHours:0} hours away (paid for at most {day.Plan.AwayCapHours:0} h) once the level being played is over, then another hour. The return pays {MoneyText.Full(away.Money)} for {away.Cars} cars, which took {away.MetalUsed} metal{(away.RanOutOfMetal ? "; the metal ran out while away, so the out-of-metals prompt follows the panel" : "; the metal lasted")}."));
+            sb.AppendLine(string.Create(c, $"An hour of play as above, then {away.Away.TotalHours:0} hours away (paid for at most {day.Plan.MetalOrDefault.awaycaphours:0} h) once the level being played is over, then another hour. The return pays {MoneyText.Full(away.Money)} for {away.Cars} cars, which took {away.MetalUsed} metal{(away.RanOutOfMetal ? "; the metal ran out while away, so the out-of-metals prompt follows the panel" : "; the metal lasted")}."));
             sb.AppendLine(string.Create(c, $"In the hour after the return: {day.Tries.Count(t => t.Start >= 3600)} tile-match tries, {day.Purchases.Count(p => p.Seconds >= 3600)} purchases, {MoneyText.Full(Earned(day, 120) - Earned(day, 60))} earned on the floor; stations unlocked by the end: {day.UnlockTimes.Count} of {StationTable.Rows.Count}."));
         }
     }

@@ -59,12 +59,13 @@ public static class EconomySimulation
         host.Step();
 
         bool Unlocked(string name) => StationTable.Find(name) is { UnlockKey: { } key } ? store.GetInt(key, 0) == 1 : true;
+        MetalNumbers metal = plan.MetalOrDefault;
 
         // What the next chassis takes: the base cost and its growth for every car station unlocked.
         int ChassisCost()
         {
             int carStations = stations.Skip(1).Count(s => Unlocked(s.Name));
-            IntegrationDemo.Metalreductionvalue = plan.ChassisCost + (int)MathF.Floor(plan.ChassisCostGrowth * carStations);
+            IntegrationDemo.Metalreductionvalue = metal.NextChassisCost(carStations);
             return IntegrationDemo.Metalreductionvalue;
         }
 
@@ -115,7 +116,7 @@ public static class EconomySimulation
             if (!awayDone && playing is null && now >= plan.AwayAfterHours * 3600)
             {
                 awayDone = true;
-                awayPayout = AwayEarnings.Compute(stations, Unlocked, line.Metal, ChassisCost(), TimeSpan.FromHours(plan.AwayHours), plan.AwayCapHours);
+                awayPayout = AwayEarnings.Compute(stations, Unlocked, line.Metal, ChassisCost(), TimeSpan.FromHours(plan.AwayHours), metal.awaycaphours);
                 Moneycollected.Money += awayPayout.Money;
                 earnedTotal += awayPayout.Money;
                 line.Metal -= awayPayout.MetalUsed;
@@ -182,7 +183,7 @@ public static class EconomySimulation
         return new EconomyResult(plan, purchases, unlockTimes, tries, incomeAt, metalAt, waitingAt, firstWait, awayPayout, log.Errors.ToList());
     }
 
-    /// <summary>The game asks for metal: the mould waits on the stock, or (when the plan plays early) the stock covers fewer chassis than the plan's mark.</summary>
+    /// <summary>The game asks for metal: the mould waits on the stock, or (when the plan plays early) the stock makes no more chassis than the plan's mark.</summary>
     private static bool AskedForMetal(LineModel line, EconomyPlan plan, int cost)
     {
         if (line.WaitingForMetal)
@@ -190,7 +191,7 @@ public static class EconomySimulation
             return true;
         }
 
-        return plan.PlayAtChassisLeft > 0 && line.Metal < plan.PlayAtChassisLeft * Math.Max(1, cost);
+        return plan.PlayAtChassisLeft > 0 && line.Metal / Math.Max(1, cost) <= plan.PlayAtChassisLeft;
     }
 
     private static Choice? Cheapest(List<Buttonclickers> stations, LineModel line, Func<string, bool> unlocked)

@@ -146,6 +146,9 @@ public sealed class Cammove : Component
     [NotCopied]
     private bool _landedOnOverlay;
 
+    /// <summary>The page the strip shows (or, without a strip, the page last computed).</summary>
+    public int StripPage => Horizontal?.CurrentPage ?? page;
+
     /// <summary>The drag and coasting state.</summary>
     public DragGlide Glide => _glide;
 

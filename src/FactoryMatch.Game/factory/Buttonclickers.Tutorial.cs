@@ -11,7 +11,13 @@ public sealed partial class Buttonclickers
     {
         ApplySpeed(animatorspeed, SpeedOccasion.FirstClick);
         SetSoundUnlocked(0, true);
-        PlaySound("Level 1");
+
+        // The head's loop, unless the player has already gone on to another station's page.
+        if (cameramove is null || cameramove.StripPage == 0)
+        {
+            PlaySound("Level 1");
+        }
+
         level1unlock = true;
     }
 

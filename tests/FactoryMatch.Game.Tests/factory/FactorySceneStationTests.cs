@@ -113,8 +113,8 @@ public class FactorySceneStationTests
         Assert.Single(h.Scene.StationSounds.sounds, x => x.unlocked && x.name != "Level 1");
 
         h.Restart();
-        h.StepSeconds(2); // past the opening scene, which starts the head's loop
-        h.Scene.Overlay.Strip.ChangePage(page);
+        h.Step();
+        h.Scene.Overlay.Strip.ChangePage(page); // before the opening scene ends, which starts the head's loop on its page
         h.StepSeconds(2);
         Assert.Equal(own, Playing());
     }

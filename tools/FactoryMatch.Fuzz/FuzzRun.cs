@@ -30,9 +30,9 @@ public sealed class FuzzRun
     /// <summary>Which target input number i feeds, by i modulo the length: half the inputs are maps.</summary>
     private static readonly Target[] Rotation =
     [
-        Target.Map, Target.Map, Target.Map, Target.Map, Target.Map, Target.Map, Target.Map, Target.Map, Target.Map, Target.Map,
+        Target.Map, Target.Map, Target.Map, Target.Map, Target.Map, Target.Map, Target.Map, Target.Map, Target.Map, Target.Map, Target.Map,
         Target.LevelTable, Target.LevelTable, Target.FaceTable, Target.StationTable, Target.FloorLayout, Target.CameraRig,
-        Target.SoundTable, Target.Facts, Target.Questions, Target.StationSave,
+        Target.SoundTable, Target.Facts, Target.Questions, Target.StationSave, Target.MetalNumbers,
     ];
 
     private readonly string[] _maps;
@@ -58,6 +58,7 @@ public sealed class FuzzRun
         _seeds[Target.FaceTable] = File.ReadAllText(Path.Combine(content, FaceTableLoader.FacesFolder, FaceTableLoader.TableFile));
         _seeds[Target.StationTable] = File.ReadAllText(Path.Combine(content, StationContentLoader.FolderName, StationContentLoader.FileName));
         _seeds[Target.FloorLayout] = File.ReadAllText(Path.Combine(content, FloorLayoutLoader.FolderName, FloorLayoutLoader.FileName));
+        _seeds[Target.MetalNumbers] = File.ReadAllText(Path.Combine(content, MetalNumbersLoader.FolderName, MetalNumbersLoader.FileName));
         _seeds[Target.CameraRig] = File.ReadAllText(Path.Combine(content, CameraRigBuilder.TableFile));
         _seeds[Target.SoundTable] = File.ReadAllText(Path.Combine(content, StationSoundTable.SoundsFolder, StationSoundTable.TableFile));
         _seeds[Target.Facts] = File.ReadAllText(Path.Combine(content, TriviaContentLoader.Folder, TriviaContentLoader.FactsFile));
@@ -162,6 +163,9 @@ public sealed class FuzzRun
                 return StationContentLoader.Parse(input, "stations.json", _log).stations.Count > 0;
             case Target.FloorLayout:
                 FloorLayoutLoader.Parse(input, "floor.json", _log);
+                return true;
+            case Target.MetalNumbers:
+                MetalNumbersLoader.Parse(input, "metal.json", _log);
                 return true;
             case Target.CameraRig:
                 CameraRigBuilder.Settings.Parse(input, "rig.json", Quaternion.Identity, _log);

@@ -32,4 +32,7 @@ public enum Target
 
     /// <summary>A station's save file in the data folder, read as a station reads it at start.</summary>
     StationSave,
+
+    /// <summary>The metal numbers loader (content/factory/metal.json).</summary>
+    MetalNumbers,
 }

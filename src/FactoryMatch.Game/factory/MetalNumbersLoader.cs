@@ -40,8 +40,9 @@ public static class MetalNumbersLoader
         {
             document = JsonDocument.Parse(text, Options);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
+            // ArgumentException: text that is not valid UTF-16 (a lone surrogate).
             log.Error($"Metal numbers \"{where}\" are not valid: {e.Message}; the built-in numbers are used");
             return MetalNumbers.Default;
         }

@@ -40,7 +40,8 @@ public class MetalNumbersLoaderTests
     [InlineData("{ \"chassiscost\": ")]
     [InlineData("[1, 2]")]
     [InlineData("null")]
-    public void A_file_that_is_not_an_object_is_one_error_line_and_the_built_in_numbers(string text)
+    [InlineData("{ \"chassiscost\": \"\uD800\" }")]
+    public void A_file_that_is_not_a_json_object_is_one_error_line_and_the_built_in_numbers(string text)
     {
         var log = new MemoryLog();
 

@@ -79,7 +79,7 @@ public sealed class AwayTimekeeper : Component
 
         AwayPayout payout = away < TimeSpan.Zero
             ? AwayPayout.None(away)
-            : AwayEarnings.Compute(stations, IsUnlocked, IntegrationDemo.Metals, IntegrationDemo.Metalreductionvalue, away, bridge?.metalNumbers.awaycaphours ?? AwayEarnings.DefaultCapHours);
+            : AwayEarnings.Compute(stations, IsUnlocked, IntegrationDemo.Metals, bridge?.NextChassisCost ?? IntegrationDemo.Metalreductionvalue, away, bridge?.metalNumbers.awaycaphours ?? AwayEarnings.DefaultCapHours);
 
         // The new time and what it paid go to the disk together, or neither does.
         World.Store.Batch(() =>
@@ -119,10 +119,10 @@ public sealed class AwayTimekeeper : Component
 
     private void OnPanelClosed(AwayPayout payout)
     {
+        // The mould has asked by now (or asks at its next pass); the bridge shows the prompt once per outage.
         if (payout.RanOutOfMetal)
         {
-            bridge?.Outofmetals?.SetActive(true);
-            bridge?.Bighand?.SetActive(true);
+            bridge?.delayoutofmetals();
         }
     }
 }

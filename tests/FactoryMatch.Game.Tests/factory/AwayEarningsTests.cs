@@ -75,6 +75,24 @@ public class AwayEarningsTests
         }
     }
 
+    [Theory]
+    [InlineData(2_400, true)]
+    [InlineData(100_000, false)]
+    public void The_out_of_metals_prompt_follows_the_panel_when_the_metal_ran_out_while_away(int metal, bool prompt)
+    {
+        using FactoryHarness f = Played(metal);
+        f.Restart(_ => f.Clock.Advance(TimeSpan.FromHours(8)));
+        IntegrationDemo bridge = f.Scene.Bridge;
+
+        // The chassis the mould held at the quit is finished first; its next one finds the stock empty.
+        f.Tap(f.Scene.Away.panel!.collect!);
+        f.StepSeconds(Buttonclickers.ChassisClipSeconds + IntegrationDemo.OutOfMetalsDelaySeconds + 0.5);
+
+        Assert.Null(f.Scene.Away.panel.Shown);
+        Assert.Equal(prompt, bridge.Outofmetals!.ActiveSelf);
+        Assert.Equal(prompt, bridge.Bighand!.ActiveSelf);
+    }
+
     [Fact]
     public void A_restart_right_after_the_payout_pays_only_the_minutes_since()
     {

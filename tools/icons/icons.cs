@@ -183,10 +183,15 @@ Save("cards_out.png", 128,
 // A speech bubble's tail, pointing down.
 Save("tail.png", 128, Layer(white, p => Triangle(p, V(8, 20), V(120, 20), V(64, 112)) - 4));
 
-// A holder slot: a rounded frame with a faint fill, tinted by the holder's look (calm, then warning).
-SaveRect("slot.png", 128, 148,
-    Layer(new Vector4(1, 1, 1, 0.22f), p => RoundBox(p, V(64, 74), V(60, 70), 20)),
-    Layer(white, p => Max(RoundBox(p, V(64, 74), V(60, 70), 20), -RoundBox(p, V(64, 74), V(52, 62), 14))));
+// The holder's seven slots in one picture: rounded frames with a faint fill, tinted by the
+// holder's look (calm, then warning).
+SaveRectScaled("slots.png", 448, 74, 2,
+    Layer(new Vector4(1, 1, 1, 0.22f), p => RoundBox(p, V(64 + (128 * MathF.Round((p.X - 64) / 128)), 74), V(60, 70), 20)),
+    Layer(white, p =>
+    {
+        var c = V(64 + (128 * Math.Clamp(MathF.Round((p.X - 64) / 128), 0, 6)), 74);
+        return Max(RoundBox(p, c, V(60, 70), 20), -RoundBox(p, c, V(52, 62), 14));
+    }));
 
 // The holder's tray under the slots: a rounded plate, tinted.
 SaveRect("tray.png", 512, 96,
@@ -198,7 +203,7 @@ var hall = Rgb(0x36, 0x42, 0x82);
 var hallLight = Rgb(0x3D, 0x4A, 0x8D);
 var hallDark = Rgb(0x30, 0x3B, 0x77);
 var hallFloor = Rgb(0x2D, 0x37, 0x70);
-SaveRect("backdrop.png", 270, 585,
+SaveRectScaled("backdrop.png", 236, 512, 270f / 236f,
     Layer(hall, p => Box(p, V(135, 292), V(140, 300))),
     Layer(hallDark, p =>
     {
@@ -369,20 +374,25 @@ void Save(string name, int size, params (Vector4 Colour, Func<Vector2, float> Sh
 void SaveRect(string name, int width, int height, params (Vector4 Colour, Func<Vector2, float> Shape, float Soft)[] layers) =>
     File.WriteAllBytes(Path.Combine(outDir, name), Png(width, height, Draw(width, height, layers)));
 
-byte[] Draw(int width, int height, (Vector4 Colour, Func<Vector2, float> Shape, float Soft)[] layers)
+// The same, drawn in a design space <paramref name="scale"/> times the picture's size (kept within
+// the atlas's largest picture, 512 pixels, so it shares a texture with the others).
+void SaveRectScaled(string name, int width, int height, float scale, params (Vector4 Colour, Func<Vector2, float> Shape, float Soft)[] layers) =>
+    File.WriteAllBytes(Path.Combine(outDir, name), Png(width, height, Draw(width, height, layers, scale)));
+
+byte[] Draw(int width, int height, (Vector4 Colour, Func<Vector2, float> Shape, float Soft)[] layers, float scale = 1)
 {
     var pixels = new byte[width * height * 4];
     for (int y = 0; y < height; y++)
     {
         for (int x = 0; x < width; x++)
         {
-            var p = new Vector2(x + 0.5f, y + 0.5f);
+            var p = new Vector2(x + 0.5f, y + 0.5f) * scale;
             Vector4 acc = Vector4.Zero; // premultiplied
             Vector4 nearest = layers[^1].Colour;
             float nearestDistance = float.MaxValue;
             foreach (var (colour, shape, soft) in layers)
             {
-                float d = shape(p);
+                float d = shape(p) / scale;
                 if (d < nearestDistance)
                 {
                     nearestDistance = d;

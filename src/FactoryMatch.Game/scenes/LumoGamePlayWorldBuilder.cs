@@ -36,21 +36,16 @@ public static class LumoGamePlayWorldBuilder
         box.Sprite = new Sprite("holderTray", "ui/tray.png", new Vector2((SlotSpacing.X * LumoGamePlayWorld.HolderSlotCount) + 0.3f, 1.9f));
         gameplayWorld.mergeBox = mergeBox.Transform;
 
-        // Seven slot frames on the tray, one behind each place a card lands.
+        // The seven slot frames on the tray, one behind each place a card lands: one picture, one draw.
         HolderLook look = mergeBox.AddComponent<HolderLook>();
         look.tray = box;
         box.Color = look.trayCalm;
-        look.slots = new SpriteRenderer[LumoGamePlayWorld.HolderSlotCount];
-        for (int i = 0; i < look.slots.Length; i++)
-        {
-            GameObject frame = world.Create("Slot-" + i.ToString(CultureInfo.InvariantCulture), mergeBox.Transform);
-            frame.Transform.LocalPosition = SlotSpacing * (i - 3);
-            SpriteRenderer picture = frame.AddComponent<SpriteRenderer>();
-            picture.Sprite = new Sprite("holderSlot", "ui/slot.png", new Vector2(1.3f, 1.5f));
-            picture.Color = look.slotCalm;
-            picture.SortingOrder = 1;
-            look.slots[i] = picture;
-        }
+        GameObject frames = world.Create("Slots", mergeBox.Transform);
+        SpriteRenderer picture = frames.AddComponent<SpriteRenderer>();
+        picture.Sprite = new Sprite("holderSlots", "ui/slots.png", new Vector2(SlotSpacing.X * LumoGamePlayWorld.HolderSlotCount, 1.5f));
+        picture.Color = look.slotCalm;
+        picture.SortingOrder = 1;
+        look.slots = [picture];
 
         for (int i = 0; i < LumoGamePlayWorld.HolderSlotCount; i++)
         {

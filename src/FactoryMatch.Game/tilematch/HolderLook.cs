@@ -17,6 +17,8 @@ public sealed class HolderLook : Component
     public const float PulsesPerSecond = 2f;
 
     public SpriteRenderer? tray;
+
+    /// <summary>The slot frames (one picture of all seven, or one each).</summary>
     public SpriteRenderer[] slots = [];
 
     public Color trayCalm = Color.FromBytes(0x1E, 0x21, 0x4A).WithAlpha(0.85f);

@@ -8,7 +8,8 @@ namespace FactoryMatch.Game.Factory.Floor;
 /// <summary>
 /// A worker who walks up and down: pauses <see cref="walktime"/> s, walks 5 s along its facing,
 /// pauses, turns to a heading of -180° in 2 s while it walks the next 5 s, pauses, turns back to 0°,
-/// and so on; the first walk has no turn. Its labels (<see cref="G"/>) always face the camera.
+/// and so on; the first walk has no turn. Its labels (<see cref="G"/>) always face the camera. While
+/// one of <see cref="holdWhile"/> is shown (a bubble over the worker) it stands still, its steps paused.
 /// </summary>
 public sealed class Charachtermove : Component
 {
@@ -37,6 +38,13 @@ public sealed class Charachtermove : Component
     public GameObject[] G = [];
 
     public Vector3 lockedrot;
+
+    /// <summary>Objects over the worker (its offer bubbles, its fact card) that hold it still while shown.</summary>
+    public GameObject[] holdWhile = [];
+
+    /// <summary>The worker stands still for a bubble.</summary>
+    [NotCopied]
+    public bool held;
 
     /// <summary>Pause in seconds before each walk.</summary>
     public float walktime = 2f;
@@ -80,7 +88,14 @@ public sealed class Charachtermove : Component
 
     protected override void Update()
     {
-        if (walking)
+        bool hold = IsHeld();
+        if (hold != held)
+        {
+            held = hold;
+            anim?.SetBool(WalkParameter, walking && !hold);
+        }
+
+        if (walking && !held)
         {
             Transform.Position += Transform.Forward * (speed * Time.DeltaTime);
         }
@@ -105,6 +120,19 @@ public sealed class Charachtermove : Component
         }
     }
 
+    private bool IsHeld()
+    {
+        foreach (GameObject bubble in holdWhile)
+        {
+            if (bubble is not null && !bubble.IsDestroyed && bubble.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static Quaternion LookAlong(Vector3 forward)
     {
         float yaw = MathF.Atan2(forward.X, forward.Z);
@@ -114,7 +142,7 @@ public sealed class Charachtermove : Component
 
     private void BeginWalk()
     {
-        anim?.SetBool(WalkParameter, true);
+        anim?.SetBool(WalkParameter, !held);
         walking = true;
         if (started)
         {

@@ -154,6 +154,14 @@ public static class FactoryFloorBuilder
         Box(world, "Window", t, new Vector3(11.6f, 13.5f, 0f), new Vector3(0.3f, 4f, layout.spacing - 4f), P.Window);
 
         Text(world, "Station number", t, new Vector3(11.5f, 8.6f, -6.5f), head ? "START" : (k + 1).ToString(CultureInfo.InvariantCulture), head ? 1.6f : 2.6f, P.WallText);
+        if (head)
+        {
+            // The head's word hangs on the wall as a sign: a dark plate in a gold frame, on two hangers.
+            Box(world, "Sign frame", t, new Vector3(11.62f, 8.6f, -6.5f), new Vector3(0.08f, 2.5f, 7.2f), P.SignFrame);
+            Box(world, "Sign plate", t, new Vector3(11.56f, 8.6f, -6.5f), new Vector3(0.08f, 2.0f, 6.7f), P.SignPlate);
+            Box(world, "Sign hanger", t, new Vector3(11.6f, 10.4f, -8.9f), new Vector3(0.06f, 1.1f, 0.12f), P.Steel);
+            Box(world, "Sign hanger", t, new Vector3(11.6f, 10.4f, -4.1f), new Vector3(0.06f, 1.1f, 0.12f), P.Steel);
+        }
 
         // Level object with its revenue and the popup as first child.
         GameObject level = Group(world, head ? LevelStartTag : LevelName(k), t, new Vector3(0f, 6.4f, 0f));

@@ -279,9 +279,10 @@ public static class FactoryOverlayBuilder
         open.GameObject.SetActive(row.IsHead);
 
         // The working cycle along the button's lower edge, filled as the station's car is worked on.
-        RectTransform cycleTrack = Pill(world, "CycleTrack", buttonRect.Transform, Bottom, new Vector2(0f, 26f), new Vector2(560f, 20f), IndigoDark.WithAlpha(0.55f));
+        // Two images a station (a pill picture and its fill), so fourteen of them cost the overlay little.
+        RectTransform cycleTrack = Image(world, "CycleTrack", buttonRect.Transform, Bottom, new Vector2(0f, 20f), new Vector2(560f, 16f), IndigoDark.WithAlpha(0.55f), "pill").GetComponent<RectTransform>()!;
         RectTransform cycleFillRect = Stretch(world, "Fill", cycleTrack.Transform);
-        cycleFillRect.SizeDelta = new Vector2(-8f, -8f);
+        cycleFillRect.SizeDelta = new Vector2(-6f, -6f);
         Image cycleFill = cycleFillRect.AddComponent<Image>();
         cycleFill.Color = Gold;
         cycleFill.FillMethod = ImageFillMethod.Horizontal;

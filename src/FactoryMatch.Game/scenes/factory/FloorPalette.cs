@@ -44,5 +44,7 @@ public static class FloorPalette
     public static readonly Color Dust = Color.FromBytes(0xC8, 0xBC, 0xA8, 0xE0);
     public static readonly Color Window = Color.FromBytes(0xCF, 0xEC, 0xFF);
     public static readonly Color WallText = Color.FromBytes(0xFF, 0xF7, 0xE6);
+    public static readonly Color SignPlate = Color.FromBytes(0x1E, 0x21, 0x4A);
+    public static readonly Color SignFrame = Color.FromBytes(0xFF, 0xC8, 0x2E);
     public static readonly Color Sky = Color.FromBytes(0x8F, 0xB8, 0xE8);
 }

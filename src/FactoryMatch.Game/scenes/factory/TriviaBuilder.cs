@@ -6,6 +6,7 @@ using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Presentation.Overlay;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Engine.Tweens;
+using FactoryMatch.Game.Factory.Floor;
 using FactoryMatch.Game.Trivia;
 using static FactoryMatch.Game.Scenes.UiKit;
 
@@ -211,6 +212,11 @@ public static class TriviaBuilder
         GameObject factButton = OfferButton(world, head.Transform, "FactButton", Gold, "i");
         GameObject questionButton = OfferButton(world, head.Transform, "QuestionButton", Teal, "?");
         (GameObject popup, WorldText line) = FactPopup(world, worker.Transform, h, setup.Camera, typing);
+        if (worker.GetComponent<Charachtermove>() is { } walk)
+        {
+            // A worker stands still while a bubble over it is up, so the bubble is easy to tap and to read.
+            walk.holdWhile = [factButton, questionButton, popup];
+        }
 
         GameObject picker = world.Create("Randomizer", worker.Transform, active: false);
         Randomizng randomizer = picker.AddComponent<Randomizng>();
@@ -271,7 +277,8 @@ public static class TriviaBuilder
         text.Bold = true;
         text.Color = Color.White;
         SphereCollider hit = button.AddComponent<SphereCollider>();
-        hit.Radius = d * 0.6f;
+        // The tap area reaches well past the disc: a finger need not hit the small sign exactly.
+        hit.Radius = d * 1.1f;
         return button;
     }
 
@@ -310,6 +317,9 @@ public static class TriviaBuilder
         card.SizeOverride = PopupSize;
         card.Color = Cream;
         card.SortingOrder = 1;
+        // The card's tail, pointing down at the worker who speaks.
+        Tail(world, face.Transform, "TailRim", new Vector3(0f, -0.55f, 0f), 2.1f, IndigoDark, 0);
+        Tail(world, face.Transform, "Tail", new Vector3(0f, -0.3f, 0f), 1.6f, Cream, 2);
         GameObject textObj = world.Create("Text", body.Transform);
         textObj.Transform.LocalPosition = new Vector3(0f, (PopupSize.Y * 0.5f) - 1.6f, -0.01f);
         WorldText line = textObj.AddComponent<WorldText>();
@@ -327,5 +337,16 @@ public static class TriviaBuilder
         layout.Width = PopupSize.X;
         layout.LineHeight = FactFontSize * 1.2f;
         return (popup, line);
+    }
+
+    private static void Tail(World world, Transform face, string name, Vector3 at, float size, Color color, int order)
+    {
+        GameObject tail = world.Create(name, face);
+        tail.Transform.LocalPosition = at;
+        SpriteRenderer sprite = tail.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Picture("tail");
+        sprite.SizeOverride = new Vector2(size);
+        sprite.Color = color;
+        sprite.SortingOrder = order;
     }
 }

@@ -39,4 +39,32 @@ public class CharachtermoveTests
         Assert.Equal(180f, Yaw(), 1);
         Assert.Equal(0f, w.angles);
     }
+
+    [Fact]
+    public void A_worker_stands_still_while_a_bubble_over_it_is_shown_and_walks_on_after()
+    {
+        ProcessState.ResetAll();
+        var host = new HeadlessHost();
+        GameObject obj = host.World.Create("Worker", active: false);
+        GameObject bubble = host.World.Create("Bubble", obj.Transform, active: false);
+        Charachtermove w = obj.AddComponent<Charachtermove>();
+        w.walktime = 0.5f;
+        w.speed = 2f;
+        w.holdWhile = [bubble];
+        obj.SetActive(true);
+        host.StepSeconds(1.5); // walking since 0.5 s
+        Assert.True(w.walking);
+
+        bubble.SetActive(true);
+        host.Step();
+        float z = obj.Transform.Position.Z;
+        host.StepSeconds(2);
+        Assert.True(w.held);
+        Assert.Equal(z, obj.Transform.Position.Z);
+
+        bubble.SetActive(false);
+        host.StepSeconds(0.5);
+        Assert.False(w.held);
+        Assert.True(obj.Transform.Position.Z > z + 0.5f);
+    }
 }

@@ -267,7 +267,7 @@ internal sealed unsafe class SceneRenderer : IComponentVisitor
             RaylibConvert.ToRaylib(pos),
             RaylibConvert.ToRaylib(pos + forward),
             RaylibConvert.ToRaylib(up),
-            ortho ? camera.OrthographicSize * 2f : camera.FieldOfView,
+            ortho ? camera.EffectiveOrthographicSize * 2f : camera.EffectiveFieldOfView,
             ortho ? CameraProjection.Orthographic : CameraProjection.Perspective);
     }
 

@@ -25,6 +25,13 @@ public sealed class Camera : Component
     /// <summary>Width over height; when null, the window's.</summary>
     public float? AspectOverride;
 
+    /// <summary>
+    /// The widest view the camera shows: in a window wider than this (width over height) the view
+    /// keeps the width it has at this aspect and shows less height, so a set built for it is never
+    /// seen past its ends. Null sets no limit.
+    /// </summary>
+    public float? MaxAspect;
+
     public CameraRenderType RenderType = CameraRenderType.Base;
 
     /// <summary>Overlay cameras drawn over this base camera, in order.</summary>
@@ -55,6 +62,16 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>How much of the lens's height the view keeps: below 1 only in a window wider than <see cref="MaxAspect"/>.</summary>
+    public float HeightKept => MaxAspect is { } max && max > 0f && Aspect > max ? max / Aspect : 1f;
+
+    /// <summary>The vertical field of view in degrees the picture is drawn with (the lens narrowed by <see cref="MaxAspect"/>).</summary>
+    public float EffectiveFieldOfView =>
+        HeightKept >= 1f ? FieldOfView : 2f * MathF.Atan(MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f) * HeightKept) * 180f / MathF.PI;
+
+    /// <summary>Half the height of an orthographic view as drawn (narrowed by <see cref="MaxAspect"/>).</summary>
+    public float EffectiveOrthographicSize => OrthographicSize * HeightKept;
+
     public bool Sees(GameObject obj) => (CullingMask & (1 << (obj.Layer & 31))) != 0;
 
     /// <summary>Half extents of the view at distance 1 (perspective) or at any distance (orthographic).</summary>
@@ -62,9 +79,9 @@ public sealed class Camera : Component
     {
         get
         {
-            float halfHeight = Projection == Projection.Orthographic
+            float halfHeight = (Projection == Projection.Orthographic
                 ? OrthographicSize
-                : MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
+                : MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f)) * HeightKept;
             return new Vector2(halfHeight * Aspect, halfHeight);
         }
     }

@@ -8,7 +8,8 @@ namespace FactoryMatch.Engine.Presentation.Overlay;
 /// The root of a screen overlay, drawn over every camera. Its children are laid out in canvas units
 /// on a canvas of <see cref="ReferenceResolution"/> (portrait phone by default) scaled to the window:
 /// the scale blends matching the width (0) and matching the height (1) by <see cref="MatchWidthOrHeight"/>,
-/// and the canvas then spans the whole window. Canvases draw by <see cref="SortingOrder"/>, then scene order.
+/// then shrinks where needed so that the canvas is at least <see cref="MinimumSize"/> (a wide desktop
+/// window keeps the height an upright layout needs), and the canvas then spans the whole window. Canvases draw by <see cref="SortingOrder"/>, then scene order.
 /// <para>
 /// A world-space canvas (<see cref="RenderMode"/>) is instead a panel of <see cref="WorldSize"/> canvas
 /// units centred on its object, in the object's local x-y plane (x right, y up, seen from local -z), one
@@ -20,6 +21,13 @@ public sealed class Canvas : Component
 {
     public Vector2 ReferenceResolution = new(1125f, 2436f);
     public float MatchWidthOrHeight = 0.5f;
+
+    /// <summary>
+    /// The smallest extent in canvas units a screen canvas keeps at any window size: elements placed
+    /// within it neither leave the window nor run into each other when the window is wide or short.
+    /// A zero component sets no limit along that axis.
+    /// </summary>
+    public Vector2 MinimumSize = new(1100f, 2000f);
     public int SortingOrder;
     public CanvasRenderMode RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
 
@@ -83,7 +91,18 @@ public sealed class Canvas : Component
         float m = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
         float byWidth = MathF.Log2(screen.X / ReferenceResolution.X);
         float byHeight = MathF.Log2(screen.Y / ReferenceResolution.Y);
-        return MathF.Pow(2f, byWidth + (byHeight - byWidth) * m);
+        float scale = MathF.Pow(2f, byWidth + (byHeight - byWidth) * m);
+        if (MinimumSize.X > 0f)
+        {
+            scale = MathF.Min(scale, screen.X / MinimumSize.X);
+        }
+
+        if (MinimumSize.Y > 0f)
+        {
+            scale = MathF.Min(scale, screen.Y / MinimumSize.Y);
+        }
+
+        return scale;
     }
 
     /// <summary>The canvas's extent in canvas units for a window of the given size.</summary>

@@ -69,7 +69,7 @@ public sealed class Billboard : Component
             return;
         }
 
-        float halfView = depth * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * camera.Aspect;
+        float halfView = depth * MathF.Tan(camera.EffectiveFieldOfView * MathF.PI / 360f) * camera.Aspect;
         float half = KeepInView * Transform.LossyScale.X;
         float limit = MathF.Max(0f, halfView * (1f - Margin) - half);
         float x = Vector3.Dot(offset, right);

@@ -27,6 +27,9 @@ public static class CameraRigBuilder
 
     public const string TableFile = "camera/rig.json";
 
+    /// <summary>The widest view of the hall (16:9): a wider window shows less height rather than more of the hall's ends.</summary>
+    public const float MaxAspect = 16f / 9f;
+
     /// <summary>
     /// Tuning of the rig: slide speed (world units per second), zoom speed (local units per second),
     /// the lens, and the rig's turn (the virtual camera looks along the rig's forward axis, so its
@@ -130,6 +133,7 @@ public static class CameraRigBuilder
         cameraObj.Transform.SetPositionAndRotation(virtualObj.Transform.Position, virtualObj.Transform.Rotation);
         Camera camera = cameraObj.AddComponent<Camera>();
         camera.FieldOfView = settings.FieldOfView;
+        camera.MaxAspect = MaxAspect;
         cameraObj.AddComponent<CameraBrain>();
         cameraObj.AddComponent<CameraStackingClient>();
 

@@ -87,6 +87,7 @@ public static class FactoryFloorBuilder
             workers.AddRange(stations[k].Workers);
         }
 
+        BuildEndBays(world, root.Transform, layout);
         (GameObject[] parts, GameObject controls, GameObject envprop) = BuildFirstMachine(world, stations[0], dust);
         Truck truck = BuildTruck(world, root.Transform, layout, loadedCar);
 
@@ -115,6 +116,32 @@ public static class FactoryFloorBuilder
         obj.AddComponent<Animatorsp>().animspeed = speed;
         shared.Speeds!.animators.Add(animator);
         return animator;
+    }
+
+    /// <summary>How far the hall runs on past the head and past the last station: a wide window standing at either end sees hall, never the sky.</summary>
+    public const float EndBayLength = 72f;
+
+    /// <summary>The hall beyond both ends of the line: floor, back wall with its band and windows, no machines.</summary>
+    private static void BuildEndBays(World world, Transform parent, FloorLayout layout)
+    {
+        float half = layout.spacing * 0.5f;
+        float headEdge = layout.StationZ(0) + half;
+        float tailEdge = layout.StationZ(FactoryFloor.StationCount - 1) - half;
+        foreach ((string name, float z) in (ReadOnlySpan<(string, float)>)[("Hall end head", headEdge + (EndBayLength * 0.5f)), ("Hall end tail", tailEdge - (EndBayLength * 0.5f))])
+        {
+            Transform t = Group(world, name, parent, new Vector3(0f, 0f, z)).Transform;
+            Box(world, "Floor", t, new Vector3(-26f, -0.1f, 0f), new Vector3(80f, 0.2f, EndBayLength), P.FloorDark);
+            Box(world, "Walkway line", t, new Vector3(-6.5f, 0.01f, 0f), new Vector3(0.25f, 0.02f, EndBayLength), P.WalkwayStripe);
+            Box(world, "Walkway line", t, new Vector3(-12f, 0.01f, 0f), new Vector3(0.25f, 0.02f, EndBayLength), P.WalkwayStripe);
+            Box(world, "Back wall", t, new Vector3(12f, 10f, 0f), new Vector3(0.6f, 20f, EndBayLength), P.Wall);
+            Box(world, "Wall band", t, new Vector3(11.6f, 1.2f, 0f), new Vector3(0.4f, 2.4f, EndBayLength), P.WallDark);
+            for (int w = 0; w < 3; w++)
+            {
+                float wz = (w - 1) * layout.spacing;
+                Box(world, "Column", t, new Vector3(11.2f, 10f, wz + half - 0.6f), new Vector3(1.2f, 20f, 1.2f), P.Steel);
+                Box(world, "Window", t, new Vector3(11.6f, 13.5f, wz), new Vector3(0.3f, 4f, layout.spacing - 4f), P.Window);
+            }
+        }
     }
 
     /// <summary>A price over an upgrade spot: the coin picture, then the amount, facing the camera.</summary>

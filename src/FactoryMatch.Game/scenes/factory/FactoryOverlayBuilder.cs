@@ -68,6 +68,8 @@ public static class FactoryOverlayBuilder
         // The strip along the bottom: its pages are children of the content, one per station.
         RectTransform stripRect = Rect(world, "StationStrip", main.Transform, Bottom, new Vector2(0f, StripBottom + (StripHeight / 2f)), new Vector2(1125f, StripHeight));
         stripRect.GameObject.SetActive(false);
+        // One page shows at a time in a window of any width: the neighbours stay hidden until swiped in.
+        stripRect.AddComponent<RectMask>();
         Image stripHit = stripRect.AddComponent<Image>();
         stripHit.Color = Color.Clear;
         stripHit.RaycastTarget = true;

@@ -66,12 +66,19 @@ public class OverlayLayoutTests
     }
 
     [Theory]
-    [InlineData(1125f, 2436f, 1f)]
-    [InlineData(480f, 1040f, 0.42684f)]
-    [InlineData(562.5f, 2436f, 0.70711f)]
-    public void The_canvas_scales_its_reference_resolution_to_the_window(float w, float h, float expected)
+    [InlineData(1125f, 2436f, 0f, 0f, 1f)]
+    [InlineData(480f, 1040f, 0f, 0f, 0.42684f)]
+    [InlineData(562.5f, 2436f, 0f, 0f, 0.70711f)]
+    // The minimum extent wins where the blend would leave less: a narrow window keeps the width, a
+    // wide one the height; an upright phone's window is left as the blend makes it.
+    [InlineData(480f, 1040f, 1100f, 2000f, 0.42684f)]
+    [InlineData(562.5f, 2436f, 1100f, 2000f, 0.51136f)]
+    [InlineData(1280f, 720f, 1100f, 2000f, 0.36f)]
+    [InlineData(2560f, 1440f, 1100f, 2000f, 0.72f)]
+    public void The_canvas_scales_its_reference_resolution_to_the_window(float w, float h, float minW, float minH, float expected)
     {
         var canvas = new PointerScene().World.Create<Canvas>("c");
+        canvas.MinimumSize = new Vector2(minW, minH);
         Assert.Equal(expected, canvas.ScaleFor(new Vector2(w, h)), 4);
     }
 

@@ -63,7 +63,7 @@ public static class FactorySceneBuilder
         // Factory overlay: counters, tile-match entry, settings, station strip and upgrade panels.
         StationContent numbers = contentFolder is null ? new StationContent() : StationContentLoader.LoadFromContent(contentFolder, world.Log);
         GameObject factoryCanvasObj = world.Create("FactoryCanvas");
-        factoryCanvasObj.AddComponent<Canvas>();
+        factoryCanvasObj.AddComponent<Canvas>().MinimumSize = CanvasMinimum;
         RectTransform main = Stretch(world, "MainCanvas", factoryCanvasObj.Transform);
         FactoryOverlayBuilder.FactoryOverlay overlay = FactoryOverlayBuilder.Build(world, main, numbers, templates.Transform);
         TextLabel moneyLabel = overlay.MoneyLabel;
@@ -84,6 +84,7 @@ public static class FactorySceneBuilder
         GameObject tileCanvasObj = world.Create("TileMatchCanvas");
         Canvas tileCanvas = tileCanvasObj.AddComponent<Canvas>();
         tileCanvas.SortingOrder = 1;
+        tileCanvas.MinimumSize = CanvasMinimum;
         tileCanvas.Enabled = false;
         RectTransform hudParent = Stretch(world, "HUDParent", tileCanvasObj.Transform);
         RectTransform lumoMoney = Pill(world, "LumogameMoney", tileCanvasObj.Transform, new Vector2(1f, 1f), new Vector2(-200f, -385f), new Vector2(330f, 96f), IndigoDark);

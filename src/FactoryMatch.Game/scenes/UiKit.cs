@@ -32,6 +32,12 @@ public static class UiKit
     public static readonly Color Teal = Color.FromBytes(0x22, 0xBF, 0xB0);
     public static readonly Color TealDark = Color.FromBytes(0x12, 0x82, 0x7A);
 
+    /// <summary>
+    /// The least every screen canvas of the game keeps in a window of any shape: the width of the
+    /// station strip and the height the upright layout needs between its top and bottom rows.
+    /// </summary>
+    public static readonly Vector2 CanvasMinimum = new(1100f, 2000f);
+
     public static Sprite Picture(string name) => new(name, "ui/" + name + ".png", new Vector2(1f, 1f));
 
     /// <summary>An element pinned at <paramref name="anchor"/> of its parent, its pivot <paramref name="offset"/> away.</summary>

@@ -27,7 +27,7 @@ public sealed class Canvas : Component
     /// within it neither leave the window nor run into each other when the window is wide or short.
     /// A zero component sets no limit along that axis.
     /// </summary>
-    public Vector2 MinimumSize = new(1100f, 2000f);
+    public Vector2 MinimumSize;
     public int SortingOrder;
     public CanvasRenderMode RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
 

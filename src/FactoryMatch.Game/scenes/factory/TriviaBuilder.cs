@@ -97,6 +97,7 @@ public static class TriviaBuilder
         GameObject root = world.Create("TriviaCanvas", active: false);
         Canvas overlay = root.AddComponent<Canvas>();
         overlay.SortingOrder = 2;
+        overlay.MinimumSize = CanvasMinimum;
         root.AddComponent<TextTypingEffect>();
         Trivia_Canvas panel = root.AddComponent<Trivia_Canvas>();
         panel.T = voice;

@@ -6,9 +6,9 @@ namespace FactoryMatch.Game.Factory;
 
 /// <summary>
 /// Reading, checking and writing station save files. A write is the data folder's atomic replace. A
-/// file that cannot be read or parsed, that lacks a field, or whose values this station could never
-/// have reached by play (a number that is not finite, a cycle or a price off the station's upgrade
-/// steps, a speed-upgrade count beyond the station's) is moved aside as
+/// file that cannot be read or parsed, that lacks one of the numbers it is checked by, or whose values
+/// are out of this station's range (a number that is not finite, a cycle too short, a price or a
+/// revenue far beyond the station's upgrade steps, a speed-upgrade count beyond the station's) is moved aside as
 /// "Button_&lt;name&gt;.json.corrupt-&lt;n&gt;" with one error line naming the station and the fields,
 /// so the station can start from its first-load defaults and nothing that was on disk is lost.
 /// A purchase commits the station's new record to the store under <see cref="PendingKey"/> together
@@ -17,11 +17,11 @@ namespace FactoryMatch.Game.Factory;
 /// </summary>
 public static class StationSaveFiles
 {
-    /// <summary>Relative tolerance of a saved price or revenue against the station's upgrade steps.</summary>
-    public const double PriceTolerance = 1e-4;
-
-    /// <summary>Seconds a saved cycle may differ from the one its speed-upgrade count gives.</summary>
-    public const float CycleTolerance = 1e-3f;
+    /// <summary>
+    /// How far a saved price or revenue may stand from the range the station's numbers give: a
+    /// station table rebalanced within this factor keeps every player's file.
+    /// </summary>
+    public const float RebalanceSlack = 4f;
 
     /// <summary>Store key of a station's record committed with a purchase and not yet in its file.</summary>
     public static string PendingKey(string name) => "pending:" + ButtonDataclass.FileName(name);
@@ -107,9 +107,14 @@ public static class StationSaveFiles
     /// <summary>
     /// What is wrong with the values of <paramref name="saved"/> for station <paramref name="name"/>
     /// with the numbers <paramref name="numbers"/> (every field, "; " between them), or null when
-    /// play could have left them: every number finite; the speed-upgrade count within the station's;
-    /// cycle and speed price those of that many speed upgrades; earnings price and revenue those of one same number of earnings upgrades; the
-    /// animation speed between 0 and the fastest the station can run.
+    /// they are in range: every number finite; the speed-upgrade count within the station's; prices
+    /// and revenue positive and within <see cref="RebalanceSlack"/> of what the station's upgrade
+    /// steps reach (the revenue no more than its earnings price's number of raises gives); the cycle
+    /// no faster than half the station's fastest and the animation speed no more than twice it.
+    /// The ranges leave room for a station table whose numbers changed since the file was written,
+    /// so a rebalanced price never costs a player their progress; what they shut out is what could
+    /// break the wallet (a cycle of 0 paying every frame, a revenue near the float limit, a price
+    /// that pays the buyer).
     /// </summary>
     public static string? Check(Savedata saved, string name, StationNumbers numbers)
     {
@@ -141,37 +146,38 @@ public static class StationSaveFiles
         {
             problems.Add($"\"maxspeedupgrades\" is {saved.maxspeedupgrades}, outside 0 to {max}");
         }
+
+        float fastestCycle = numbers.timevalue - (0.5f * Math.Max(max, 0));
+        float shortest = fastestCycle / 2f;
+        if (!(saved.Timevalue > 0f) || !(saved.Timevalue >= shortest))
+        {
+            problems.Add($"\"Timevalue\" is {Text(saved.Timevalue)}, shorter than this station can run ({Text(shortest)} s at the least)");
+        }
+
+        float speedLow = numbers.speedvalue / RebalanceSlack;
+        float speedHigh = Grown(numbers.speedvalue, 110f, Math.Max(max, 0)) * RebalanceSlack;
+        if (!(saved.speedvalue > 0f) || saved.speedvalue < speedLow || saved.speedvalue > speedHigh)
+        {
+            problems.Add($"\"speedvalue\" is {Text(saved.speedvalue)}, outside this station's speed prices ({Text(speedLow)} to {Text(speedHigh)})");
+        }
+
+        float earnLow = numbers.earningvalue / RebalanceSlack;
+        if (!(saved.Earningvalue > 0f) || saved.Earningvalue < earnLow)
+        {
+            problems.Add($"\"Earningvalue\" is {Text(saved.Earningvalue)}, below this station's earnings prices (from {Text(earnLow)})");
+        }
         else
         {
-            int bought = max - saved.maxspeedupgrades;
-            float cycle = numbers.timevalue - (0.5f * bought);
-            if (!(MathF.Abs(saved.Timevalue - cycle) <= CycleTolerance) || !(saved.Timevalue > 0f))
+            int raises = Math.Max(0, (int)Math.Ceiling(Math.Log((double)saved.Earningvalue * RebalanceSlack / numbers.earningvalue) / Math.Log(1.1)));
+            float revenueLow = numbers.revenuevalue / RebalanceSlack;
+            float revenueHigh = Grown(numbers.revenuevalue, 105f, raises) * RebalanceSlack;
+            if (!(saved.revenuevalue > 0f) || saved.revenuevalue < revenueLow || saved.revenuevalue > revenueHigh)
             {
-                problems.Add($"\"Timevalue\" is {Text(saved.Timevalue)}, not the cycle after {bought} speed upgrades ({Text(cycle)} s)");
-            }
-
-            float price = Grown(numbers.speedvalue, 110f, bought);
-            if (!Near(saved.speedvalue, price))
-            {
-                problems.Add($"\"speedvalue\" is {Text(saved.speedvalue)}, not the price after {bought} speed upgrades ({Text(price)})");
+                problems.Add($"\"revenuevalue\" is {Text(saved.revenuevalue)}, outside what its earnings price allows ({Text(revenueLow)} to {Text(revenueHigh)})");
             }
         }
 
-        int earned = Steps(saved.Earningvalue, numbers.earningvalue, 110f);
-        if (earned < 0)
-        {
-            problems.Add($"\"Earningvalue\" is {Text(saved.Earningvalue)}, not a price of this station's earnings upgrades (from {Text(numbers.earningvalue)}, 10 % more each)");
-        }
-        else
-        {
-            float revenue = Grown(numbers.revenuevalue, 105f, earned);
-            if (!Near(saved.revenuevalue, revenue))
-            {
-                problems.Add($"\"revenuevalue\" is {Text(saved.revenuevalue)}, not the revenue after {earned} earnings upgrades ({Text(revenue)})");
-            }
-        }
-
-        float fastest = Buttonclickers.LineClipSeconds / (numbers.timevalue - (0.5f * Math.Max(max, 0))) * 1.001f;
+        float fastest = Buttonclickers.LineClipSeconds / shortest * 1.001f;
         if (!(saved.animatorspeed >= 0f) || (float.IsFinite(fastest) && fastest > 0f && saved.animatorspeed > fastest))
         {
             problems.Add($"\"animatorspeed\" is {Text(saved.animatorspeed)}, outside 0 to {Text(fastest)}");
@@ -180,7 +186,14 @@ public static class StationSaveFiles
         return problems.Count == 0 ? null : string.Join("; ", problems);
     }
 
-    /// <summary>The first field of the record the text lacks, as a problem, or null.</summary>
+    /// <summary>
+    /// The numbers a file is checked by: without one the station would run on 0 (a cycle of 0 pays
+    /// every frame), so a file lacking any of them is refused. The other fields (flags and counters
+    /// that an older file may not have) take their defaults.
+    /// </summary>
+    private static readonly string[] CheckedFields = ["Timevalue", "maxspeedupgrades", "Earningvalue", "speedvalue", "revenuevalue", "animatorspeed"];
+
+    /// <summary>The checked numbers the text lacks, as a problem, or null.</summary>
     private static string? Missing(string text)
     {
         try
@@ -192,11 +205,11 @@ public static class StationSaveFiles
             }
 
             var missing = new List<string>();
-            foreach (System.Reflection.FieldInfo field in typeof(Savedata).GetFields())
+            foreach (string field in CheckedFields)
             {
-                if (!document.RootElement.TryGetProperty(field.Name, out _))
+                if (!document.RootElement.TryGetProperty(field, out _))
                 {
-                    missing.Add($"\"{field.Name}\"");
+                    missing.Add($"\"{field}\"");
                 }
             }
 
@@ -219,35 +232,6 @@ public static class StationSaveFiles
 
         return v;
     }
-
-    /// <summary>How many raises of <paramref name="percent"/> % lead from <paramref name="start"/> to <paramref name="v"/>, or -1 when none does.</summary>
-    private static int Steps(float v, float start, float percent)
-    {
-        if (start == 0f || v == 0f)
-        {
-            return v == start ? 0 : -1;
-        }
-
-        if (!(v > 0f) || !(start > 0f))
-        {
-            return -1;
-        }
-
-        double guess = Math.Log((double)v / start) / Math.Log(percent / 100.0);
-        int n = (int)Math.Round(guess);
-        for (int k = Math.Max(0, n - 1); k <= n + 1; k++)
-        {
-            if (Near(v, Grown(start, percent, k)))
-            {
-                return k;
-            }
-        }
-
-        return -1;
-    }
-
-    private static bool Near(float v, float expected) =>
-        float.IsFinite(expected) && Math.Abs((double)v - expected) <= PriceTolerance * Math.Max(Math.Abs((double)expected), 1e-3);
 
     private static string Text(float v) => v.ToString(CultureInfo.InvariantCulture);
 

@@ -61,7 +61,7 @@ public class StationSaveFileTests
         { "{}", "\"Timevalue\"" },
         { "without:Timevalue", "\"Timevalue\" missing" },
         { "Timevalue:0", "\"Timevalue\" is 0" },
-        { "Timevalue:8", "\"Timevalue\" is 8" },
+        { "Timevalue:2", "\"Timevalue\" is 2" },
         { "revenuevalue:3e38", "\"revenuevalue\" is 3E+38" },
         { "Earningvalue:-100", "\"Earningvalue\" is -100" },
         { "speedvalue:1", "\"speedvalue\" is 1" },
@@ -95,6 +95,50 @@ public class StationSaveFileTests
         Assert.Equal(15f, f.Saved("Button (4)")!.timeforcar);
         Assert.Equal((5000f, 1), (Moneycollected.Money, store.GetInt("level5")));
         Assert.Equal(121f, other.Earningvalue);
+    }
+
+    /// <summary>
+    /// Numbers changed after the file was written (prices doubled or halved, a longer or shorter
+    /// cycle, a smaller revenue): the player's file is still read as it stands.
+    /// </summary>
+    [Theory]
+    [InlineData(2f, 1f, 1f)]
+    [InlineData(0.5f, 1f, 1f)]
+    [InlineData(1f, 1.2f, 1f)]
+    [InlineData(1f, 0.9f, 1f)]
+    [InlineData(1f, 1f, 0.5f)]
+    public void A_save_written_before_the_station_table_was_rebalanced_is_kept(float prices, float cycle, float revenue)
+    {
+        StationNumbers d = StationFixture.DefaultNumbers;
+        var rebalanced = new StationNumbers
+        {
+            name = d.name,
+            factoryname = d.factoryname,
+            unlockvalue = d.unlockvalue * prices,
+            earningvalue = d.earningvalue * prices,
+            speedvalue = d.speedvalue * prices,
+            revenuevalue = d.revenuevalue * revenue,
+            timevalue = d.timevalue * cycle,
+            maxspeedupgrades = d.maxspeedupgrades,
+            value = d.value,
+        };
+
+        Assert.Null(StationSaveFiles.Check(Played(), "Button (4)", rebalanced));
+    }
+
+    [Fact]
+    public void A_save_of_an_older_build_without_its_flags_and_counters_is_read_with_their_defaults()
+    {
+        var node = System.Text.Json.Nodes.JsonNode.Parse(JsonUtility.ToJson(Played()))!.AsObject();
+        foreach (string field in new[] { "i", "j", "money", "audiounlocked", "speedlvl", "earnlvl" })
+        {
+            node.Remove(field);
+        }
+
+        Savedata? read = StationSaveFiles.Parse(node.ToJsonString(), "Button (4)", StationFixture.DefaultNumbers, out string? problem);
+
+        Assert.Null(problem);
+        Assert.Equal(121f, read!.Earningvalue);
     }
 
     /// <summary>The record's text with one field removed ("without:name") or set ("name:value").</summary>

@@ -108,7 +108,7 @@ public static class StationSaveFiles
     /// What is wrong with the values of <paramref name="saved"/> for station <paramref name="name"/>
     /// with the numbers <paramref name="numbers"/> (every field, "; " between them), or null when
     /// they are in range: every number finite; the speed-upgrade count within the station's; prices
-    /// and revenue positive and within <see cref="RebalanceSlack"/> of what the station's upgrade
+    /// and revenue never negative and within <see cref="RebalanceSlack"/> of what the station's upgrade
     /// steps reach (the revenue no more than its earnings price's number of raises gives); the cycle
     /// no faster than half the station's fastest and the animation speed no more than twice it.
     /// The ranges leave room for a station table whose numbers changed since the file was written,
@@ -156,22 +156,23 @@ public static class StationSaveFiles
 
         float speedLow = numbers.speedvalue / RebalanceSlack;
         float speedHigh = Grown(numbers.speedvalue, 110f, Math.Max(max, 0)) * RebalanceSlack;
-        if (!(saved.speedvalue > 0f) || saved.speedvalue < speedLow || saved.speedvalue > speedHigh)
+        if (!(saved.speedvalue >= 0f) || saved.speedvalue < speedLow || saved.speedvalue > speedHigh)
         {
             problems.Add($"\"speedvalue\" is {Text(saved.speedvalue)}, outside this station's speed prices ({Text(speedLow)} to {Text(speedHigh)})");
         }
 
         float earnLow = numbers.earningvalue / RebalanceSlack;
-        if (!(saved.Earningvalue > 0f) || saved.Earningvalue < earnLow)
+        if (!(saved.Earningvalue >= 0f) || saved.Earningvalue < earnLow)
         {
             problems.Add($"\"Earningvalue\" is {Text(saved.Earningvalue)}, below this station's earnings prices (from {Text(earnLow)})");
         }
         else
         {
-            int raises = Math.Max(0, (int)Math.Ceiling(Math.Log((double)saved.Earningvalue * RebalanceSlack / numbers.earningvalue) / Math.Log(1.1)));
+            double ratio = numbers.earningvalue > 0f ? (double)saved.Earningvalue * RebalanceSlack / numbers.earningvalue : 1.0;
+            int raises = (int)Math.Clamp(Math.Ceiling(Math.Log(Math.Max(ratio, 1.0)) / Math.Log(1.1)), 0, 100_000);
             float revenueLow = numbers.revenuevalue / RebalanceSlack;
             float revenueHigh = Grown(numbers.revenuevalue, 105f, raises) * RebalanceSlack;
-            if (!(saved.revenuevalue > 0f) || saved.revenuevalue < revenueLow || saved.revenuevalue > revenueHigh)
+            if (!(saved.revenuevalue >= 0f) || saved.revenuevalue < revenueLow || saved.revenuevalue > revenueHigh)
             {
                 problems.Add($"\"revenuevalue\" is {Text(saved.revenuevalue)}, outside what its earnings price allows ({Text(revenueLow)} to {Text(revenueHigh)})");
             }

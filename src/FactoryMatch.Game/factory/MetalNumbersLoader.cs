@@ -49,42 +49,56 @@ public static class MetalNumbersLoader
 
         using (document)
         {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            try
             {
-                log.Error($"Metal numbers \"{where}\" are not valid: expected an object, found {document.RootElement.ValueKind}; the built-in numbers are used");
+                return Read(document.RootElement, where, log);
+            }
+            catch (InvalidOperationException e)
+            {
+                // A lone surrogate written as an escape in a name, seen when the names are read.
+                log.Error($"Metal numbers \"{where}\" are not valid: {e.Message}; the built-in numbers are used");
                 return MetalNumbers.Default;
             }
-
-            MetalNumbers d = MetalNumbers.Default;
-            int chassiscost = d.chassiscost;
-            float chassiscostgrowth = d.chassiscostgrowth;
-            int lowmetalcars = d.lowmetalcars;
-            float awaycaphours = d.awaycaphours;
-            foreach (JsonProperty member in document.RootElement.EnumerateObject())
-            {
-                string? problem = member.Name switch
-                {
-                    nameof(MetalNumbers.chassiscost) => Whole(member.Value, 1, MetalNumbers.MaxChassisCost, ref chassiscost),
-                    nameof(MetalNumbers.chassiscostgrowth) => Number(member.Value, 0f, true, MetalNumbers.MaxChassisCostGrowth, ref chassiscostgrowth),
-                    nameof(MetalNumbers.lowmetalcars) => Whole(member.Value, 0, MetalNumbers.MaxLowMetalCars, ref lowmetalcars),
-                    nameof(MetalNumbers.awaycaphours) => Number(member.Value, 0f, false, MetalNumbers.MaxAwayCapHours, ref awaycaphours),
-                    _ => "is not a metal number; it is ignored",
-                };
-                if (problem is not null)
-                {
-                    string kept = problem.EndsWith("ignored", StringComparison.Ordinal) ? string.Empty : "; the built-in value is kept";
-                    log.Error($"Metal numbers \"{where}\": \"{member.Name}\" {problem}{kept}");
-                }
-            }
-
-            return new MetalNumbers
-            {
-                chassiscost = chassiscost,
-                chassiscostgrowth = chassiscostgrowth,
-                lowmetalcars = lowmetalcars,
-                awaycaphours = awaycaphours,
-            };
         }
+    }
+
+    private static MetalNumbers Read(JsonElement root, string where, ILog log)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            log.Error($"Metal numbers \"{where}\" are not valid: expected an object, found {root.ValueKind}; the built-in numbers are used");
+            return MetalNumbers.Default;
+        }
+
+        MetalNumbers d = MetalNumbers.Default;
+        int chassiscost = d.chassiscost;
+        float chassiscostgrowth = d.chassiscostgrowth;
+        int lowmetalcars = d.lowmetalcars;
+        float awaycaphours = d.awaycaphours;
+        foreach (JsonProperty member in root.EnumerateObject())
+        {
+            string? problem = member.Name switch
+            {
+                nameof(MetalNumbers.chassiscost) => Whole(member.Value, 1, MetalNumbers.MaxChassisCost, ref chassiscost),
+                nameof(MetalNumbers.chassiscostgrowth) => Number(member.Value, 0f, true, MetalNumbers.MaxChassisCostGrowth, ref chassiscostgrowth),
+                nameof(MetalNumbers.lowmetalcars) => Whole(member.Value, 0, MetalNumbers.MaxLowMetalCars, ref lowmetalcars),
+                nameof(MetalNumbers.awaycaphours) => Number(member.Value, 0f, false, MetalNumbers.MaxAwayCapHours, ref awaycaphours),
+                _ => "is not a metal number; it is ignored",
+            };
+            if (problem is not null)
+            {
+                string kept = problem.EndsWith("ignored", StringComparison.Ordinal) ? string.Empty : "; the built-in value is kept";
+                log.Error($"Metal numbers \"{where}\": \"{member.Name}\" {problem}{kept}");
+            }
+        }
+
+        return new MetalNumbers
+        {
+            chassiscost = chassiscost,
+            chassiscostgrowth = chassiscostgrowth,
+            lowmetalcars = lowmetalcars,
+            awaycaphours = awaycaphours,
+        };
     }
 
     private static string? Whole(JsonElement value, int min, int max, ref int into)

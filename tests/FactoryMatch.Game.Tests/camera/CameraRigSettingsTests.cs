@@ -41,7 +41,7 @@ public class CameraRigSettingsTests
     [Fact]
     public void A_text_that_is_no_object_or_holds_a_lone_surrogate_or_an_endless_number_keeps_the_built_in_values()
     {
-        foreach ((string text, int lines) in new[] { ("[1, 2]", 1), ("{ \"speed\": \"\ud800\" }", 1), ("{ \"speed\": 1e39, \"sensitivity\": 6, \"fieldOfView\": 45 }", 1) })
+        foreach ((string text, int lines) in new[] { ("[1, 2]", 1), ("{ \"speed\": \"\ud800\" }", 1), ("{ \"speed\": 70, \"sp\\ud800\": 1 }", 1), ("{ \"speed\": 1e39, \"sensitivity\": 6, \"fieldOfView\": 45 }", 1) })
         {
             var log = new MemoryLog();
             CameraRigBuilder.Settings s = CameraRigBuilder.Settings.Parse(text, "rig.json", Quaternion.Identity, log);

@@ -50,6 +50,18 @@ public class MetalNumbersLoaderTests
     }
 
     [Fact]
+    public void A_lone_surrogate_in_the_text_raw_or_escaped_is_one_error_line_and_the_built_in_numbers()
+    {
+
+        foreach (string text in new[] { "{ \"chassiscost\": 3, \"note\": \"\ud800\" }", "{ \"chassiscost\": 3, \"chassis\\ud800\": 1 }" })
+        {
+            var log = new MemoryLog();
+            Assert.Equal(MetalNumbers.Default, MetalNumbersLoader.Parse(text, "metal.json", log));
+            Assert.Single(log.Errors);
+        }
+    }
+
+    [Fact]
     public void Good_values_beside_a_refused_one_are_taken()
     {
         var log = new MemoryLog();

@@ -87,9 +87,10 @@ public static class CameraRigBuilder
                     FieldOfView = Read(root, "fieldOfView", 10f, 120f, d.FieldOfView, log),
                 };
             }
-            catch (Exception e) when (e is JsonException or ArgumentException)
+            catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
             {
-                // ArgumentException: a lone UTF-16 surrogate in the text.
+                // ArgumentException: a lone UTF-16 surrogate in the text; InvalidOperationException: one
+                // written as an escape in a name, seen when the names are compared.
                 log.Error($"Camera rig: cannot read {where} ({e.Message}); the built-in tuning is used");
                 return d;
             }

@@ -197,6 +197,8 @@ public static class DesktopHost
         bool fixedStep = options.ScreenshotPath is not null || options.BenchFrames is not null;
         FrameStats? stats = options.BenchFrames is { } n ? new FrameStats(n) : null;
         var stray = new StrayScreenshots();
+        // A benchmark counts the collector's own collections; it gets none of these.
+        YoungCollections? young = stats is null ? new YoungCollections() : null;
         bool wasMinimised = false;
         int frame = 0;
         int exitCode = 0;
@@ -264,6 +266,8 @@ public static class DesktopHost
 
             Raylib.EndDrawing();
             stray.AfterFrame();
+            young?.AfterFrame(frame);
+            StartupTrace.Frame(frame);
 
             if (stats is not null && frame > warmup)
             {

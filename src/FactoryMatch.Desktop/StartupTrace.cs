@@ -11,10 +11,22 @@ namespace FactoryMatch.Desktop;
 /// the standard error: milliseconds since the process started, the resident set (and its highest
 /// so far), the memory the garbage collector has committed (of all it was asked for so far), (on Linux) what the C heap holds in use and free, and the
 /// methods compiled so far and the time spent compiling them, then the phase just finished. Without it, a mark costs one field read.
+/// In the window the same line follows every <see cref="FramePeriod"/> frames, for watching memory over a long run.
 /// </summary>
 internal static partial class StartupTrace
 {
     private static readonly bool Enabled = Environment.GetEnvironmentVariable("FACTORYMATCH_TRACE_STARTUP") is { Length: > 0 };
+
+    public const int FramePeriod = 600;
+
+    /// <summary>After frame <paramref name="frame"/> is shown: a line every <see cref="FramePeriod"/> frames.</summary>
+    public static void Frame(int frame)
+    {
+        if (Enabled && frame % FramePeriod == 0)
+        {
+            Mark("frame " + frame.ToString(CultureInfo.InvariantCulture));
+        }
+    }
 
     public static void Mark(string phase)
     {

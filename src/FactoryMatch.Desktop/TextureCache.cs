@@ -16,6 +16,9 @@ namespace FactoryMatch.Desktop;
 /// the part a new picture changes: the gap around each picture keeps its first three levels its
 /// own, and a copy of the fourth level of the whole page (a 64th of its size) gives the rest.
 /// Asking the GL driver to make them would go over the whole page for each picture.
+/// The first card face drawn (a picture of <see cref="FacesFolder"/>) brings every picture of that
+/// folder into the atlas with it: later levels deal faces the first did not, and each face first seen
+/// would otherwise grow a page (a few MiB each time) visits into a session.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -29,6 +32,9 @@ internal sealed unsafe class TextureCache : IDisposable
     private const int MaxAtlasPicture = 512;
     private const int PlainBlock = 16;
 
+    /// <summary>The content folder of the card faces, loaded whole on the first use of one of them.</summary>
+    public const string FacesFolder = "faces/";
+
     private readonly Dictionary<string, TextureRegion> _regions = new(StringComparer.Ordinal);
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private readonly List<Texture2D> _own = new();
@@ -36,6 +42,7 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly string? _contentRoot;
     private readonly ILog _log;
     private TextureRegion? _plain;
+    private bool _facesLoaded;
 
     public TextureCache(string? contentRoot, ILog log)
     {
@@ -69,6 +76,18 @@ internal sealed unsafe class TextureCache : IDisposable
             return false;
         }
 
+        if (!_facesLoaded && imagePath.StartsWith(FacesFolder, StringComparison.Ordinal))
+        {
+            _facesLoaded = true;
+            LoadFaces();
+            if (_regions.TryGetValue(imagePath, out region))
+            {
+                return true;
+            }
+
+            region = Plain;
+        }
+
         string? full = _contentRoot is null ? null : Path.Combine(_contentRoot, imagePath);
         if (full is null || !File.Exists(full))
         {
@@ -86,6 +105,21 @@ internal sealed unsafe class TextureCache : IDisposable
         Raylib.UnloadImage(image);
         _regions[imagePath] = region;
         return true;
+    }
+
+    /// <summary>Every picture of the faces folder, in the order of their names.</summary>
+    private void LoadFaces()
+    {
+        string? folder = _contentRoot is null ? null : Path.Combine(_contentRoot, FacesFolder);
+        if (folder is null || !Directory.Exists(folder))
+        {
+            return;
+        }
+
+        foreach (string file in Directory.GetFiles(folder, "*.png").Order(StringComparer.Ordinal))
+        {
+            TryGet(FacesFolder + Path.GetFileName(file), out _);
+        }
     }
 
     public void Dispose()

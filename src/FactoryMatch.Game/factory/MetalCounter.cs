@@ -44,13 +44,33 @@ public sealed class MetalCounter : Component
     /// <summary>Whether the counter shows its low look.</summary>
     public bool IsLow { get; private set; }
 
-    /// <summary>The second line for a stock that makes <paramref name="count"/> cars.</summary>
-    public static string CarsText(int count, bool low) => count switch
+    /// <summary>The second line for a stock that makes <paramref name="count"/> cars: "43 cars", "3 cars left", "1 car left", "no metal".</summary>
+    public static string CarsText(int count, bool low)
     {
-        0 => "no metal",
-        1 => low ? "1 car left" : "1 car",
-        _ => count.ToString(CultureInfo.InvariantCulture) + (low ? " cars left" : " cars"),
-    };
+        Span<char> text = stackalloc char[32];
+        return new string(text[..WriteCarsText(count, low, text)]);
+    }
+
+    /// <summary>Writes <see cref="CarsText"/> into <paramref name="into"/> (32 characters hold any count); returns its length.</summary>
+    public static int WriteCarsText(int count, bool low, Span<char> into)
+    {
+        if (count <= 0)
+        {
+            "no metal".CopyTo(into);
+            return 8;
+        }
+
+        count.TryFormat(into, out int n, default, CultureInfo.InvariantCulture);
+        ReadOnlySpan<char> tail = (count == 1, low) switch
+        {
+            (true, true) => " car left",
+            (true, false) => " car",
+            (false, true) => " cars left",
+            _ => " cars",
+        };
+        tail.CopyTo(into[n..]);
+        return n + tail.Length;
+    }
 
     protected override void Update()
     {
@@ -69,7 +89,8 @@ public sealed class MetalCounter : Component
             IsLow = bridge.metalNumbers.IsLow(count);
             if (cars is not null)
             {
-                cars.Text = CarsText(count, IsLow);
+                Span<char> text = stackalloc char[32];
+                cars.SetText(text[..WriteCarsText(count, IsLow, text)]);
             }
 
             foreach (Image piece in back)

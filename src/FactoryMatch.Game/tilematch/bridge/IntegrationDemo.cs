@@ -187,11 +187,11 @@ public sealed class IntegrationDemo : Component
                 EndOutage();
             }
 
-            World.Store.Batch(() =>
-            {
-                Metals -= cost;
-                World.Store.SetInt(MouldPaidKey, 1);
-            });
+            // The paid mark is saved before the stock: a kill between the two writes costs the player
+            // nothing (that chassis is free at the next start), and no batch copies the store's entries
+            // at every chassis.
+            World.Store.SetInt(MouldPaidKey, 1);
+            Metals -= cost;
             setmetalvalue();
             return true;
         }
@@ -234,16 +234,15 @@ public sealed class IntegrationDemo : Component
 
     public void setmetalvalue()
     {
-        string text = Metals.ToString(CultureInfo.InvariantCulture);
+        // Every chassis lowers the stock: the overlay label takes the digits without a new string.
+        Span<char> digits = stackalloc char[11];
+        Metals.TryFormat(digits, out int length, default, CultureInfo.InvariantCulture);
         if (metalsno is not null)
         {
-            metalsno.Text = text;
+            metalsno.Text = new string(digits[..length]);
         }
 
-        if (Metalsno is not null)
-        {
-            Metalsno.Text = text;
-        }
+        Metalsno?.SetText(digits[..length]);
     }
 
     /// <summary>Enters the tile-match mode (the factory's tile-match button).</summary>

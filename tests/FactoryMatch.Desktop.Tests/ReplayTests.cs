@@ -58,6 +58,42 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(replayClock.Start, replayClock.Now);
     }
 
+    [Fact]
+    public void A_start_that_pays_a_time_away_replays_to_the_recorded_hash()
+    {
+        // A first run after the tutorial starts the line and quits (storing when it last ran).
+        string played = Path.Combine(_dir, "played");
+        string recording = Path.Combine(_dir, "away.fmrec");
+        using (var store = new Engine.Services.SqliteKeyValueStore(played, new Engine.Services.MemoryLog()))
+        {
+            store.SetInt("tutorial", 0);
+            store.SetInt("metals", 1000);
+        }
+
+        Assert.Equal(0, HeadlessRun.Execute(new HostOptions { Headless = true, RecordPath = Path.Combine(_dir, "first.fmrec"), DataDir = played, Seed = 1, Frames = 60, Script = "wait:10,tap:Buttontut,wait:30" }).Exit);
+        int before;
+        using (var store = new Engine.Services.SqliteKeyValueStore(played, new Engine.Services.MemoryLog()))
+        {
+            before = store.GetInt("metals");
+        }
+
+        string copy = Path.Combine(_dir, "copy");
+        Directory.CreateDirectory(copy);
+        foreach (string file in Directory.GetFiles(played))
+        {
+            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+        }
+
+        // Three hours later the start pays the time away; its replay on the same saves pays the same.
+        (int exit, string? recorded) = HeadlessRun.Execute(new HostOptions { Headless = true, RecordPath = recording, DataDir = played, Seed = 1, Frames = 30, Script = "wait:20", ClockAheadHours = 3 });
+        string? replayed = HeadlessRun.Execute(new HostOptions { Headless = true, ReplayPath = recording, DataDir = copy }).Hash;
+
+        Assert.Equal(0, exit);
+        Assert.Equal(recorded, replayed);
+        using var after = new Engine.Services.SqliteKeyValueStore(copy, new Engine.Services.MemoryLog());
+        Assert.True(after.GetInt("metals") < before / 2, $"the replay paid the time away: {before} metal before, {after.GetInt("metals")} after");
+    }
+
     [Theory]
     [InlineData("5", 5.0, null)]
     [InlineData("-2.5", -2.5, null)]

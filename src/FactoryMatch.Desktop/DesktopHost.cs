@@ -106,7 +106,10 @@ public static class DesktopHost
         StartupTrace.Mark("services and store open");
         ILog log = basic.Log;
         LogContent(log, content, contentProblem);
-        Raylib.SetWindowMinSize(240, 400);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        // A player's window opens where it was left; a run that names its size or repeats itself does not.
+        WindowKeeper? keeper = automated || options.SizeChosen ? null : new WindowKeeper();
+        keeper?.Restore(basic.Store, log);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (!automated)
         {
@@ -165,7 +168,8 @@ public static class DesktopHost
                 world.Input.Source = recorder;
             }
 
-            exitCode = Loop(options, world, input, audio, renderer, screenshots, log, replay);
+            exitCode = Loop(options, world, input, audio, renderer, screenshots, log, replay, keeper);
+            keeper?.Save(basic.Store);
             StartupTrace.Mark("frames done");
             world.FindObjectOfType<AwayTimekeeper>()?.WriteTimestamp();
             if (replay is not null || recorder is not null)
@@ -189,7 +193,7 @@ public static class DesktopHost
         return exitCode;
     }
 
-    private static int Loop(HostOptions options, World world, RaylibInputSource input, RaylibAudioBackend audio, SceneRenderer renderer, WindowScreenshots screenshots, ILog log, ReplayInputSource? replay)
+    private static int Loop(HostOptions options, World world, RaylibInputSource input, RaylibAudioBackend audio, SceneRenderer renderer, WindowScreenshots screenshots, ILog log, ReplayInputSource? replay, WindowKeeper? keeper)
     {
         int warmup = HostScenes.BenchWarmupFrames(options);
         int? stopAfter = options.BenchFrames is { } b ? b + warmup
@@ -200,12 +204,21 @@ public static class DesktopHost
         // A benchmark counts the collector's own collections; it gets none of these.
         YoungCollections? young = stats is null ? new YoungCollections() : null;
         bool wasMinimised = false;
+        bool handCursor = false;
         int frame = 0;
         int exitCode = 0;
 
-        while (!Raylib.WindowShouldClose())
+        bool interactive = stopAfter is null && replay is null;
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
-            if (Raylib.IsWindowMinimized() && stopAfter is null && replay is null)
+            keeper?.Track();
+            if (interactive)
+            {
+                // Sounds and music hold while the player is elsewhere; the game itself runs on.
+                audio.SetPaused(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
+            }
+
+            if (Raylib.IsWindowMinimized() && interactive)
             {
                 // Nothing moves while nobody can see it: no world step, nothing drawn.
                 Raylib.BeginDrawing();
@@ -236,6 +249,14 @@ public static class DesktopHost
             (double stepMs, double stepCpuMs, long stepBytes) = stepSpan.Stop();
             audio.Update();
             long tHost1 = Stopwatch.GetTimestamp();
+
+            // The hand over whatever a click would press.
+            bool hand = world.Input.Dispatcher.HoveredButton is not null;
+            if (hand != handCursor)
+            {
+                Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+                handCursor = hand;
+            }
 
             if (input.FullscreenPressed)
             {
@@ -311,7 +332,7 @@ public static class DesktopHost
             return;
         }
 
-        Image icon = Raylib.LoadImage(path);
+        Image icon = RaylibFiles.LoadImage(path);
         if (Raylib.IsImageValid(icon))
         {
             Raylib.SetWindowIcon(icon);

@@ -22,6 +22,9 @@ public sealed class HostOptions
     public int Width = 480;
     public int Height = 1040;
 
+    /// <summary>The size was given on the command line: the window the player left last time is not restored.</summary>
+    public bool SizeChosen;
+
     /// <summary>Seed of the game's random source; null = a fresh one per run.</summary>
     public int? Seed;
 

@@ -102,7 +102,7 @@ public static class OptionParser
         var sb = new StringBuilder();
         sb.AppendLine("FactoryMatch: a car factory and a tile-match puzzle.");
         sb.AppendLine();
-        sb.AppendLine("Usage: FactoryMatch.Desktop [options]");
+        sb.Append("Usage: ").Append(ProgramName()).AppendLine(" [options]");
         sb.AppendLine();
         foreach (Option o in Options)
         {
@@ -116,9 +116,20 @@ public static class OptionParser
         }
 
         sb.AppendLine();
-        sb.AppendLine("In the window: left button = one finger (double-click = double tap), right-drag or wheel = two-finger pinch,");
-        sb.AppendLine("F11 = fullscreen, F12 = screenshot into the data folder's screenshots/.");
+        sb.AppendLine("In the window: left button = one finger (double-click = double tap), right-drag or wheel = two-finger pinch.");
+        sb.AppendLine("Keys: Esc = close the panel on top (settings, upgrades, quiz, fact); in the factory with nothing open, ask");
+        sb.AppendLine("whether to quit; in a level, the level's quit question. F11 = fullscreen, F12 = screenshot into the data");
+        sb.AppendLine("folder's screenshots/. The window's size, place and fullscreen are kept for the next start (unless --size).");
         return sb.ToString();
+    }
+
+    /// <summary>The program as it was started: the executable's name, or the assembly's when it runs under the dotnet host.</summary>
+    internal static string ProgramName()
+    {
+        string? exe = Environment.ProcessPath is { } p ? Path.GetFileNameWithoutExtension(p) : null;
+        return exe is null || exe.Equals("dotnet", StringComparison.OrdinalIgnoreCase)
+            ? typeof(OptionParser).Assembly.GetName().Name ?? "FactoryMatch"
+            : exe;
     }
 
     /// <summary>The most frames a benchmark measures (each keeps its figures until the end).</summary>
@@ -196,6 +207,7 @@ public static class OptionParser
 
         o.Width = w;
         o.Height = h;
+        o.SizeChosen = true;
         return null;
     }
 }

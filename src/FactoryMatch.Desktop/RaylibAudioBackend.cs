@@ -21,6 +21,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly string? _contentRoot;
     private readonly ILog _log;
     private readonly bool _device;
+    private bool _paused;
 
     public RaylibAudioBackend(string? contentRoot, ILog log)
     {
@@ -40,6 +41,27 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     public bool HasDevice => _device;
+
+    /// <summary>
+    /// Holds every voice where it is (the window lost focus or was minimised) or lets them go on; a
+    /// voice started while held waits too. Sources keep their state: the game does not see the pause.
+    /// </summary>
+    public void SetPaused(bool paused)
+    {
+        if (paused == _paused)
+        {
+            return;
+        }
+
+        _paused = paused;
+        foreach (Voice v in _voices.Values)
+        {
+            if (v.Wanted)
+            {
+                v.Hold(paused);
+            }
+        }
+    }
 
     public void Play(AudioSource source)
     {
@@ -63,6 +85,10 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         voice.Wanted = true;
+        if (_paused)
+        {
+            voice.Hold(true);
+        }
     }
 
     public void Stop(AudioSource source)
@@ -109,6 +135,12 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// </summary>
     public void Update()
     {
+        if (_paused)
+        {
+            // A held one-shot is not playing, but has not ended either.
+            return;
+        }
+
         foreach (KeyValuePair<AudioSource, Voice> kv in _voices)
         {
             Voice v = kv.Value;
@@ -196,13 +228,13 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
         if (stream)
         {
-            if (!TryStream(source.Clip, out Music music))
+            if (!TryStream(source.Clip, out Music music, out IntPtr data))
             {
                 return false;
             }
 
             music.Looping = true;
-            voice = new Voice(source.Clip.Path, default, music, isStream: true);
+            voice = new Voice(source.Clip.Path, default, music, isStream: true) { StreamData = data };
         }
         else
         {
@@ -218,9 +250,10 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return true;
     }
 
-    private bool TryStream(AudioClip clip, out Music music)
+    private bool TryStream(AudioClip clip, out Music music, out IntPtr data)
     {
         music = default;
+        data = IntPtr.Zero;
         if (_missing.Contains(clip.Path))
         {
             return false;
@@ -229,13 +262,14 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         string? full = _contentRoot is null ? null : Path.Combine(_contentRoot, clip.Path);
         if (full is not null && File.Exists(full))
         {
-            music = Raylib.LoadMusicStream(full);
+            music = RaylibFiles.LoadMusic(full, out data);
             if (music.FrameCount > 0)
             {
                 return true;
             }
 
-            Raylib.UnloadMusicStream(music);
+            RaylibFiles.UnloadMusic(music, data);
+            data = IntPtr.Zero;
         }
 
         _missing.Add(clip.Path);
@@ -258,7 +292,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         string? full = _contentRoot is null ? null : Path.Combine(_contentRoot, clip.Path);
         if (full is not null && File.Exists(full))
         {
-            sound = Raylib.LoadSound(full);
+            sound = RaylibFiles.LoadSound(full);
             if (sound.FrameCount > 0)
             {
                 _clips[clip.Path] = sound;
@@ -303,6 +337,32 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
         public bool IsStream { get; }
 
+        /// <summary>The file's bytes a stream reads as it plays (native memory, given back at unload).</summary>
+        public IntPtr StreamData { get; init; }
+
+        public void Hold(bool held)
+        {
+            if (IsStream)
+            {
+                if (held)
+                {
+                    Raylib.PauseMusicStream(Music);
+                }
+                else
+                {
+                    Raylib.ResumeMusicStream(Music);
+                }
+            }
+            else if (held)
+            {
+                Raylib.PauseSound(Sound);
+            }
+            else
+            {
+                Raylib.ResumeSound(Sound);
+            }
+        }
+
         public void Halt()
         {
             if (IsStream)
@@ -319,7 +379,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             if (IsStream)
             {
-                Raylib.UnloadMusicStream(Music);
+                RaylibFiles.UnloadMusic(Music, StreamData);
             }
             else
             {

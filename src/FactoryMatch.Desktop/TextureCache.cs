@@ -94,7 +94,7 @@ internal sealed unsafe class TextureCache : IDisposable
             return Missing(imagePath, "not found in the content folder");
         }
 
-        Image image = Raylib.LoadImage(full);
+        Image image = RaylibFiles.LoadImage(full);
         if (image.Data == null || image.Width <= 0 || image.Height <= 0)
         {
             return Missing(imagePath, "could not be read");

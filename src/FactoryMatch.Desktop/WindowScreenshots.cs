@@ -60,7 +60,7 @@ internal sealed class WindowScreenshots : IScreenshotService
                     Directory.CreateDirectory(dir);
                 }
 
-                if (Raylib.ExportImage(image, full))
+                if (RaylibFiles.ExportPng(image, full))
                 {
                     _log.Info($"Screenshot saved: {full}");
                 }

@@ -52,6 +52,7 @@ public sealed class PointerDispatcher
     private bool _dragging;
     private Component? _worldTarget;
     private Collider? _hovered;
+    private Button? _hoveredButton;
     private bool _gesture;
 
     internal PointerDispatcher(World world)
@@ -82,6 +83,9 @@ public sealed class PointerDispatcher
 
     /// <summary>The collider the pointer is over, if any.</summary>
     public Collider? Hovered => _hovered;
+
+    /// <summary>The pressable button under the mouse (screen overlay or world-space canvas) while no button of the mouse is held; null elsewhere.</summary>
+    public Button? HoveredButton => _hoveredButton.IsAlive() ? _hoveredButton : null;
 
     /// <summary>The overlay laid out for this frame, in drawing order (read-only use).</summary>
     public IReadOnlyList<OverlayItem> OverlayItems
@@ -183,6 +187,7 @@ public sealed class PointerDispatcher
         IReadOnlyList<Touch> touches = input.Touches;
         bool pointerKnown = touches.Count > 0 || input.Frame.MousePresent;
         Hover(pointerKnown ? input.PointerPosition : null);
+        HoverButton(input.Frame.MousePresent && touches.Count == 0 ? input.Frame.MousePosition : null);
 
         // A second finger turns the press into a gesture (a pinch, a two-finger drag): it clicks nothing.
         if (_finger >= 0 && CountDown(touches) > 1)
@@ -385,6 +390,30 @@ public sealed class PointerDispatcher
         }
     }
 
+    /// <summary>The mouse over a pressable button shows it: the button's hover look, and for the host the hand cursor.</summary>
+    private void HoverButton(Vector2? mouse)
+    {
+        Button? now = null;
+        if (mouse is { } m && (RaycastOverlay(m, out OverlayItem over) || RaycastWorldCanvases(m, out over)) && over.Interactable
+            && FindUp<Button>(over.Graphic.GameObject) is { Interactable: true } b && b.IsActiveAndEnabled)
+        {
+            now = b;
+        }
+
+        if (ReferenceEquals(now, _hoveredButton))
+        {
+            return;
+        }
+
+        if (_hoveredButton.IsAlive())
+        {
+            _hoveredButton.SetHovered(false);
+        }
+
+        _hoveredButton = now;
+        now?.SetHovered(true);
+    }
+
     /// <summary>Ends a press that became a gesture: a drag in progress ends, nothing is clicked.</summary>
     private void DropPress()
     {
@@ -434,6 +463,12 @@ public sealed class PointerDispatcher
         _dragging = false;
         _worldTarget = null;
         _hovered = null;
+        if (_hoveredButton.IsAlive())
+        {
+            _hoveredButton.SetHovered(false);
+        }
+
+        _hoveredButton = null;
     }
 
     private void Raise(Component owner, GameEvent e, string what)

@@ -66,6 +66,19 @@ public sealed class World
 
     public IReadOnlyList<GameObject> Roots => _roots;
 
+    /// <summary>The game asked to close: a window host ends its loop after this frame; a headless run carries on.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to close the game after this frame.</summary>
+    public void RequestQuit()
+    {
+        if (!QuitRequested)
+        {
+            QuitRequested = true;
+            Log.Info("Quit asked for");
+        }
+    }
+
     /// <summary>When true, an exception thrown by a component callback propagates (tests); otherwise it is logged and the frame goes on.</summary>
     public bool RethrowCallbackExceptions { get; set; }
 

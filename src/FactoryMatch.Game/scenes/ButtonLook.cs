@@ -6,19 +6,21 @@ using FactoryMatch.Engine.Scene;
 namespace FactoryMatch.Game.Scenes;
 
 /// <summary>
-/// The pressed and disabled looks of a built button: a slight shrink while held, and every picture
-/// of the button greyed while it is not pressable (a tint, so overlapping pieces stay opaque).
+/// The pressed, hover and disabled looks of a built button: a slight shrink while held, every picture
+/// of the button a touch brighter while the mouse is over it, and greyed while it is not pressable
+/// (a tint, so overlapping pieces stay opaque).
 /// </summary>
 public sealed class ButtonLook : Component
 {
     public const float PressedScale = 0.94f;
     public static readonly Color DisabledTint = new(0.62f, 0.64f, 0.7f);
+    public static readonly Color HoverTint = new(1.12f, 1.12f, 1.12f);
 
     [NotCopied]
     private Button? _button;
 
     [NotCopied]
-    private bool _shownInteractable = true;
+    private Color _shown = Color.White;
 
     protected override void Awake() => _button = GetComponent<Button>();
 
@@ -31,14 +33,14 @@ public sealed class ButtonLook : Component
 
         float s = _button.IsPressed ? PressedScale : 1f;
         Transform.LocalScale = new Vector3(s, s, 1f);
-        bool interactable = _button.Interactable;
-        if (interactable == _shownInteractable)
+        Color look = !_button.Interactable ? DisabledTint : _button.IsHovered && !_button.IsPressed ? HoverTint : Color.White;
+        if (look == _shown)
         {
             return;
         }
 
-        _shownInteractable = interactable;
-        Tint(GameObject, interactable ? Color.White : DisabledTint, _button.TargetGraphic);
+        _shown = look;
+        Tint(GameObject, look, _button.TargetGraphic);
     }
 
     // Every picture of the button and its children, hidden ones too, but the button's own hit area;

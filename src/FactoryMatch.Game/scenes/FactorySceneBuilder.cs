@@ -155,6 +155,13 @@ public static class FactorySceneBuilder
         // The stations start once everything they call exists; the opening machine scene follows.
         FactoryOverlayBuilder.Finish(overlay, floor, bridge, rig.Controller, camera, stationSounds, music, [trivia.Facts.source, trivia.Questions.source]);
         trivia.Canvas.B = overlay.Stations;
+
+        // Esc, the desktop's back gesture, and the question it asks before the game closes.
+        EscapeKey escape = world.Create<EscapeKey>("EscapeKey");
+        escape.quitPanel = QuitPanelBuilder.Build(world, main.Transform);
+        escape.settingsPanel = overlay.SettingsPanel;
+        escape.settings = overlay.Settings;
+        escape.quiz = trivia.Canvas;
         Machineunlock opening = world.Create<Machineunlock>("MachineUnlock");
         opening.M = floor.MachineParts;
         opening.Machinecontrols = floor.Machinecontrols;

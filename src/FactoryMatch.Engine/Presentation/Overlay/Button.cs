@@ -21,10 +21,16 @@ public sealed class Button : Component
 
     public Color NormalTint = Color.White;
     public Color PressedTint = new(0.78f, 0.78f, 0.78f);
+
+    /// <summary>The look while the mouse is over the button (a desktop's hover), a touch brighter.</summary>
+    public Color HoverTint = new(1.1f, 1.1f, 1.1f);
     public Color DisabledTint = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     [NotCopied]
     private bool _pressed;
+
+    [NotCopied]
+    private bool _hovered;
 
     public bool Interactable
     {
@@ -43,6 +49,9 @@ public sealed class Button : Component
 
     public bool IsPressed => _pressed;
 
+    /// <summary>The mouse is over the button and could press it.</summary>
+    public bool IsHovered => _hovered && _interactable;
+
     /// <summary>Raises the click as if the player had pressed and released the button (when interactable).</summary>
     public void Click()
     {
@@ -50,6 +59,12 @@ public sealed class Button : Component
         {
             OnClick.Raise();
         }
+    }
+
+    internal void SetHovered(bool hovered)
+    {
+        _hovered = hovered;
+        ApplyLook();
     }
 
     internal void SetPressed(bool pressed)
@@ -67,6 +82,7 @@ public sealed class Button : Component
     protected internal override void OnDisable()
     {
         _pressed = false;
+        _hovered = false;
         ApplyLook();
     }
 
@@ -74,7 +90,7 @@ public sealed class Button : Component
     {
         if (TargetGraphic.IsAlive())
         {
-            TargetGraphic.Tint = !_interactable ? DisabledTint : _pressed ? PressedTint : NormalTint;
+            TargetGraphic.Tint = !_interactable ? DisabledTint : _pressed ? PressedTint : _hovered ? HoverTint : NormalTint;
         }
     }
 }

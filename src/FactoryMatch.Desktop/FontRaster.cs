@@ -67,6 +67,19 @@ internal sealed unsafe class FontRaster
         }
     }
 
+    /// <summary>The face's glyph metrics alone, for measuring text without a window (no texture: it draws nothing).</summary>
+    public Font? Metrics()
+    {
+        Prepared p = _work.GetAwaiter().GetResult();
+        if (p.Problem is not null)
+        {
+            return null;
+        }
+
+        NativeMemory.Free(p.Chain);
+        return new Font { BaseSize = p.Size, GlyphCount = p.GlyphCount, GlyphPadding = GlyphPadding, Recs = p.Recs, Glyphs = p.Glyphs };
+    }
+
     private static Prepared Prepare(string? path, int size, int[] codepoints)
     {
         if (path is null || !File.Exists(path))

@@ -90,6 +90,7 @@ internal sealed unsafe class TextDrawer : IDisposable
         float ratio = wrap && px > 0f ? boxSize.X / px : -1f;
         Entry e = Get(owner, text, source, version, bold, ratio);
         Font font = bold ? _bold : _regular;
+        px = ShrinkToFit(px, e, boxSize);
         float scale = px / BaseSize;
         float lineHeight = px * LineHeightFactor;
         float total = lineHeight * e.LineCount;
@@ -118,6 +119,40 @@ internal sealed unsafe class TextDrawer : IDisposable
 
             y += lineHeight;
         }
+    }
+
+    /// <summary>
+    /// The glyph size at which the laid-out text fits its box: <paramref name="px"/>, or less when its
+    /// widest line or its lines together would overflow the box (a box of no size sets no limit).
+    /// </summary>
+    internal static float FitSize(float px, float widestAtBase, int lines, Vector2 box)
+    {
+        if (box.X <= 0f || box.Y <= 0f || lines <= 0)
+        {
+            return px;
+        }
+
+        float width = widestAtBase * px / BaseSize;
+        float height = lines * px * LineHeightFactor;
+        float k = MathF.Min(width > box.X ? box.X / width : 1f, height > box.Y ? box.Y / height : 1f);
+        return px * k;
+    }
+
+    /// <summary>Width of one line of text at <paramref name="px"/>, as it is drawn.</summary>
+    internal static float Width(Font font, string line, float px) => Measure(Encoding.UTF8.GetBytes(line + "\0"), font) * px / BaseSize;
+
+    /// <summary>Height of <paramref name="lines"/> lines at <paramref name="px"/>.</summary>
+    internal static float Height(int lines, float px) => lines * px * LineHeightFactor;
+
+    private static float ShrinkToFit(float px, Entry e, Vector2 box)
+    {
+        float widest = 0f;
+        for (int i = 0; i < e.LineCount; i++)
+        {
+            widest = MathF.Max(widest, e.Lines[i].BaseWidth);
+        }
+
+        return FitSize(px, widest, e.LineCount, box);
     }
 
     /// <summary>Draws unwrapped text placed around an anchor point as <paramref name="align"/> says.</summary>

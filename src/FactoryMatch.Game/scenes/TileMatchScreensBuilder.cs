@@ -30,8 +30,8 @@ public static class TileMatchScreensBuilder
         RectTransform panel = Panel(world, "Panel", root.Transform, Centre, new Vector2(0f, 20f), new Vector2(940f, 680f), Cream, 70f);
         Label(world, "RewardCaption", panel.Transform, Top, new Vector2(0f, -80f), new Vector2(800f, 70f), "Your reward", 54f, Ink.WithAlpha(0.7f));
         Image(world, "RewardIcon", panel.Transform, Top, new Vector2(-190f, -210f), new Vector2(170f), Color.White, "metal");
-        Label(world, "RewardPlus", panel.Transform, Top, new Vector2(-60f, -205f), new Vector2(70f, 150f), "+", 110f, Ink);
-        win.Metaldisplay = Label(world, "RewardValue", panel.Transform, Top, new Vector2(145f, -210f), new Vector2(320f, 150f), "100", 130f, Ink, TextAlignment.Left);
+        Label(world, "RewardPlus", panel.Transform, Top, new Vector2(-60f, -205f), new Vector2(90f, 150f), "+", 110f, Ink);
+        win.Metaldisplay = Label(world, "RewardValue", panel.Transform, Top, new Vector2(145f, -210f), new Vector2(320f, 160f), "100", 130f, Ink, TextAlignment.Left);
         win.Metalcars = Label(world, "RewardCars", panel.Transform, Top, new Vector2(0f, -305f), new Vector2(800f, 50f), string.Empty, 40f, GreenDark);
 
         RectTransform rows = Panel(world, "Stock", panel.Transform, Top, new Vector2(0f, -460f), new Vector2(820f, 250f), CreamDark, 50f);

@@ -265,7 +265,7 @@ public static class FactoryOverlayBuilder
         button.TargetGraphic = plate;
         buttonRect.AddComponent<ButtonDataclass>();
 
-        TextLabel titleLabel = Label(world, "Title", buttonRect.Transform, Top, new Vector2(0f, -62f), new Vector2(720f, 70f), title, title.Length > 30 ? 40f : 48f, Color.White);
+        TextLabel titleLabel = Label(world, "Title", buttonRect.Transform, Top, new Vector2(0f, -62f), new Vector2(760f, 70f), title, title.Length > 30 ? 40f : 48f, Color.White);
         titleLabel.Bold = true;
         titleLabel.RaycastTarget = false;
         TextLabel numberLabel = Label(world, "Number", buttonRect.Transform, Top, new Vector2(0f, -118f), new Vector2(720f, 50f), $"Station {page + 1} of {StationTable.Rows.Count}", 34f, Color.White.WithAlpha(0.85f));

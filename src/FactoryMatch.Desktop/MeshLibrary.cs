@@ -195,6 +195,13 @@ internal sealed unsafe class MeshLibrary : IDisposable
                 Raylib.DrawMeshInstanced(Mesh, material, p, _count);
             }
 
+            // More than three quarters full: double the room now, so that a growing scene finds it
+            // there instead of the array growing in the middle of a later frame.
+            if (_count > _transforms.Length * 3 / 4)
+            {
+                _transforms = new Matrix4x4[_transforms.Length * 2];
+            }
+
             _count = 0;
         }
     }

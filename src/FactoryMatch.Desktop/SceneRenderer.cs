@@ -328,14 +328,34 @@ internal sealed unsafe class SceneRenderer : IComponentVisitor
         }
     }
 
+    /// <summary>
+    /// Empties the lists for the next frame, and gives any list more than three quarters full room to
+    /// double now: a scene that grows (cars coming onto the line, sparks flying) then finds the room
+    /// there, instead of a list growing in the middle of some later frame.
+    /// </summary>
     private void ClearLists()
     {
-        _cameras.Clear();
-        _meshList.Clear();
-        _sprites.Clear();
-        _lines.Clear();
-        _particles.Clear();
-        _texts.Clear();
-        _lights.Clear();
+        ClearWithRoom(_meshList);
+        if (_meshInView.Length < _meshList.Capacity)
+        {
+            _meshInView = new bool[_meshList.Capacity];
+        }
+
+        ClearWithRoom(_cameras);
+        ClearWithRoom(_sprites);
+        ClearWithRoom(_lines);
+        ClearWithRoom(_particles);
+        ClearWithRoom(_texts);
+        ClearWithRoom(_lights);
+    }
+
+    private static void ClearWithRoom<T>(List<T> list)
+    {
+        if (list.Count > list.Capacity * 3 / 4)
+        {
+            list.Capacity = Math.Max(4, list.Capacity * 2);
+        }
+
+        list.Clear();
     }
 }

@@ -5,8 +5,10 @@ namespace FactoryMatch.Desktop;
 /// allocate almost nothing, so the collector may not run for dozens of tile-match visits while each
 /// visit's build leaves half a MiB behind; every new page of it is memory the process holds. Every
 /// <see cref="PeriodFrames"/> frames, once <see cref="LimitBytes"/> have been allocated since the last
-/// collection, the young generation is collected (a fraction of a millisecond with the game's few
-/// survivors), so the next visit reuses the same memory.
+/// collection, the two young generations are collected (about a millisecond with the game's few
+/// survivors), so the next visit reuses the same memory. The older of the two is included because a
+/// visit's build, alive at one collection, is garbage by the next: collecting only the youngest moved
+/// it up a generation to stay (the committed memory then grew 12 to 20 MiB over 25 visits).
 /// </summary>
 public sealed class YoungCollections
 {
@@ -35,7 +37,7 @@ public sealed class YoungCollections
 
         if (allocated - _allocatedAtLast >= LimitBytes)
         {
-            GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
             _allocatedAtLast = allocated;
             _collectionsAtLast = GC.CollectionCount(0);
         }

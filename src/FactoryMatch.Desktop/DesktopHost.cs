@@ -109,7 +109,7 @@ public static class DesktopHost
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         // A player's window opens where it was left; a run that names its size or repeats itself does not.
         WindowKeeper? keeper = automated || options.SizeChosen ? null : new WindowKeeper();
-        keeper?.Restore(basic.Store, log);
+        keeper?.Restore(basic.Store, log, options.Width, options.Height);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (!automated)
         {

@@ -13,12 +13,21 @@ internal sealed class WindowKeeper
     private WindowPlacement _last;
     private bool _known;
 
-    /// <summary>Puts the window where the store says it was; nothing when nothing usable is stored.</summary>
-    public void Restore(IKeyValueStore store, ILog log)
+    /// <summary>
+    /// Puts the window where the store says it was; when nothing usable is stored, sizes the game's
+    /// window of <paramref name="width"/> × <paramref name="height"/> for the monitor's scale and size.
+    /// </summary>
+    public void Restore(IKeyValueStore store, ILog log, int width, int height)
     {
-        if (WindowPlacement.Load(store, CurrentMonitor(), log) is not { } p)
+        WindowPlacement.Monitor monitor = CurrentMonitor();
+        if (WindowPlacement.Load(store, monitor, log) is not { } p)
         {
-            return;
+            Vector2 dpi = Raylib.GetWindowScaleDPI();
+            p = WindowPlacement.First(width, height, MathF.Max(dpi.X, dpi.Y), monitor);
+            if (p.Width == width && p.Height == height)
+            {
+                return;
+            }
         }
 
         Raylib.SetWindowSize(p.Width, p.Height);

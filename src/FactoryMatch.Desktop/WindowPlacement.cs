@@ -25,6 +25,24 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
 
     public void Save(IKeyValueStore store) => store.SetString(Key, Text);
 
+    /// <summary>
+    /// The first window on a monitor: the game's size grown by the monitor's scale (a 150 % screen gets
+    /// a window half as large again, so the text is as large to the eye), then shrunk, keeping its
+    /// shape, to at most nine tenths of the monitor, and centred on it.
+    /// </summary>
+    public static WindowPlacement First(int width, int height, float dpiScale, Monitor monitor)
+    {
+        float k = float.IsFinite(dpiScale) ? Math.Clamp(dpiScale, 1f, 4f) : 1f;
+        if (monitor.Width > 0 && monitor.Height > 0)
+        {
+            k = MathF.Min(k, MathF.Min(monitor.Width * 0.9f / width, monitor.Height * 0.9f / height));
+        }
+
+        int w = Math.Max(MinWidth, (int)MathF.Round(width * k));
+        int h = Math.Max(MinHeight, (int)MathF.Round(height * k));
+        return new WindowPlacement(monitor.X + ((monitor.Width - w) / 2), monitor.Y + ((monitor.Height - h) / 2), w, h, false);
+    }
+
     /// <summary>The stored placement fitted to <paramref name="monitor"/>, or null when none is stored or it cannot be used (one log line).</summary>
     public static WindowPlacement? Load(IKeyValueStore store, Monitor monitor, ILog log)
     {

@@ -16,6 +16,14 @@ public sealed class WindowPlacementTests
     }
 
     [Theory]
+    [InlineData(1f, 1920, 1080, "735,54,449,972,0")]
+    [InlineData(1.5f, 3840, 2160, "1560,300,720,1560,0")]
+    [InlineData(1f, 1366, 768, "523,38,319,691,0")]
+    [InlineData(2f, 1280, 800, "474,40,332,720,0")]
+    public void The_first_window_grows_with_the_monitor_scale_and_fits_the_monitor(float dpi, int mw, int mh, string expected) =>
+        Assert.Equal(expected, WindowPlacement.First(480, 1040, dpi, new WindowPlacement.Monitor(0, 0, mw, mh)).Text);
+
+    [Theory]
     // A window off the monitor (a monitor unplugged since, a title bar above the top) is centred on it.
     [InlineData("2500,100,800,600,0", "560,240,800,600,0")]
     [InlineData("-780,100,800,600,0", "560,240,800,600,0")]

@@ -229,6 +229,7 @@ public static class FactoryFloorBuilder
         // Surroundings: a robot arm, racks of parts, a beacon; lasers where the layout asks for them.
         GameObject env = Group(world, k == UpperEnvStation ? "ENV" : "env", t, Vector3.Zero, active: false);
         BuildSurroundings(world, env.Transform, shared, k);
+        MachineSilhouetteBuilder.Build(world, machine.Transform, env.Transform, k);
         Animator envAnimator = Animate(shared, env, shared.SurroundingsController, enabled: false);
 
         BuildForeground(world, t, k);
@@ -417,7 +418,7 @@ public static class FactoryFloorBuilder
         }
     }
 
-    /// <summary>What the station fits, stacked on a rack beside it, and the booth or arch some stations work in.</summary>
+    /// <summary>What the station fits, stacked on a rack beside it.</summary>
     private static void BuildStock(World world, Transform env, int k)
     {
         GameObject rack = Group(world, "Stock", env, new Vector3(7.6f, 0f, 6.2f));
@@ -447,16 +448,6 @@ public static class FactoryFloorBuilder
             }
         }
 
-        if (k is 4 or 11 or 13)
-        {
-            // A booth (primer, paint) or the inspection arch over the belt.
-            Color frame = k == 4 ? P.Primer : k == 11 ? P.Paint : P.Ok;
-            GameObject arch = Group(world, "Arch", env, new Vector3(0f, 0f, -5.6f));
-            Box(world, "Post", arch.Transform, new Vector3(-2.6f, 2.6f, 0f), new Vector3(0.4f, 5.2f, 0.4f), frame);
-            Box(world, "Post", arch.Transform, new Vector3(2.6f, 2.6f, 0f), new Vector3(0.4f, 5.2f, 0.4f), frame);
-            Box(world, "Lintel", arch.Transform, new Vector3(0f, 5.2f, 0f), new Vector3(5.6f, 0.5f, 0.5f), frame);
-            Box(world, "Lamp strip", arch.Transform, new Vector3(0f, 4.9f, 0f), new Vector3(4.6f, 0.15f, 0.2f), k == 13 ? P.Ok : P.Window);
-        }
     }
 
     private static void BuildLasers(World world, Transform env)

@@ -86,6 +86,30 @@ public class AnimationSpeedTests
         Assert.False(f[k].MachineAnimator.Enabled);
     }
 
+    [Fact]
+    public void Every_station_machine_with_its_silhouette_still_takes_its_speed_and_the_tap_boost_and_brings_its_tool_down()
+    {
+        var f = new FloorFixture();
+        int[] driven = [.. Enumerable.Range(1, 13).Where(k => k != FactoryFloorBuilder.SingleCarStation)];
+        foreach (int k in driven)
+        {
+            FloorShowcase.Open(f[k], 2.5f);
+            f[k].Car!.SetActive(true);
+        }
+
+        f.Host.StepSeconds(2.8); // seven clip seconds at 2.5: the tool is down on the car
+        Assert.All(driven, k =>
+        {
+            Assert.Equal(2.5f, f[k].MachineAnimator.GetFloat("Multiplier"));
+            Assert.True(f[k].Machineworking.Transform.LocalPosition.Y < 4.0f, $"station {k}'s tool stays up");
+        });
+
+        Clicker.clicking = true;
+        f.Host.Step(1);
+        Clicker.clicking = false;
+        Assert.All(driven, k => Assert.Equal(5f, f[k].MachineAnimator.GetFloat("Multiplier")));
+    }
+
     [Theory]
     [InlineData(1f / 60f)]
     [InlineData(1f / 30f)]

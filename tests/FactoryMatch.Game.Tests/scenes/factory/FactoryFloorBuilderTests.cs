@@ -1,4 +1,6 @@
+using FactoryMatch.Engine.Animation;
 using FactoryMatch.Engine.Hosting;
+using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Game.Factory;
 using FactoryMatch.Game.Factory.Floor;
@@ -81,5 +83,46 @@ public class FactoryFloorBuilderTests
             Assert.False(s.Env.ActiveSelf);
             Assert.False(s.Screen.ActiveSelf);
         });
+    }
+
+    [Theory]
+    [InlineData(1, MachineKind.Welding)]
+    [InlineData(2, MachineKind.Welding)]
+    [InlineData(3, MachineKind.Welding)]
+    [InlineData(4, MachineKind.PaintBooth)]
+    [InlineData(5, MachineKind.PanelHoist)]
+    [InlineData(6, MachineKind.EngineHoist)]
+    [InlineData(7, MachineKind.EngineHoist)]
+    [InlineData(8, MachineKind.InteriorRack)]
+    [InlineData(9, MachineKind.SeatRack)]
+    [InlineData(10, MachineKind.PanelHoist)]
+    [InlineData(11, MachineKind.PaintBooth)]
+    [InlineData(12, MachineKind.GlassPress)]
+    [InlineData(13, MachineKind.InspectionArch)]
+    public void Every_car_station_machine_wears_the_silhouette_of_its_job_beside_the_tool_the_floor_drives(int k, MachineKind kind)
+    {
+        var (_, floor) = Build();
+        StationFloor station = floor.Stations[k];
+
+        Assert.Equal(kind, StationMachines.Of(k));
+        Transform silhouette = Assert.Single(station.Machine.Transform.Children, c => c.Name == kind.ToString());
+        Assert.InRange(silhouette.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Count, 6, 15);
+        Assert.Empty(silhouette.GameObject.GetComponentsInChildren<Animator>(includeInactive: true));
+        Assert.True(silhouette.GameObject.ActiveSelf);
+
+        // The working tool is still the machine's own animated child, and the only speed target under the machine.
+        Assert.Same(station.Machine.Transform, station.Machineworking.Transform.Parent);
+        Assert.Same(station.MachineAnimator, station.Machineworking.GetComponent<Animator>());
+        Assert.Same(station.Machineworking.GetComponent<Animatorsp>(), Assert.Single(station.Machine.GetComponentsInChildren<Animatorsp>(includeInactive: true)));
+        Assert.Contains(station.MachineAnimator, floor.Speeds.animators);
+    }
+
+    [Fact]
+    public void The_head_keeps_its_mould_as_its_machine_and_wears_no_silhouette()
+    {
+        var (_, floor) = Build();
+
+        Assert.Equal(MachineKind.Mould, StationMachines.Of(0));
+        Assert.DoesNotContain(floor.Stations[0].Machine.Transform.Children, c => Enum.TryParse<MachineKind>(c.Name, out _));
     }
 }

@@ -18,7 +18,7 @@ public sealed class LevelData
     /// <summary>Authored order value; the level sequence plays the table in its own order.</summary>
     public int levelOrder;
 
-    /// <summary>One value per mode (easy, medium, hard); carried, not read by the game.</summary>
+    /// <summary>One value per mode (easy, medium, hard): above 0, the most distinct normal faces the face deal uses in that mode; 0 leaves the count to the deal's rule.</summary>
     public int[] maxCardValues = new int[3];
 
     /// <summary>The mode chosen for the current play (set by the controller).</summary>

@@ -22,14 +22,15 @@ public partial class LumoGameLogic
         var pool = new List<SpriteWithId>(gameplay.spriteWithId);
         pool.Shuffle(Random);
 
+        int limit = FaceLimit(level, pool.Count);
         int k = level.uniqueLevelId <= 3
             ? n / 3
             : (int)MathF.Round(n / 3f * 0.5f, MidpointRounding.ToEven);
-        k = Math.Min(k, pool.Count);
+        k = Math.Min(k, limit);
         if (k <= 0)
         {
             Log.Error("Invalid tile count for this level. for safety side it set as total unique tile");
-            k = Math.Min(n / 3, pool.Count);
+            k = Math.Min(n / 3, limit);
         }
         else
         {
@@ -37,7 +38,7 @@ public partial class LumoGameLogic
             Log.Info("max tile after calculation : " + k.ToString(CultureInfo.InvariantCulture));
         }
 
-        k = Math.Min(k, pool.Count);
+        k = Math.Min(k, limit);
 
         var faces = new List<SpriteWithId>();
         SpriteWithId[] specials = gameplay.gameSpritesData.specialCards;
@@ -147,5 +148,17 @@ public partial class LumoGameLogic
         card.mainImage.Sprite = face.sprite;
         card.spriteWithId = face;
         card.isSpecialCard = face.isSpecial;
+    }
+
+    /// <summary>
+    /// The most distinct faces the deal may use: the normal faces there are, or fewer when the level
+    /// gives a positive <see cref="LevelData.maxCardValues"/> for the mode being played (levels tuned
+    /// on a smaller face table keep their face count when the table grows).
+    /// </summary>
+    private static int FaceLimit(LevelData level, int normalFaces)
+    {
+        int mode = (int)level.levelMode;
+        int cap = mode >= 0 && mode < level.maxCardValues.Length ? level.maxCardValues[mode] : 0;
+        return cap > 0 ? Math.Min(cap, normalFaces) : normalFaces;
     }
 }

@@ -34,6 +34,26 @@ public class FaceDealTests
         Assert.DoesNotContain(fixture.Log.Errors, e => e.Contains("Face deal", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(new[] { 0, 0, 0 }, LevelMode.Easy, 17)] // no cap: one face per two triples
+    [InlineData(new[] { 14, 14, 14 }, LevelMode.Hard, 14)]
+    [InlineData(new[] { 10, 12, 14 }, LevelMode.Medium, 12)] // the mode being played picks the value
+    [InlineData(new[] { 30, 30, 30 }, LevelMode.Easy, 17)] // a cap above the rule changes nothing
+    [InlineData(new[] { 14 }, LevelMode.Hard, 17)] // no value for the mode: no cap
+    public void A_level_with_a_face_cap_deals_no_more_faces_than_its_cap_for_the_mode(int[] maxCardValues, LevelMode mode, int faces)
+    {
+        var fixture = new BoardFixture(normalFaces: 22);
+        LevelData level = BoardFixture.Level(59, false, Row(Enumerable.Repeat(1, 102).ToArray()));
+        level.maxCardValues = maxCardValues;
+        level.levelMode = mode;
+
+        LumoGameLogic logic = fixture.Build(level);
+
+        Assert.Equal(faces, logic.allCards.Select(c => c.uniqueId).Distinct().Count());
+        Assert.All(FaceCounts(logic), n => Assert.Equal(0, n % 3));
+        Assert.Contains("max tile after calculation : " + faces, fixture.Log.Infos);
+    }
+
     [Fact]
     public void The_deal_logs_the_triples_and_the_face_count_it_chose()
     {

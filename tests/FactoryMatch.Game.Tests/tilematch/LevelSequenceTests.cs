@@ -20,6 +20,22 @@ public class LevelSequenceTests
     }
 
     [Theory]
+    [InlineData(60, 59)]
+    [InlineData(61, 60)] // a player past the sixtieth level goes on to the later levels
+    [InlineData(150, 149)]
+    [InlineData(151, 17)]
+    [InlineData(283, 149)]
+    [InlineData(284, 17)]
+    public void The_shipped_table_cycles_from_its_eighteenth_entry_to_its_last(int position, int index)
+    {
+        var log = new MemoryLog();
+        int count = FactoryMatch.Game.Board.LevelTableLoader.LoadFromContent(FactoryMatch.Testing.ContentFolder.Find(), log).levels.Count;
+
+        Assert.Equal(150, count);
+        Assert.Equal(index, LevelSequence.TableIndex(position, count, log));
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(-3)]
     public void A_position_of_zero_or_less_is_refused_with_the_level_number_message(int position)

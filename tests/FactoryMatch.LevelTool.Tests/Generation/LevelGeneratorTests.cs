@@ -31,4 +31,32 @@ public class LevelGeneratorTests
         Assert.Empty(problems);
         Assert.Empty(LevelTableRules.Check(generated.Table, generated.Maps.ToDictionary(m => m.Key, m => (LevelMap?)m.Value)));
     }
+
+    [Fact]
+    public void The_later_levels_grow_to_boards_of_150_to_240_cards_on_at_most_eight_layers_of_the_taller_maps()
+    {
+        var generated = LevelGenerator.Generate(11, 22, 2);
+        var later = generated.Table.Levels.Skip(DifficultyCurve.FirstLevels).ToList();
+        var lastThirty = generated.Table.Levels.Skip(DifficultyCurve.LevelCount - 30).SelectMany(l => l.MiniLevel).Select(p => generated.Maps[p]).ToList();
+
+        Assert.Equal(150, generated.Table.Levels.Count);
+        Assert.All(generated.Table.Levels.Take(DifficultyCurve.FirstLevels), l => Assert.Equal([14, 14, 14], l.MaxCardValues));
+        Assert.All(later.SelectMany(l => l.MiniLevel).Select(p => generated.Maps[p]), m => Assert.Equal((80, BoardArea.TallHeight), (m.Width, m.Height)));
+        Assert.All(later, l => Assert.InRange(l.MaxCardValues[0], 13, 22));
+        Assert.All(lastThirty, m => Assert.InRange(m.CardCount, 150, 240));
+        Assert.All(lastThirty, m => Assert.InRange(m.Layers.Count, 2, DifficultyCurve.MaxLayers));
+        Assert.Contains(lastThirty, m => m.CardCount >= 231);
+    }
+
+    [Fact]
+    public void A_car_picture_stands_on_two_wheels_below_a_cabin_narrower_than_its_body()
+    {
+        var car = Pictures.Lay(Pictures.Of(ShapeKind.Car), 80, 72, 1, 5, 5, 0);
+        var rows = car.GroupBy(s => s.Y).OrderBy(g => g.Key).Select(g => g.Select(s => s.X).Order().ToList()).ToList();
+        var wheels = rows[0];
+        var body = rows.MaxBy(r => r.Count)!;
+
+        Assert.True(wheels.Zip(wheels.Skip(1)).Any(p => p.Second - p.First > BoardArea.Pitch), "the wheels: " + string.Join(", ", wheels));
+        Assert.True(rows[^1].Count < body.Count - 2, $"the cabin has {rows[^1].Count} cards, the body {body.Count}");
+    }
 }

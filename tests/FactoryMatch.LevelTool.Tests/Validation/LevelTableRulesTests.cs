@@ -7,7 +7,7 @@ public class LevelTableRulesTests
 {
     private static readonly LevelMap Plain = Fixtures.Map(Fixtures.Row(6, 20));
 
-    /// <summary>A table that keeps every rule: 60 levels, 15 with two sub-levels, every extra in three levels.</summary>
+    /// <summary>A table that keeps every rule: 150 levels, 15 with two sub-levels, every extra in three levels.</summary>
     private static (LevelTable Table, Dictionary<string, LevelMap?> Maps) Sound()
     {
         var table = new LevelTable();
@@ -17,7 +17,7 @@ public class LevelTableRulesTests
             maps[$"id{id}.json"] = Fixtures.Map(Fixtures.Row(3, 20, id));
         }
 
-        for (int i = 1; i <= 60; i++)
+        for (int i = 1; i <= 150; i++)
         {
             var entry = new LevelEntry { UniqueLevelId = i, UseSpecialCard = i > 1, LevelOrder = i, MiniLevel = ["plain.json"] };
             if (i is >= 10 and < 43)
@@ -41,7 +41,7 @@ public class LevelTableRulesTests
 
     public static TheoryData<string, Action<LevelTable>, string> Breaks => new()
     {
-        { "too few levels", t => t.Levels.RemoveRange(50, 10), "at least 60" },
+        { "too few levels", t => t.Levels.RemoveRange(140, 10), "at least 150" },
         { "too few split levels", t => t.Levels.Skip(20).Take(20).ToList().ForEach(l => l.MiniLevel.RemoveAt(1)), "at least 15" },
         { "tutorial id", t => t.Levels[0].UniqueLevelId = 70, "level 1 is the tutorial" },
         { "tutorial special faces", t => t.Levels[0].UseSpecialCard = true, "level 1 is the tutorial" },

@@ -10,13 +10,14 @@ namespace FactoryMatch.LevelTool.Boards;
 /// A headless world with the game's own tile-match controller and board references, in which the
 /// tool builds and plays real boards (<see cref="LumoGameLogic"/>) from the committed content.
 /// Each harness has its own world, random source and copy of the face table, so harnesses can run
-/// side by side on different threads (they leave the process-wide values alone).
+/// side by side on different threads (they leave the process-wide values alone). A harness can be
+/// limited to the first <c>normalFaces</c> faces of the table, as the table stood when a level was made.
 /// </summary>
 public sealed class BoardHarness
 {
     private readonly TileMatchHarness _harness;
 
-    public BoardHarness(string content, int seed = 1)
+    public BoardHarness(string content, int seed = 1, int normalFaces = 0)
     {
         Log = new QuietLog();
         Random = new SeededRandom(seed);
@@ -27,7 +28,13 @@ public sealed class BoardHarness
             Store = new MemoryKeyValueStore(),
             DataFolder = new MemoryDataFolder(),
         };
-        _harness = TileMatchHarness.ForBoards(FaceTableLoader.LoadFromContent(content, Log), services, frameTime: 0.1f, resetProcessState: false);
+        var faces = FaceTableLoader.LoadFromContent(content, Log);
+        if (normalFaces > 0 && normalFaces < faces.sprites.Length)
+        {
+            faces = new SpriteScriptableWrapper { sprites = faces.sprites[..normalFaces], specialCards = faces.specialCards };
+        }
+
+        _harness = TileMatchHarness.ForBoards(faces, services, frameTime: 0.1f, resetProcessState: false);
 
         // Only the first controller of the process becomes the shared instance; the others say so in
         // their log. Boards talk to their own controller, so that line tells nothing about the content.

@@ -1,13 +1,23 @@
+using FactoryMatch.LevelTool.Faces;
+
 namespace FactoryMatch.LevelTool.Generation;
 
 /// <summary>
 /// The shape of the level table: difficulty rises with the level number in waves of five, the fifth
 /// level of each wave being a breather; some levels are split into two sub-levels; special faces,
 /// face classes and slot-machine cards come in by turns so that each appears in many levels.
+/// The first sixty levels were made and played when the table ended there and keep their plan (and
+/// the fourteen faces they were tuned with); the ninety after them keep rising on bigger boards.
 /// </summary>
 public static class DifficultyCurve
 {
-    public const int LevelCount = 60;
+    public const int LevelCount = 150;
+
+    /// <summary>The levels made first; players' positions in the sequence point into them, so they stay as they were made.</summary>
+    public const int FirstLevels = 60;
+
+    /// <summary>The deepest board of the later levels, in layers.</summary>
+    public const int MaxLayers = 8;
 
     private static readonly HashSet<int> TwoSubLevels = [6, 9, 13, 17, 21, 24, 28, 32, 34, 38, 42, 44, 47, 51, 54, 58];
 
@@ -20,6 +30,11 @@ public static class DifficultyCurve
             return 0;
         }
 
+        if (level > FirstLevels)
+        {
+            return IsBreather(level) ? 0.1f : 0.3f;
+        }
+
         float trend = MathF.Pow(Math.Clamp((level - 4) / 56f, 0f, 1f), 0.75f);
         float wave = (level % 5 - 2) * 0.05f; // 1 to 4 within a wave: -0.05 .. +0.10
         return IsBreather(level) ? trend * 0.45f : Math.Clamp(trend + wave, 0.02f, 1f);
@@ -27,14 +42,20 @@ public static class DifficultyCurve
 
     /// <summary>
     /// The share of attempts without boosters that the simulation's bot should win: all of the first
-    /// levels, falling to about a quarter by the last one, a little lower at the end of each wave of
-    /// five, and markedly higher on the breathers.
+    /// levels, falling to about a quarter by the sixtieth and on to about a fifth by the last one, a
+    /// little lower at the end of each wave of five, and markedly higher on the breathers.
     /// </summary>
     public static double TargetWinRate(int level)
     {
         if (level <= 4)
         {
             return 1;
+        }
+
+        if (level > FirstLevels)
+        {
+            double later = 0.34 - 0.09 * (level - FirstLevels - 1) / (LevelCount - FirstLevels - 1.0);
+            return IsBreather(level) ? later + 0.32 : later + (2 - level % 5) * 0.02;
         }
 
         double trend = 1 - 0.72 * Math.Pow((level - 4) / 56.0, 0.85);
@@ -48,6 +69,11 @@ public static class DifficultyCurve
 
     public static LevelPlan Plan(int level, int classTurn)
     {
+        if (level > FirstLevels)
+        {
+            return LaterPlan(level, classTurn);
+        }
+
         float d = Difficulty(level);
         int cards = level switch
         {
@@ -60,7 +86,54 @@ public static class DifficultyCurve
         IReadOnlyList<int> subLevels = TwoSubLevels.Contains(level)
             ? [RoundToTriple(cards * 0.6f), RoundToTriple(cards * 0.6f)]
             : [cards];
-        bool special = level >= 5 && level % 7 != 3;
+        return new LevelPlan(level, level, d, subLevels, layers, Special(level), Classes(level, classTurn), SlotMachine(level), IsBreather(level), FaceCatalog.FirstNormalFaces);
+    }
+
+    /// <summary>
+    /// Boards grow from about 105 cards after the sixtieth level to 150 by the 120th and to 240 by the
+    /// last; the last thirty levels' boards, breathers too, hold 150 to 240 cards on five to eight layers.
+    /// They are played on one board each (two boards of this size would make a level twice as long).
+    /// </summary>
+    private static LevelPlan LaterPlan(int level, int classTurn)
+    {
+        bool breather = IsBreather(level);
+        bool last = level > LevelCount - 30;
+        double grown = last ? 150 + 90.0 * (level - (LevelCount - 30)) / 30 : 105 + 45.0 * (level - FirstLevels) / (LevelCount - 30 - FirstLevels);
+        int cards = RoundToTriple((float)(breather ? Math.Max(last ? 150 : 0, grown * 0.7) : grown));
+        int layers = breather ? (last ? 5 : 4) : 5 + (int)Math.Round(3.0 * (level - FirstLevels) / (LevelCount - FirstLevels));
+        return new LevelPlan(level, level, Difficulty(level), [cards], Math.Min(layers, MaxLayers), Special(level), Classes(level, classTurn), SlotMachine(level), breather, FaceCaps(breather)[1]);
+    }
+
+    /// <summary>
+    /// The k-th candidate form of a level (k = 0 is the plan itself): one layer less, as planned or one
+    /// more; the later levels also try other face counts, more than fourteen except on the breathers, and
+    /// every other form lays the cards further apart so that more faces show beneath.
+    /// </summary>
+    public static LevelPlan Variant(LevelPlan plan, int k)
+    {
+        if (k == 0)
+        {
+            return plan;
+        }
+
+        var variant = plan with { Layers = Math.Clamp(plan.Layers + (k % 3) - 1, 2, MaxLayers) };
+        if (!plan.Large)
+        {
+            return variant;
+        }
+
+        int[] caps = FaceCaps(plan.Breather);
+        return variant with { FaceCap = caps[k / 3 % caps.Length], Difficulty = k % 2 == 1 ? 0.1f : plan.Difficulty };
+    }
+
+    private static int[] FaceCaps(bool breather) => breather ? [13, 14, 15, 16] : [15, 16, 17, 18];
+
+    private static bool Special(int level) => level >= 5 && level % 7 != 3;
+
+    private static bool SlotMachine(int level) => level >= 11 && level % 3 != 2;
+
+    private static List<int> Classes(int level, int classTurn)
+    {
         var classes = new List<int>();
         if (level >= 8 && level % 3 != 1)
         {
@@ -71,8 +144,7 @@ public static class DifficultyCurve
             }
         }
 
-        bool slot = level >= 11 && level % 3 != 2;
-        return new LevelPlan(level, level, d, subLevels, layers, special, classes, slot, IsBreather(level));
+        return classes;
     }
 
     private static int RoundToTriple(float cards) => Math.Max(15, (int)MathF.Round(cards / 3) * 3);

@@ -28,7 +28,7 @@ public static class GenerateCommand
                 {
                     progress.WriteLine($"level {plan.Number,2}: bot win rate {rate:P0} (target {target:P0})");
                 }
-            });
+            }, options.GetInt("threads", SimulateCommand.DefaultThreads));
         }
 
         var generated = LevelGenerator.Generate(seed, FaceCatalog.Normal.Count, FaceCatalog.Special.Count, fit);

@@ -7,8 +7,8 @@ public static class Layout
 {
     public static int Levels(IReadOnlyCollection<Slot> slots) => slots.Count == 0 ? 0 : slots.Max(s => s.Level) + 1;
 
-    /// <summary>Moves the slots so that the layout is centred in the card area; null when it does not fit.</summary>
-    public static List<Slot>? Centre(IReadOnlyCollection<Slot> slots)
+    /// <summary>Moves the slots so that the layout is centred in the card area of a map <paramref name="height"/> rows high; null when it does not fit.</summary>
+    public static List<Slot>? Centre(IReadOnlyCollection<Slot> slots, int height = BoardArea.Height)
     {
         if (slots.Count == 0)
         {
@@ -17,13 +17,14 @@ public static class Layout
 
         int minX = slots.Min(s => s.X), maxX = slots.Max(s => s.X);
         int minY = slots.Min(s => s.Y), maxY = slots.Max(s => s.Y);
-        if (maxX - minX > BoardArea.MaxAnchorX || maxY - minY > BoardArea.UsableHeight)
+        int top = BoardArea.TopAnchor(height);
+        if (maxX - minX > BoardArea.MaxAnchorX || maxY - minY > top - BoardArea.MinAnchorY)
         {
             return null;
         }
 
         int dx = (int)MathF.Round(BoardArea.MaxAnchorX / 2f - (minX + maxX) / 2f);
-        int dy = (int)MathF.Round((BoardArea.MinAnchorY + BoardArea.MaxAnchorY) / 2f - (minY + maxY) / 2f);
+        int dy = (int)MathF.Round((BoardArea.MinAnchorY + top) / 2f - (minY + maxY) / 2f);
         return slots.Select(s => s with { X = s.X + dx, Y = s.Y + dy }).ToList();
     }
 
@@ -108,9 +109,9 @@ public static class Layout
         return result;
     }
 
-    public static LevelMap ToMap(IEnumerable<(Slot Slot, int Id)> cards)
+    public static LevelMap ToMap(IEnumerable<(Slot Slot, int Id)> cards, int height = BoardArea.Height)
     {
-        var map = new LevelMap(BoardArea.Width, BoardArea.Height);
+        var map = new LevelMap(BoardArea.Width, height);
         foreach (var (slot, id) in cards)
         {
             while (map.Layers.Count <= slot.Level)

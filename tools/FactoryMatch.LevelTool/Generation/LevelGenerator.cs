@@ -7,11 +7,19 @@ namespace FactoryMatch.LevelTool.Generation;
 /// <summary>
 /// Generates the whole level table from a seed: the hand-made first level, then every level from its
 /// plan (<see cref="DifficultyCurve"/>), each sub-level from a layout family taken in shuffled turns.
-/// The same seed gives the same table and maps, byte for byte.
+/// The same seed gives the same table and maps, byte for byte. The first sixty levels come out as they
+/// were first made: the block families only, judged and dealt with the fourteen faces of that time
+/// (their maxCardValues keep the deal at fourteen faces); the later ones add the pictures.
 /// </summary>
 public static class LevelGenerator
 {
     private const int Attempts = 40;
+
+    /// <summary>The later levels try more forms (other face counts too), for the wider span of their boards.</summary>
+    private const int LargeExtraCandidates = 2;
+
+    private static readonly ShapeKind[] BlockKinds =
+        [ShapeKind.Pyramid, ShapeKind.Wall, ShapeKind.Towers, ShapeKind.Ring, ShapeKind.Staircase, ShapeKind.Stacks, ShapeKind.PyramidWithTowers];
 
     /// <summary>
     /// Generates the table. With <paramref name="fit"/>, every level from the fourth on is made in several
@@ -23,7 +31,7 @@ public static class LevelGenerator
     {
         var rng = new SeededRandom(seed);
         var plans = new List<LevelPlan>();
-        var candidates = new List<List<List<LevelMap>>>();
+        var candidates = new List<List<(LevelPlan Plan, List<LevelMap> Maps)>>();
         var kinds = new Queue<ShapeKind>();
         int classTurn = 0;
 
@@ -37,14 +45,15 @@ public static class LevelGenerator
             }
 
             plans.Add(plan);
-            int count = level <= 3 || fit == null ? 1 : fit.Candidates;
-            var forms = new List<List<LevelMap>>();
+            int count = level <= 3 || fit == null ? 1 : plan.Large ? fit.Candidates + LargeExtraCandidates : fit.Candidates;
+            var forms = new List<(LevelPlan, List<LevelMap>)>();
             for (int k = 0; k < count; k++)
             {
-                var variant = k == 0 ? plan : plan with { Layers = Math.Max(2, plan.Layers + (k % 3) - 1) };
-                forms.Add(level == 1
+                var variant = DifficultyCurve.Variant(plan, k);
+                int faces = variant.FaceCap > 0 ? Math.Min(variant.FaceCap, normalFaces) : normalFaces;
+                forms.Add((variant, level == 1
                     ? [TutorialLayout.Build()]
-                    : variant.SubLevelCards.Select(cards => BuildSubLevel(rng, variant, cards, NextKind(rng, kinds), normalFaces, specialFaces)).ToList());
+                    : variant.SubLevelCards.Select(cards => BuildSubLevel(rng, variant, cards, NextKind(rng, kinds, Kinds(plan)), faces, specialFaces)).ToList()));
             }
 
             candidates.Add(forms);
@@ -55,8 +64,8 @@ public static class LevelGenerator
         var maps = new Dictionary<string, LevelMap>(StringComparer.Ordinal);
         foreach (var plan in plans)
         {
-            var entry = new LevelEntry { UniqueLevelId = plan.UniqueLevelId, UseSpecialCard = plan.UseSpecialCard, LevelOrder = plan.Number };
-            var forms = chosen[plan.Number - 1];
+            var (form, forms) = chosen[plan.Number - 1];
+            var entry = new LevelEntry { UniqueLevelId = plan.UniqueLevelId, UseSpecialCard = plan.UseSpecialCard, LevelOrder = plan.Number, MaxCardValues = [form.FaceCap, form.FaceCap, form.FaceCap] };
             for (int sub = 0; sub < forms.Count; sub++)
             {
                 string path = $"maps/level_{plan.Number:000}_{sub + 1}.json";
@@ -70,17 +79,17 @@ public static class LevelGenerator
         return new GeneratedContent(table, maps, plans);
     }
 
-    private static List<List<LevelMap>> Choose(List<LevelPlan> plans, List<List<List<LevelMap>>> candidates, DifficultyFit? fit)
+    private static List<(LevelPlan Plan, List<LevelMap> Maps)> Choose(List<LevelPlan> plans, List<List<(LevelPlan Plan, List<LevelMap> Maps)>> candidates, DifficultyFit? fit)
     {
         if (fit == null)
         {
             return candidates.Select(c => c[0]).ToList();
         }
 
-        var jobs = plans.SelectMany(p => candidates[p.Number - 1].Select((maps, k) => (Plan: p, K: k, Maps: maps)))
+        var jobs = plans.SelectMany(p => candidates[p.Number - 1].Select((form, k) => (Plan: form.Plan, K: k, form.Maps)))
             .Where(j => candidates[j.Plan.Number - 1].Count > 1).ToList();
         var rates = new System.Collections.Concurrent.ConcurrentDictionary<(int, int), double>();
-        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
+        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, fit.Threads) },
             j => rates[(j.Plan.Number, j.K)] = fit.WinRate(j.Plan, j.Maps));
         return plans.Select(p =>
         {
@@ -91,17 +100,31 @@ public static class LevelGenerator
             }
 
             double target = DifficultyCurve.TargetWinRate(p.Number);
-            int best = Enumerable.Range(0, forms.Count).MinBy(k => Math.Abs(rates[(p.Number, k)] - target));
+            int best = Enumerable.Range(0, forms.Count).MinBy(k => Distance(p, rates[(p.Number, k)], target));
             fit.Chosen?.Invoke(p, rates[(p.Number, best)], target);
             return forms[best];
         }).ToList();
     }
 
-    private static ShapeKind NextKind(IRandomSource rng, Queue<ShapeKind> kinds)
+    /// <summary>
+    /// How far a form's win rate lies from the target. For the later levels a rate near the floor that
+    /// no level may fall below counts three times: the judge's few games can put it a few points too high.
+    /// </summary>
+    private static double Distance(LevelPlan plan, double rate, double target)
     {
-        if (kinds.Count == 0)
+        double d = Math.Abs(rate - target);
+        return plan.Large ? d + 2 * Math.Max(0, Validation.ReportRules.MinWinRate + 0.1 - rate) : d;
+    }
+
+    /// <summary>The families a level draws from: the blocks, and for the later levels the pictures too.</summary>
+    private static IReadOnlyList<ShapeKind> Kinds(LevelPlan plan) => plan.Large ? Enum.GetValues<ShapeKind>() : BlockKinds;
+
+    private static ShapeKind NextKind(IRandomSource rng, Queue<ShapeKind> kinds, IReadOnlyList<ShapeKind> from)
+    {
+        if (kinds.Count == 0 || !from.Contains(kinds.Peek()))
         {
-            var all = Enum.GetValues<ShapeKind>().ToList();
+            kinds.Clear();
+            var all = from.ToList();
             Shapes.Shuffle(rng, all);
             foreach (var k in all)
             {
@@ -115,18 +138,18 @@ public static class LevelGenerator
     private static LevelMap BuildSubLevel(IRandomSource rng, LevelPlan plan, int cards, ShapeKind kind, int normalFaces, int specialFaces)
     {
         var order = new List<ShapeKind> { kind };
-        order.AddRange(Enum.GetValues<ShapeKind>().Where(k => k != kind));
+        order.AddRange(Kinds(plan).Where(k => k != kind));
         foreach (var k in order)
         {
             for (int attempt = 0; attempt < Attempts; attempt++)
             {
-                var slots = LayoutBuilder.Build(rng, k, cards, plan.Layers, plan.Difficulty);
+                var slots = LayoutBuilder.Build(rng, k, cards, plan.Layers, plan.Difficulty, plan.Large);
                 if (slots == null)
                 {
                     break; // this family has no size that fits; try the next one
                 }
 
-                var map = Layout.ToMap(slots.Zip(AssignIds(rng, slots, plan)));
+                var map = Layout.ToMap(slots.Zip(AssignIds(rng, slots, plan)), plan.Large ? BoardArea.TallHeight : BoardArea.Height);
                 if (DealFeasibility.Problems(map, plan.UniqueLevelId, plan.UseSpecialCard, normalFaces, specialFaces).Count == 0)
                 {
                     return map;

@@ -1,6 +1,10 @@
 namespace FactoryMatch.LevelTool.Generation;
 
-/// <summary>The layout families the generator draws from.</summary>
+/// <summary>
+/// The layout families the generator draws from: blocks, and from <see cref="Car"/> on pictures (the
+/// outline of a car, a wheel, a spanner, a gear, a truck filled with cards), which only the levels after
+/// the first sixty use.
+/// </summary>
 public enum ShapeKind
 {
     Pyramid,
@@ -10,4 +14,9 @@ public enum ShapeKind
     Staircase,
     Stacks,
     PyramidWithTowers,
+    Car,
+    Wheel,
+    Spanner,
+    Gear,
+    Truck,
 }

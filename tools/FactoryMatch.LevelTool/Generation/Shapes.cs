@@ -117,13 +117,13 @@ public static class Shapes
     }
 
     /// <summary>Separate piles on a loose lattice, of random depths; every level of a pile is shifted by (dx, dy).</summary>
-    public static List<Slot> Stacks(IRandomSource rng, int piles, int minDepth, int maxDepth, int dx, int dy)
+    public static List<Slot> Stacks(IRandomSource rng, int piles, int minDepth, int maxDepth, int dx, int dy, int latticeRows = 4)
     {
         // Lattice cells 12 apart leave room for the shifts of deep piles without overlap inside a level.
         var cells = new List<(int X, int Y)>();
         for (int i = 0; i < 6; i++)
         {
-            for (int j = 0; j < 4; j++)
+            for (int j = 0; j < latticeRows; j++)
             {
                 cells.Add((i * 12, j * 12));
             }

@@ -8,10 +8,23 @@ namespace FactoryMatch.LevelTool.Simulation;
 /// the cards the board calls free, each pick a real card click. With boosters it uses them as a
 /// careful player would when the holder is about to fill: remove-cards first (also to continue once
 /// the holder is full), then shuffle, then undo; and a shuffle when nothing on the board matches the
-/// holder.
+/// holder. An attempt's length is counted at a player's pace: <see cref="PickSeconds"/> a card, plus
+/// the board's own moments (the cards falling in, a shuffle's show, a booster's flight, the next
+/// sub-level sliding in, the last merge before the win).
 /// </summary>
 public sealed class GamePlayer
 {
+    /// <summary>A player's look and tap per card.</summary>
+    public const double PickSeconds = 1.5;
+
+    /// <summary>The fall-in: 0.05 s for every row that holds cards, then half a second.</summary>
+    public const double FallRowSeconds = 0.05;
+    public const double FallEndSeconds = 0.5;
+    public const double ShuffleSeconds = 2;
+    public const double BoosterSeconds = 0.5;
+    public const double SlideSeconds = 0.5;
+    public const double LastMergeSeconds = 0.3;
+
     private const int MaxActions = 5000;
     private readonly BoardHarness _harness;
     private readonly GreedyBot _bot = new();
@@ -27,6 +40,7 @@ public sealed class GamePlayer
     public GameOutcome Play(LevelData level, SimBoosters boosters, int seed)
     {
         int picks = 0;
+        double seconds = 0;
         for (int sub = 0; sub < level.miniLevel.Count; sub++)
         {
             _harness.Random.Reseed(unchecked(seed * 31 + sub));
@@ -39,9 +53,14 @@ public sealed class GamePlayer
                     return new GameOutcome(false, picks, boosters.Used, _harness.Log.Errors.FirstOrDefault() ?? "the board was not built");
                 }
 
-                if (!PlaySubLevel(board, boosters, ref picks))
+                seconds += (sub > 0 ? SlideSeconds : 0) + FallSeconds(board);
+                int picksBefore = picks, usedBefore = boosters.Used, shufflesBefore = _shuffles;
+                bool passed = PlaySubLevel(board, boosters, ref picks);
+                int shuffles = _shuffles - shufflesBefore;
+                seconds += (picks - picksBefore) * PickSeconds + shuffles * ShuffleSeconds + (boosters.Used - usedBefore - shuffles) * BoosterSeconds;
+                if (!passed)
                 {
-                    return new GameOutcome(false, picks, boosters.Used);
+                    return new GameOutcome(false, picks, boosters.Used, Seconds: seconds);
                 }
             }
             finally
@@ -50,7 +69,24 @@ public sealed class GamePlayer
             }
         }
 
-        return new GameOutcome(true, picks, boosters.Used);
+        return new GameOutcome(true, picks, boosters.Used, Seconds: seconds + LastMergeSeconds);
+    }
+
+    private int _shuffles;
+
+    /// <summary>The fall-in of a new board: every row of the grid that holds a card in any layer, then the pause after the last.</summary>
+    private static double FallSeconds(LumoGameLogic board)
+    {
+        var rows = new HashSet<int>();
+        foreach (var layer in board.layers)
+        {
+            foreach (var node in layer.cards)
+            {
+                rows.Add(node.index.y);
+            }
+        }
+
+        return rows.Count * FallRowSeconds + FallEndSeconds;
     }
 
     private bool PlaySubLevel(LumoGameLogic board, SimBoosters boosters, ref int picks)
@@ -141,6 +177,7 @@ public sealed class GamePlayer
     {
         boosters.Shuffle--;
         boosters.Used++;
+        _shuffles++;
         board.ShuffleAllCards();
         _harness.Host.StepSeconds(2.2); // the show ends and hands the cards back to their layers
     }

@@ -11,5 +11,6 @@ public sealed record LevelStats(
     double WinRateWithoutBoosters,
     double WinRateWithBoosters,
     double BoostersPerWin,
+    double MedianSeconds,
     int Runs,
     string? Error);

@@ -7,6 +7,13 @@ namespace FactoryMatch.LevelTool.Simulation;
 /// <summary>The simulation's figures as a Markdown report (content/levels/report.md).</summary>
 public static class SimulationReport
 {
+    /// <summary>The level table's columns, in order; other tools read the table by these names.</summary>
+    public static readonly string[] Columns =
+        ["Level", "Sub-levels", "Cards", "Layers", "Faces", "Target", "Win rate, no boosters", "Win rate, starting boosters", "Boosters per win", MedianSecondsColumn, ""];
+
+    /// <summary>The median length of the bot's attempts with the starting boosters, in seconds at a player's pace.</summary>
+    public const string MedianSecondsColumn = "Median seconds";
+
     public static string Write(IReadOnlyList<LevelStats> stats, int runs, int seed)
     {
         var c = CultureInfo.InvariantCulture;
@@ -22,13 +29,16 @@ public static class SimulationReport
         sb.AppendLine();
         sb.AppendLine("The generator chose each level's form by the curve's target win rate without boosters (its own shorter runs);");
         sb.AppendLine("\"Faces\" is the number of distinct faces a sub-level's deal uses.");
+        sb.AppendLine(c, $"\"{MedianSecondsColumn}\" is the median length of the attempts with the starting boosters, won or lost, at a player's pace:");
+        sb.AppendLine(c, $"{GamePlayer.PickSeconds} s a card, the cards falling in ({GamePlayer.FallRowSeconds} s a row of cards and {GamePlayer.FallEndSeconds} s), {GamePlayer.ShuffleSeconds} s a shuffle,");
+        sb.AppendLine(c, $"{GamePlayer.BoosterSeconds} s an undo or remove-cards, {GamePlayer.SlideSeconds} s for the next sub-level to slide in and {GamePlayer.LastMergeSeconds} s for the last merge.");
         sb.AppendLine();
-        sb.AppendLine("| Level | Sub-levels | Cards | Layers | Faces | Target | Win rate, no boosters | Win rate, starting boosters | Boosters per win | |");
-        sb.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---|");
+        sb.AppendLine("| " + string.Join(" | ", Columns) + " |");
+        sb.AppendLine("|" + string.Concat(Columns.Select(col => col.Length == 0 ? "---|" : "---:|")));
         foreach (var s in stats)
         {
             string note = s.Error != null ? "error: " + s.Error : s.Breather ? "breather" : s.Level == 1 ? "tutorial" : "";
-            sb.AppendLine(c, $"| {s.Level} | {s.SubLevels} | {s.Cards} | {s.Layers} | {s.Faces} | {DifficultyCurve.TargetWinRate(s.Level):P0} | {s.WinRateWithoutBoosters:P0} | {s.WinRateWithBoosters:P0} | {s.BoostersPerWin:0.0} | {note} |");
+            sb.AppendLine(c, $"| {s.Level} | {s.SubLevels} | {s.Cards} | {s.Layers} | {s.Faces} | {DifficultyCurve.TargetWinRate(s.Level):P0} | {s.WinRateWithoutBoosters:P0} | {s.WinRateWithBoosters:P0} | {s.BoostersPerWin:0.0} | {s.MedianSeconds:0} | {note} |");
         }
 
         sb.AppendLine();

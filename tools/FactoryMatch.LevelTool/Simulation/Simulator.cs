@@ -11,11 +11,12 @@ namespace FactoryMatch.LevelTool.Simulation;
 /// <summary>
 /// Plays every level of the committed table many times on real boards and random deals: once without
 /// boosters and once with the boosters a new player starts with. Levels run in parallel, each on its
-/// own world; every attempt has its own seed, so the figures repeat exactly for a given seed.
+/// own world, at most <c>threads</c> at a time; every attempt has its own seed, so the figures repeat
+/// exactly for a given seed.
 /// </summary>
 public static class Simulator
 {
-    public static List<LevelStats> Run(string content, int runs, int firstLevel, int lastLevel, int seed, TextWriter progress)
+    public static List<LevelStats> Run(string content, int runs, int firstLevel, int lastLevel, int seed, TextWriter progress, int threads = 4)
     {
         var log = new QuietLog();
         var levels = LevelTableLoader.LoadFromContent(content, log).levels;
@@ -27,12 +28,13 @@ public static class Simulator
         int done = 0;
         var start = LumoGameConfig.Default();
 
-        Parallel.ForEach(numbers, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, number =>
+        Parallel.ForEach(numbers, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads) }, number =>
         {
             var harness = new BoardHarness(content, seed);
             var player = new GamePlayer(harness);
             var level = levels[number - 1];
             int winsBare = 0, winsBoosted = 0, boostersInWins = 0;
+            var seconds = new List<double>();
             string? error = null;
             for (int r = 0; r < runs && error == null; r++)
             {
@@ -43,6 +45,7 @@ public static class Simulator
                 winsBare += bare.Won ? 1 : 0;
                 winsBoosted += boosted.Won ? 1 : 0;
                 boostersInWins += boosted.Won ? boosted.BoostersUsed : 0;
+                seconds.Add(boosted.Seconds);
             }
 
             var maps = table.Levels[number - 1].MiniLevel
@@ -52,11 +55,12 @@ public static class Simulator
                 level.miniLevel.Count,
                 maps.Sum(m => m?.CardCount ?? 0),
                 maps.Max(m => m?.Layers.Count ?? 0),
-                maps.Max(m => m == null ? 0 : DealFeasibility.FaceCount(m.CardCount, level.uniqueLevelId, normalFaces)),
+                maps.Max(m => m == null ? 0 : DealFeasibility.FaceCount(m.CardCount, level.uniqueLevelId, DealFeasibility.FaceLimit(level.maxCardValues, normalFaces))),
                 DifficultyCurve.IsBreather(number),
                 winsBare / (double)runs,
                 winsBoosted / (double)runs,
                 winsBoosted == 0 ? 0 : boostersInWins / (double)winsBoosted,
+                Median(seconds),
                 runs,
                 error);
             results[number] = stats;
@@ -68,5 +72,17 @@ public static class Simulator
         });
 
         return numbers.Select(n => results[n]).ToList();
+    }
+
+    private static double Median(List<double> values)
+    {
+        if (values.Count == 0)
+        {
+            return 0;
+        }
+
+        values.Sort();
+        int mid = values.Count / 2;
+        return values.Count % 2 == 1 ? values[mid] : (values[mid - 1] + values[mid]) / 2;
     }
 }

@@ -5,18 +5,25 @@ using FactoryMatch.LevelTool.Maps;
 
 namespace FactoryMatch.LevelTool.Simulation;
 
-/// <summary>The generator's judge: plays a candidate level on the real board, without boosters, on fixed seeds.</summary>
+/// <summary>
+/// The generator's judge: plays a candidate level on the real board, without boosters, on fixed seeds.
+/// One of the first sixty levels is played with the fourteen faces of the table it was made with; a
+/// later level with the whole table, its deal capped by its face count, on <see cref="LargeRuns"/> seeds
+/// (other seeds than the report's).
+/// </summary>
 public sealed class WinRateProbe
 {
+    public const int LargeRuns = 100;
+
     private readonly string _content;
     private readonly int _runs;
-    private readonly ThreadLocal<GamePlayer> _players;
+    private readonly ThreadLocal<Dictionary<int, GamePlayer>> _players;
 
     public WinRateProbe(string content, int runs)
     {
         _content = content;
         _runs = runs;
-        _players = new ThreadLocal<GamePlayer>(() => new GamePlayer(new BoardHarness(_content)));
+        _players = new ThreadLocal<Dictionary<int, GamePlayer>>(() => new Dictionary<int, GamePlayer>());
     }
 
     public double WinRate(LevelPlan plan, IReadOnlyList<LevelMap> maps)
@@ -25,14 +32,23 @@ public sealed class WinRateProbe
         {
             uniqueLevelId = plan.UniqueLevelId,
             useSpecialCard = plan.UseSpecialCard,
+            maxCardValues = [plan.FaceCap, plan.FaceCap, plan.FaceCap],
             miniLevel = maps.Select((m, i) => new TextFile($"candidate_{plan.Number}_{i + 1}", TiledMapWriter.Write(m))).ToList(),
         };
-        int wins = 0;
-        for (int r = 0; r < _runs; r++)
+        var players = _players.Value!;
+        int table = plan.Large ? 0 : plan.FaceCap;
+        if (!players.TryGetValue(table, out var player))
         {
-            wins += _players.Value!.Play(level, SimBoosters.None, 500_000 + r * 7_919).Won ? 1 : 0;
+            player = players[table] = new GamePlayer(new BoardHarness(_content, normalFaces: table));
         }
 
-        return wins / (double)_runs;
+        int runs = plan.Large ? LargeRuns : _runs;
+        int wins = 0;
+        for (int r = 0; r < runs; r++)
+        {
+            wins += player.Play(level, SimBoosters.None, 500_000 + r * 7_919).Won ? 1 : 0;
+        }
+
+        return wins / (double)runs;
     }
 }

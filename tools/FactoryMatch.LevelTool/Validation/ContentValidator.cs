@@ -8,7 +8,8 @@ namespace FactoryMatch.LevelTool.Validation;
 /// <summary>
 /// Checks the committed content: the face table, the level table, every map's format and geometry,
 /// whether the deal can serve every card, and the tutorial. The last two also run on the game's real
-/// board code, built from the content by the game's own loaders. The factory's station numbers, floor
+/// board code, built from the content by the game's own loaders. The simulation report is checked
+/// against the maps (<see cref="ReportRules"/>) without playing; simulate checks its figures against the curve. The factory's station numbers, floor
 /// layout and metal numbers are checked by the game's own rules; the workers' facts and quiz questions when the content has them.
 /// </summary>
 public static class ContentValidator
@@ -38,6 +39,7 @@ public static class ContentValidator
 
         var maps = ReadMaps(levelsDir, table, problems);
         problems.AddRange(LevelTableRules.Check(table, maps));
+        problems.AddRange(ReportRules.Check(levelsDir, table, maps, curve: false));
         for (int i = 0; i < table.Levels.Count; i++)
         {
             var entry = table.Levels[i];
@@ -48,7 +50,7 @@ public static class ContentValidator
                     continue;
                 }
 
-                problems.AddRange(DealFeasibility.Problems(map, entry.UniqueLevelId, entry.UseSpecialCard, normalFaces, specialFaces)
+                problems.AddRange(DealFeasibility.Problems(map, entry.UniqueLevelId, entry.UseSpecialCard, DealFeasibility.FaceLimit(entry.MaxCardValues, normalFaces), specialFaces)
                     .Select(p => new Problem(path, p)));
                 if (i == 0)
                 {

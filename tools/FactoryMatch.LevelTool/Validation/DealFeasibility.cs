@@ -9,6 +9,13 @@ namespace FactoryMatch.LevelTool.Validation;
 /// </summary>
 public static class DealFeasibility
 {
+    /// <summary>The faces a level's deal may choose from: the table's, or fewer when its maxCardValues cap them (the smallest positive value).</summary>
+    public static int FaceLimit(IReadOnlyList<int> maxCardValues, int normalFaces)
+    {
+        int cap = maxCardValues.Where(v => v > 0).DefaultIfEmpty(0).Min();
+        return cap > 0 ? Math.Min(cap, normalFaces) : normalFaces;
+    }
+
     /// <summary>The number of distinct faces the deal uses for <paramref name="cards"/> cards.</summary>
     public static int FaceCount(int cards, int uniqueLevelId, int normalFaces)
     {

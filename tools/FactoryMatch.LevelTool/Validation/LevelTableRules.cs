@@ -6,7 +6,7 @@ namespace FactoryMatch.LevelTool.Validation;
 public static class LevelTableRules
 {
     public const string Where = "levels.json";
-    public const int MinLevels = 60;
+    public const int MinLevels = 150;
     public const int MinTwoSubLevels = 15;
 
     /// <summary>"Several levels": each extra (special faces, each face class, each reveal id) appears in at least this many.</summary>

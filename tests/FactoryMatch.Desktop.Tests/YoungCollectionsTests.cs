@@ -5,15 +5,30 @@ public class YoungCollectionsTests
     [Fact]
     public void Garbage_over_the_limit_is_collected_at_the_next_period_frame()
     {
-        var young = new YoungCollections();
-        for (int i = 0; i < 64; i++)
+        // The collector may run on its own while the garbage is made (on a busy machine or with a small
+        // young generation), and then there is nothing left to collect: make the garbage again until a
+        // round of it passed the limit with no collection in between.
+        for (int attempt = 0; attempt < 20; attempt++)
         {
-            GC.KeepAlive(new byte[2 * YoungCollections.LimitBytes / 64]);
+            GC.Collect();
+            var young = new YoungCollections();
+            int start = GC.CollectionCount(0);
+            for (int i = 0; i < 34; i++)
+            {
+                GC.KeepAlive(new byte[YoungCollections.LimitBytes / 32]);
+            }
+
+            if (GC.CollectionCount(0) != start)
+            {
+                continue;
+            }
+
+            young.AfterFrame(YoungCollections.PeriodFrames);
+
+            Assert.True(GC.CollectionCount(0) > start);
+            return;
         }
 
-        int before = GC.CollectionCount(0);
-        young.AfterFrame(YoungCollections.PeriodFrames);
-
-        Assert.True(GC.CollectionCount(0) > before);
+        Assert.Fail("the collector ran on its own in every round of garbage");
     }
 }

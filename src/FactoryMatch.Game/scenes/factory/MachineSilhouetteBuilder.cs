@@ -13,6 +13,7 @@ namespace FactoryMatch.Game.Scenes.Factory;
 /// a handful of still meshes beside the working tool that the floor drives. Nothing here animates;
 /// the welding sparks sit with the surroundings, so they fly only once the station is unlocked.
 /// The line runs along z with the camera on the side of negative x; the car spans about z -3 to 3.
+/// Everything stays under the lock veil's top (6.4 high), so a locked station hides its machine whole.
 /// </summary>
 public static class MachineSilhouetteBuilder
 {
@@ -86,14 +87,14 @@ public static class MachineSilhouetteBuilder
     /// <summary>Back wall, two side walls and a roof in the coat the booth sprays, open towards the camera, a spray bar under the roof.</summary>
     private static void PaintBooth(World world, Transform t, Color coat)
     {
-        Box(world, "Booth back", t, new Vector3(3.9f, 3.2f, 0f), new Vector3(0.3f, 6.4f, 8.9f), P.SteelDark);
+        Box(world, "Booth back", t, new Vector3(3.9f, 3.05f, 0f), new Vector3(0.3f, 6.1f, 8.9f), P.SteelDark);
         foreach (float s in (float[])[1f, -1f])
         {
-            Box(world, "Booth side", t, new Vector3(0.8f, 3.2f, s * 4.3f), new Vector3(6.2f, 6.4f, 0.3f), coat);
+            Box(world, "Booth side", t, new Vector3(0.8f, 3.05f, s * 4.3f), new Vector3(6.2f, 6.1f, 0.3f), coat);
         }
 
-        Box(world, "Booth roof", t, new Vector3(0.8f, 6.55f, 0f), new Vector3(6.2f, 0.3f, 8.9f), coat);
-        Box(world, "Booth lip", t, new Vector3(-2.3f, 6.55f, 0f), new Vector3(0.32f, 0.34f, 8.92f), P.Safety);
+        Box(world, "Booth roof", t, new Vector3(0.8f, 6.25f, 0f), new Vector3(6.2f, 0.3f, 8.9f), coat);
+        Box(world, "Booth lip", t, new Vector3(-2.3f, 6.23f, 0f), new Vector3(0.32f, 0.34f, 8.92f), P.Safety);
         Box(world, "Spray bar", t, new Vector3(-1.0f, 5.2f, 0f), new Vector3(0.2f, 0.2f, 6f), P.ToolDark);
         foreach (float s in (float[])[1f, -1f])
         {
@@ -106,18 +107,18 @@ public static class MachineSilhouetteBuilder
     {
         const float Z = -4.6f;
         Box(world, "Hoist base", t, new Vector3(3.4f, 0.2f, Z), new Vector3(1.6f, 0.4f, 1.6f), P.SteelDark);
-        Cylinder(world, "Hoist mast", t, new Vector3(3.4f, 3.3f, Z), 0.5f, 6.2f, P.Safety);
-        Box(world, "Hoist boom", t, new Vector3(1.8f, 6.3f, Z), new Vector3(3.8f, 0.4f, 0.4f), P.Safety);
-        Box(world, "Counterweight", t, new Vector3(4.2f, 6.3f, Z), new Vector3(0.8f, 0.7f, 0.7f), P.SteelDark);
-        Box(world, "Chain", t, new Vector3(0.6f, 5.1f, Z), new Vector3(0.08f, 2.0f, 0.08f), P.SteelDark);
+        Cylinder(world, "Hoist mast", t, new Vector3(3.4f, 3.05f, Z), 0.5f, 6.1f, P.Safety);
+        Box(world, "Hoist boom", t, new Vector3(1.8f, 6.0f, Z), new Vector3(3.8f, 0.4f, 0.4f), P.Safety);
+        Box(world, "Counterweight", t, new Vector3(4.2f, 6.0f, Z), new Vector3(0.7f, 0.7f, 0.7f), P.SteelDark);
+        Box(world, "Chain", t, new Vector3(0.6f, 5.0f, Z), new Vector3(0.08f, 1.6f, 0.08f), P.SteelDark);
         if (engine)
         {
-            Box(world, "Engine", t, new Vector3(0.6f, 3.6f, Z), new Vector3(1.2f, 1.0f, 1.0f), P.Engine);
-            Cylinder(world, "Air filter", t, new Vector3(0.6f, 4.2f, Z), 0.55f, 0.2f, P.Chrome);
+            Box(world, "Engine", t, new Vector3(0.6f, 3.5f, Z), new Vector3(1.2f, 1.0f, 1.0f), P.Engine);
+            Cylinder(world, "Air filter", t, new Vector3(0.6f, 4.1f, Z), 0.55f, 0.2f, P.Chrome);
         }
         else
         {
-            Box(world, "Spreader", t, new Vector3(0.6f, 4.05f, Z), new Vector3(0.3f, 0.15f, 2.0f), P.SteelDark);
+            Box(world, "Spreader", t, new Vector3(0.6f, 4.13f, Z), new Vector3(0.3f, 0.15f, 2.0f), P.SteelDark);
             Box(world, "Panel", t, new Vector3(0.6f, 3.35f, Z), new Vector3(0.15f, 1.2f, 1.8f), P.Primer);
         }
     }
@@ -182,9 +183,9 @@ public static class MachineSilhouetteBuilder
             Box(world, "Arch post", t, new Vector3(x, 2.6f, Z), new Vector3(0.5f, 5.2f, 1.0f), P.Ok);
         }
 
-        Box(world, "Arch lintel", t, new Vector3(0f, 5.45f, Z), new Vector3(5.7f, 0.5f, 1.0f), P.Ok);
-        Box(world, "Lamp strip", t, new Vector3(0f, 5.15f, Z), new Vector3(4.6f, 0.12f, 0.8f), P.Window);
-        Box(world, "Scanner", t, new Vector3(0f, 5.9f, Z), new Vector3(0.8f, 0.4f, 0.8f), P.SteelDark);
+        Box(world, "Arch lintel", t, new Vector3(0f, 5.35f, Z), new Vector3(5.7f, 0.5f, 1.0f), P.Ok);
+        Box(world, "Lamp strip", t, new Vector3(0f, 5.05f, Z), new Vector3(4.6f, 0.12f, 0.8f), P.Window);
+        Box(world, "Scanner", t, new Vector3(0f, 5.75f, Z), new Vector3(0.8f, 0.3f, 0.8f), P.SteelDark);
         foreach (float y in (float[])[2.2f, 3.9f])
         {
             Sphere(world, "Arch lamp", t, new Vector3(-2.9f, y, Z), 0.5f, P.Window);

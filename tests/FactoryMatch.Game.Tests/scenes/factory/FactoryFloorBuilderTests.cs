@@ -109,6 +109,12 @@ public class FactoryFloorBuilderTests
         Assert.InRange(silhouette.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Count, 6, 15);
         Assert.Empty(silhouette.GameObject.GetComponentsInChildren<Animator>(includeInactive: true));
         Assert.True(silhouette.GameObject.ActiveSelf);
+        Assert.All(silhouette.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true), m =>
+        {
+            // Cylinders are scaled by half their height, boxes and spheres by their size.
+            float top = m.Transform.Position.Y + (m.Shape == MeshShape.Cylinder ? m.Transform.LocalScale.Y : m.Transform.LocalScale.Y * 0.5f);
+            Assert.True(top <= 6.4f + 0.01f, $"{m.Name} pokes out of the lock veil at {top}");
+        });
 
         // The working tool is still the machine's own animated child, and the only speed target under the machine.
         Assert.Same(station.Machine.Transform, station.Machineworking.Transform.Parent);

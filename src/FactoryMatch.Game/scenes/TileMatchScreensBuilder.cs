@@ -75,7 +75,7 @@ public static class TileMatchScreensBuilder
         Label(world, "Title", panel.Transform, Top, new Vector2(0f, -120f), new Vector2(860f, 130f), "Out of space!", 100f, Ink);
         Label(world, "Body", panel.Transform, Top, new Vector2(0f, -240f), new Vector2(860f, 70f), "The holder is full. Free some slots?", 46f, Ink.WithAlpha(0.7f));
 
-        Button coin = PillButton(world, "ContinueByBooster", panel.Transform, Top, new Vector2(0f, -450f), new Vector2(720f, 160f), Purple, PurpleDark, "Take cards out", 60f, "cards_out");
+        Button coin = PillButton(world, "ContinueByBooster", panel.Transform, Top, new Vector2(0f, -500f), new Vector2(720f, 160f), Purple, PurpleDark, "Take cards out", 60f, "cards_out");
         coin.OnClick.AddListener(screen.OnContinueUsingCoinBtnClicked);
         Button giveUp = PillButton(world, "GiveUp", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 120f), Red, RedDark, "Give up", 54f);
         giveUp.OnClick.AddListener(screen.OnGiveUpClick);

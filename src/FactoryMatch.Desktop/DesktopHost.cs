@@ -251,7 +251,7 @@ public static class DesktopHost
             long tHost1 = Stopwatch.GetTimestamp();
 
             // The hand over whatever a click would press.
-            bool hand = world.Input.Dispatcher.HoveredButton is not null;
+            bool hand = world.Input.Dispatcher.OverPressable;
             if (hand != handCursor)
             {
                 Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);

@@ -53,6 +53,7 @@ public sealed class PointerDispatcher
     private Component? _worldTarget;
     private Collider? _hovered;
     private Button? _hoveredButton;
+    private bool _mouseResting;
     private bool _gesture;
 
     internal PointerDispatcher(World world)
@@ -86,6 +87,12 @@ public sealed class PointerDispatcher
 
     /// <summary>The pressable button under the mouse (screen overlay or world-space canvas) while no button of the mouse is held; null elsewhere.</summary>
     public Button? HoveredButton => _hoveredButton.IsAlive() ? _hoveredButton : null;
+
+    /// <summary>
+    /// Whether a click of the resting mouse would press something: a button, or a collider marked
+    /// <see cref="Collider.Tappable"/> (the host shows the hand cursor).
+    /// </summary>
+    public bool OverPressable => HoveredButton is not null || (_mouseResting && _hovered.IsAlive() && _hovered.Tappable);
 
     /// <summary>The overlay laid out for this frame, in drawing order (read-only use).</summary>
     public IReadOnlyList<OverlayItem> OverlayItems
@@ -187,7 +194,8 @@ public sealed class PointerDispatcher
         IReadOnlyList<Touch> touches = input.Touches;
         bool pointerKnown = touches.Count > 0 || input.Frame.MousePresent;
         Hover(pointerKnown ? input.PointerPosition : null);
-        HoverButton(input.Frame.MousePresent && touches.Count == 0 ? input.Frame.MousePosition : null);
+        _mouseResting = input.Frame.MousePresent && touches.Count == 0;
+        HoverButton(_mouseResting ? input.Frame.MousePosition : null);
 
         // A second finger turns the press into a gesture (a pinch, a two-finger drag): it clicks nothing.
         if (_finger >= 0 && CountDown(touches) > 1)

@@ -19,6 +19,9 @@ public abstract class Collider : Component
     public readonly GameEvent OnPointerUp = new();
     public readonly GameEvent OnClick = new();
 
+    /// <summary>A tap on it does something for the player (a worker, an upgrade spot): under a resting mouse the host shows the hand cursor, as over a button.</summary>
+    public bool Tappable;
+
     /// <summary>Number given by the physics system for telling contact pairs apart; 0 until it meets the collider.</summary>
     [NotCopied] internal int ContactId;
 

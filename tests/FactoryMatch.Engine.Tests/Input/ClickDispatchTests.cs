@@ -308,4 +308,24 @@ public class ClickDispatchTests
         s.Tap(PointerScene.Pixel(0f, 0f));
         Assert.Equal(["card"], log);
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_resting_mouse_over_a_tappable_collider_asks_for_the_hand_and_over_a_plain_one_does_not(bool tappable, bool hand)
+    {
+        var s = new PointerScene();
+        BoxCollider box = s.World.Create<BoxCollider>("box");
+        box.Tappable = tappable;
+        s.Input.MousePosition = PointerScene.Pixel(0f, 0f);
+        s.Host.Step(2);
+
+        Assert.Same(box, s.World.Input.Dispatcher.Hovered);
+        Assert.Equal(hand, s.World.Input.Dispatcher.OverPressable);
+
+        // A finger down is a press, not a resting mouse: no hand while it lasts.
+        s.Input.TouchDown(0, PointerScene.Pixel(0f, 0f));
+        s.Host.Step();
+        Assert.False(s.World.Input.Dispatcher.OverPressable);
+    }
 }

@@ -290,6 +290,7 @@ public static class FactoryFloorBuilder
             Cylinder(world, "Arrow", spot.Transform, new Vector3(0f, 0.18f, 0f), 1.4f, 0.06f, P.Ok);
             BoxCollider collider = spot.AddComponent<BoxCollider>();
             collider.Size = new Vector3(2.6f, 1.2f, 2.6f);
+            collider.Tappable = true;
             spot.AddComponent<Outline>();
             _ = pad;
             price = PriceTag(world, spot.Transform, new Vector3(0f, 1.3f, 0f));

@@ -201,6 +201,8 @@ public static class TriviaBuilder
             body.Size = new Vector3(h * 0.45f, h, h * 0.45f);
         }
 
+        worker.GetComponent<Collider>()!.Tappable = true;
+
         TextTypingEffect typing = worker.AddComponent<TextTypingEffect>();
         typing.lineLength = FactLineLength;
 
@@ -280,6 +282,7 @@ public static class TriviaBuilder
         SphereCollider hit = button.AddComponent<SphereCollider>();
         // The tap area reaches well past the disc: a finger need not hit the small sign exactly.
         hit.Radius = d * 1.1f;
+        hit.Tappable = true;
         return button;
     }
 

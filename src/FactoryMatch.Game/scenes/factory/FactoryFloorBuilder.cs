@@ -549,8 +549,8 @@ public static class FactoryFloorBuilder
     {
         Transform t = head.Root.Transform;
         string[][] names = [["Fall1", "Fall2"], ["Fall3"], ["Fall4"]];
-        // Low enough that the last part, shown on the third frame, lands (about 1.3 s) well before the
-        // opening scene hides the parts 1.5 s later.
+        // Low enough that the last box, shown on the third frame, lands (about 1.3 s) well before the
+        // opening hides the falling boxes, 1.5 s after that.
         Vector3[][] spots = [[new(3.2f, 7f, 3.6f), new(3.2f, 7.5f, 6.4f)], [new(3.2f, 8f, 5f)], [new(7.5f, 8.5f, 5f)]];
         var groups = new GameObject[names.Length];
         for (int g = 0; g < names.Length; g++)

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 using System.Reflection.Emit;
 
@@ -13,7 +12,7 @@ namespace FactoryMatch.Engine.Scene;
 /// back unchanged (text, for instance), are assigned directly; a field of an object, transform or
 /// component type is remapped; every other field goes through the copier's value rule (remap, deep
 /// copy of lists and arrays, <see cref="ITemplateCopyable"/>), exactly as a field-by-field reflection
-/// copy would. Read-only fields are written by a setter compiled for each of them.
+/// copy would. Read-only fields are written like the others.
 /// </summary>
 internal sealed class ComponentCopier
 {
@@ -83,56 +82,90 @@ internal sealed class ComponentCopier
             return () => (Component)Activator.CreateInstance(type, nonPublic: true)!;
         }
 
-        return Expression.Lambda<Func<Component>>(Expression.New(ctor)).Compile();
+        var method = new DynamicMethod("create_" + type.Name, typeof(Component), Type.EmptyTypes, type, skipVisibility: true);
+        ILGenerator il = method.GetILGenerator();
+        il.Emit(OpCodes.Newobj, ctor);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Func<Component>>();
     }
 
+    /// <summary>
+    /// IL that copies every field in order: a value kept as it is is loaded and stored, a scene
+    /// reference goes through the remap and any other value through the value rule, each cast back
+    /// to the field's type. Read-only fields are stored alike (the copy is made before anything runs on it).
+    /// </summary>
     private static Action<Component, Component, Func<object?, object?>> CompileCopy(
         Type type, FieldInfo[] fields, Func<object?, Func<object?, object?>, object?> copyValue)
     {
-        ParameterExpression source = Expression.Parameter(typeof(Component), "source");
-        ParameterExpression copy = Expression.Parameter(typeof(Component), "copy");
-        ParameterExpression remap = Expression.Parameter(typeof(Func<object?, object?>), "remap");
-        ParameterExpression typedSource = Expression.Variable(type, "s");
-        ParameterExpression typedCopy = Expression.Variable(type, "c");
-        var body = new List<Expression>
-        {
-            Expression.Assign(typedSource, Expression.Convert(source, type)),
-            Expression.Assign(typedCopy, Expression.Convert(copy, type)),
-        };
-
-        Expression copyValueTarget = Expression.Constant(copyValue);
+        var method = new DynamicMethod(
+            "copy_" + type.Name, null,
+            [typeof(CopyRule), typeof(Component), typeof(Component), typeof(Func<object?, object?>)],
+            typeof(CopyRule), skipVisibility: true);
+        ILGenerator il = method.GetILGenerator();
+        LocalBuilder typedSource = il.DeclareLocal(type);
+        LocalBuilder typedCopy = il.DeclareLocal(type);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, typedSource);
+        il.Emit(OpCodes.Ldarg_2);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, typedCopy);
         foreach (FieldInfo field in fields)
         {
-            Expression from = Expression.Field(typedSource, field);
-            Expression value = IsPlainValue(field.FieldType) || IsUnchangedReference(field.FieldType)
-                ? from
-                : Expression.Convert(
-                    IsSceneReference(field.FieldType)
-                        ? Expression.Invoke(remap, Expression.Convert(from, typeof(object)))
-                        : Expression.Invoke(copyValueTarget, Expression.Convert(from, typeof(object)), remap),
-                    field.FieldType);
-            body.Add(field.IsInitOnly
-                ? Expression.Invoke(Expression.Constant(CompileReadOnlySetter(field)), copy, Expression.Convert(value, typeof(object)))
-                : Expression.Assign(Expression.Field(typedCopy, field), value));
+            il.Emit(OpCodes.Ldloc, typedCopy);
+            if (IsPlainValue(field.FieldType) || IsUnchangedReference(field.FieldType))
+            {
+                il.Emit(OpCodes.Ldloc, typedSource);
+                il.Emit(OpCodes.Ldfld, field);
+            }
+            else
+            {
+                bool remapped = IsSceneReference(field.FieldType);
+                if (remapped)
+                {
+                    il.Emit(OpCodes.Ldarg_3);
+                }
+                else
+                {
+                    il.Emit(OpCodes.Ldarg_0);
+                    il.Emit(OpCodes.Ldfld, CopyRule.ValueField);
+                }
+
+                il.Emit(OpCodes.Ldloc, typedSource);
+                il.Emit(OpCodes.Ldfld, field);
+                if (field.FieldType.IsValueType)
+                {
+                    il.Emit(OpCodes.Box, field.FieldType);
+                }
+
+                if (remapped)
+                {
+                    il.Emit(OpCodes.Callvirt, CopyRule.RemapInvoke);
+                }
+                else
+                {
+                    il.Emit(OpCodes.Ldarg_3);
+                    il.Emit(OpCodes.Callvirt, CopyRule.ValueInvoke);
+                }
+
+                il.Emit(field.FieldType.IsValueType ? OpCodes.Unbox_Any : OpCodes.Castclass, field.FieldType);
+            }
+
+            il.Emit(OpCodes.Stfld, field);
         }
 
-        return Expression.Lambda<Action<Component, Component, Func<object?, object?>>>(
-            Expression.Block([typedSource, typedCopy], body), source, copy, remap).Compile();
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<Component, Component, Func<object?, object?>>>(new CopyRule(copyValue));
     }
 
-    /// <summary>A setter for a read-only field (expressions cannot assign one; the copy is made before anything runs on it).</summary>
-    private static Action<object, object?> CompileReadOnlySetter(FieldInfo field)
+    /// <summary>The value rule a compiled copy calls, bound as the copy's first argument.</summary>
+    private sealed class CopyRule(Func<object?, Func<object?, object?>, object?> value)
     {
-        Type owner = field.DeclaringType!;
-        var method = new DynamicMethod("copy_" + field.Name, null, [typeof(object), typeof(object)], owner, skipVisibility: true);
-        ILGenerator il = method.GetILGenerator();
-        il.Emit(OpCodes.Ldarg_0);
-        il.Emit(OpCodes.Castclass, owner);
-        il.Emit(OpCodes.Ldarg_1);
-        il.Emit(field.FieldType.IsValueType ? OpCodes.Unbox_Any : OpCodes.Castclass, field.FieldType);
-        il.Emit(OpCodes.Stfld, field);
-        il.Emit(OpCodes.Ret);
-        return method.CreateDelegate<Action<object, object?>>();
+        public static readonly FieldInfo ValueField = typeof(CopyRule).GetField(nameof(Value))!;
+        public static readonly MethodInfo ValueInvoke = typeof(Func<object?, Func<object?, object?>, object?>).GetMethod("Invoke")!;
+        public static readonly MethodInfo RemapInvoke = typeof(Func<object?, object?>).GetMethod("Invoke")!;
+
+        public readonly Func<object?, Func<object?, object?>, object?> Value = value;
     }
 
     /// <summary>A value type that the value rule would hand back unchanged.</summary>

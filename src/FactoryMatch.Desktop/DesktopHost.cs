@@ -86,17 +86,50 @@ public static class DesktopHost
         }
 
         WindowStart.TakeRaylibLog();
-        // The fonts are rasterised, and the content tables read once, while the window opens.
+        // The fonts are rasterised, and the world and its scene built, while the window opens.
         (FontRaster, FontRaster) faces = TextDrawer.Start(content);
-        ContentWarmUp.Start(content);
-        DisplayProbe.ReportLostConnection(pending, pending.Dispose);
+        var build = new SceneBuild(audio =>
+        {
+            EngineServices opened = pending.Wait();
+            StartupTrace.Mark("building the scene");
+            LogContent(opened.Log, content, contentProblem);
+            string dataPath = (opened.DataFolder as FileDataFolder)?.Path ?? Directory.GetCurrentDirectory();
+            var shots = new WindowScreenshots(dataPath, opened.Log);
+            var world = new World(new EngineServices
+            {
+                Log = opened.Log,
+                Random = opened.Random,
+                Store = opened.Store,
+                DataFolder = opened.DataFolder,
+                Audio = audio,
+                Screenshots = shots,
+                WallClock = wallClock,
+            });
+            var input = new RaylibInputSource();
+            world.Input.Source = input;
+            if (wallClock is ElapsedWallClock elapsed)
+            {
+                elapsed.Clock = world.Clock;
+            }
+
+            HostScenes.Build(options, world, content, replaying: recording is not null);
+            StartupTrace.Mark("scene built");
+            return new SceneBuild.Built(world, shots, input);
+        });
+        // Whatever ends the process without a window closes the store after the build's last write.
+        void GiveUp()
+        {
+            build.Abandon();
+            pending.Dispose();
+        }
+
+        DisplayProbe.ReportLostConnection(pending, GiveUp);
         Raylib.SetConfigFlags(flags);
         StartupTrace.Mark("display checked");
-        if (!WindowStart.Open(options.Width, options.Height, "FactoryMatch", pending, pending.Dispose))
+        if (!WindowStart.Open(options.Width, options.Height, "FactoryMatch", pending, GiveUp))
         {
-            LogContent(pending, content, contentProblem);
             pending.Error("Window: could not open a window (is there a display?)");
-            pending.Dispose();
+            GiveUp();
             return WindowStart.NoWindow;
         }
 
@@ -105,11 +138,9 @@ public static class DesktopHost
         EngineServices basic = pending.Wait();
         StartupTrace.Mark("services and store open");
         ILog log = basic.Log;
-        LogContent(log, content, contentProblem);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         // A player's window opens where it was left; a run that names its size or repeats itself does not.
         WindowKeeper? keeper = automated || options.SizeChosen ? null : new WindowKeeper();
-        keeper?.Restore(basic.Store, log, options.Width, options.Height);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (!automated)
         {
@@ -123,39 +154,23 @@ public static class DesktopHost
 
         var batches = new RenderBatches();
         var audio = new RaylibAudioBackend(content, log);
+        build.Audio.Open(audio);
         StartupTrace.Mark("audio");
-        string dataPath = (basic.DataFolder as FileDataFolder)?.Path ?? Directory.GetCurrentDirectory();
-        var screenshots = new WindowScreenshots(dataPath, log);
-        var services = new EngineServices
-        {
-            Log = log,
-            Random = basic.Random,
-            Store = basic.Store,
-            DataFolder = basic.DataFolder,
-            Audio = audio,
-            Screenshots = screenshots,
-            WallClock = wallClock,
-        };
         var textures = new TextureCache(content, log);
         var text = new TextDrawer(faces, log);
         StartupTrace.Mark("fonts");
         var meshes = new MeshLibrary();
         StartupTrace.Mark("meshes and shader");
         var renderer = new SceneRenderer(textures, text, meshes);
-        var input = new RaylibInputSource();
-        var world = new World(services);
-        world.Input.Source = input;
-        if (wallClock is ElapsedWallClock elapsed)
-        {
-            elapsed.Clock = world.Clock;
-        }
 
         int exitCode = 0;
         InputRecorder? recorder = null;
         try
         {
-            HostScenes.Build(options, world, content, replaying: recording is not null);
-            StartupTrace.Mark("scene built");
+            (World world, WindowScreenshots screenshots, RaylibInputSource input) = build.Wait();
+            StartupTrace.Mark("scene ready");
+            // The store is the build's until it ends.
+            keeper?.Restore(basic.Store, log, options.Width, options.Height);
             ReplayInputSource? replay = recording is null ? null : new ReplayInputSource(recording);
             if (replay is not null)
             {
@@ -187,7 +202,7 @@ public static class DesktopHost
             batches.Dispose();
             Raylib.CloseWindow();
             StartupTrace.Mark("window closed");
-            services.Dispose();
+            pending.Dispose();
         }
 
         return exitCode;

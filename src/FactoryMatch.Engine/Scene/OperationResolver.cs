@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace FactoryMatch.Engine.Scene;
 
@@ -26,12 +26,28 @@ internal static class OperationResolver
                 MethodInfo? m = t.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
                 if (m is not null)
                 {
-                    ParameterExpression c = Expression.Parameter(typeof(Component), "c");
-                    return Expression.Lambda<Action<Component>>(Expression.Call(Expression.Convert(c, key.Item1), m), c).Compile();
+                    return Compile(key.Item1, m);
                 }
             }
 
             return null;
         });
+    }
+
+    /// <summary>IL that casts the component to its type and calls the method on it, dropping what it returns.</summary>
+    private static Action<Component> Compile(Type type, MethodInfo method)
+    {
+        var call = new DynamicMethod("call_" + method.Name, null, [typeof(Component)], type, skipVisibility: true);
+        ILGenerator il = call.GetILGenerator();
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Callvirt, method);
+        if (method.ReturnType != typeof(void))
+        {
+            il.Emit(OpCodes.Pop);
+        }
+
+        il.Emit(OpCodes.Ret);
+        return call.CreateDelegate<Action<Component>>();
     }
 }

@@ -108,4 +108,41 @@ public class TimerTests
         host.StepSeconds(0.1);
         Assert.Equal(6, frame);
     }
+
+    private class Machine : Component
+    {
+        public List<string> calls = new();
+
+        protected void Oil() => calls.Add("Oil");
+
+        public virtual void Run() => calls.Add("Machine.Run");
+    }
+
+    private sealed class Press : Machine
+    {
+        public override void Run() => calls.Add("Press.Run");
+
+        public int Count()
+        {
+            calls.Add("Count");
+            return calls.Count;
+        }
+
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0051", Justification = "Only ever called by name.")]
+        private void Stamp() => calls.Add("Stamp");
+    }
+
+    [Theory]
+    [InlineData("Oil", "Oil")]
+    [InlineData("Run", "Press.Run")]
+    [InlineData("Count", "Count")]
+    [InlineData("Stamp", "Stamp")]
+    public void An_operation_by_name_may_be_inherited_overridden_private_or_return_a_value(string name, string call)
+    {
+        var host = new HeadlessHost();
+        var press = host.World.Create<Press>("press");
+        press.Invoke(name, 0f);
+        host.StepSeconds(0.1);
+        Assert.Equal([call], press.calls);
+    }
 }

@@ -25,9 +25,36 @@ internal sealed unsafe class FontRaster
         _work = work;
     }
 
-    /// <summary>Starts preparing the face at <paramref name="path"/> (null: no content folder) at this pixel size.</summary>
-    public static FontRaster Start(string? path, int size, int[] codepoints) =>
-        new(Task.Factory.StartNew(() => Prepare(path, size, codepoints), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
+    /// <summary>
+    /// Starts preparing the faces at <paramref name="paths"/> (null: no content folder) at this pixel
+    /// size, one after the other on one worker thread.
+    /// </summary>
+    public static FontRaster[] Start(string?[] paths, int size, int[] codepoints)
+    {
+        var faces = new TaskCompletionSource<Prepared>[paths.Length];
+        for (int i = 0; i < faces.Length; i++)
+        {
+            faces[i] = new TaskCompletionSource<Prepared>(TaskCreationOptions.RunContinuationsAsynchronously);
+        }
+
+        var thread = new Thread(() =>
+        {
+            for (int i = 0; i < paths.Length; i++)
+            {
+                try
+                {
+                    faces[i].SetResult(Prepare(paths[i], size, codepoints));
+                }
+                catch (Exception e)
+                {
+                    faces[i].SetException(e);
+                }
+            }
+        })
+        { IsBackground = true, Name = "Fonts" };
+        thread.Start();
+        return Array.ConvertAll(faces, f => new FontRaster(f.Task));
+    }
 
     /// <summary>The face as a Raylib font, or null (after one warning naming <paramref name="fallbackName"/>) when it cannot be used.</summary>
     public Font? Finish(ILog log, string fallbackName)

@@ -43,7 +43,8 @@ internal sealed unsafe class TextDrawer : IDisposable
         int[] codepoints = Codepoints();
         string? regular = contentRoot is null ? null : Path.Combine(contentRoot, "fonts", "DejaVuSans.ttf");
         string? bold = contentRoot is null ? null : Path.Combine(contentRoot, "fonts", "DejaVuSans-Bold.ttf");
-        return (FontRaster.Start(regular, BaseSize, codepoints), FontRaster.Start(bold, BaseSize, codepoints));
+        FontRaster[] faces = FontRaster.Start([regular, bold], BaseSize, codepoints);
+        return (faces[0], faces[1]);
     }
 
     public void BeginFrame()

@@ -23,16 +23,13 @@ public static class TiledMapReader
     // Refuses lone surrogates instead of quietly replacing them.
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    /// <summary>How many read maps are remembered: enough for every board a level or a few tool threads use at once.</summary>
-    public const int RememberedMaps = 16;
+    // The maps read, by their text (the same string), for as long as something holds that text: a
+    // restarted or repeated sub-level is not read again, and a map whose text its level let go
+    // (a won level's, see TextFile.Release) goes with it, so a long session keeps the maps of the
+    // levels it plays now and no others.
+    private static readonly ConditionalWeakTable<string, ReadResult> Remembered = new();
 
-    // The maps read last, by their text (the same string): a restarted or repeated sub-level is not
-    // read again, and a long session keeps only these few, not every map it has played.
-    private static readonly (string Text, ReadResult Result)[] Recent = new (string, ReadResult)[RememberedMaps];
-    private static readonly Lock RecentGate = new();
-    private static int _nextRecent;
-
-    /// <summary>Reads a map; the result for a given text (the same string) is remembered among the last few read.</summary>
+    /// <summary>Reads a map; the result for a given text (the same string) is remembered while that text is alive.</summary>
     public static bool TryRead(string? text, out TiledMap? map, out string reason)
     {
         if (text is null)
@@ -40,27 +37,10 @@ public static class TiledMapReader
             return TryReadUncached(text, out map, out reason);
         }
 
-        ReadResult? result = null;
-        lock (RecentGate)
-        {
-            foreach ((string Text, ReadResult Result) entry in Recent)
-            {
-                if (ReferenceEquals(entry.Text, text))
-                {
-                    result = entry.Result;
-                    break;
-                }
-            }
-        }
-
-        if (result is null)
+        if (!Remembered.TryGetValue(text, out ReadResult? result))
         {
             result = TryReadUncached(text, out TiledMap? read, out string why) ? new ReadResult(read, string.Empty) : new ReadResult(null, why);
-            lock (RecentGate)
-            {
-                Recent[_nextRecent] = (text, result);
-                _nextRecent = (_nextRecent + 1) % RememberedMaps;
-            }
+            result = Remembered.GetValue(text, _ => result);
         }
 
         map = result.Map;
@@ -69,14 +49,7 @@ public static class TiledMapReader
     }
 
     /// <summary>Forgets every remembered map (a fresh start of the process's values).</summary>
-    public static void ForgetRecent()
-    {
-        lock (RecentGate)
-        {
-            Array.Clear(Recent);
-            _nextRecent = 0;
-        }
-    }
+    public static void ForgetRecent() => Remembered.Clear();
 
     private static bool TryReadUncached(string? text, out TiledMap? map, out string reason)
     {

@@ -42,21 +42,29 @@ public class TiledMapReaderTests
     };
 
     [Fact]
-    public void Only_the_last_few_maps_read_are_remembered_so_a_long_session_does_not_keep_every_map()
+    public void A_map_is_remembered_while_its_text_is_held_and_let_go_with_it()
     {
-        string first = TiledJson.Map(3, 1, [1, 2, 3]);
-        Assert.True(TiledMapReader.TryRead(first, out TiledMap? kept, out _));
-        Assert.True(TiledMapReader.TryRead(first, out TiledMap? again, out _));
+        string held = TiledJson.Map(3, 1, [1, 2, 3]);
+        Assert.True(TiledMapReader.TryRead(held, out TiledMap? kept, out _));
+        Assert.True(TiledMapReader.TryRead(held, out TiledMap? again, out _));
         Assert.Same(kept, again);
 
-        for (int i = 0; i < TiledMapReader.RememberedMaps; i++)
-        {
-            Assert.True(TiledMapReader.TryRead(TiledJson.Map(3, 1, [1, 2, 3]), out _, out _));
-        }
+        // A won level lets go of its map texts: the maps read from them must not stay behind.
+        WeakReference dropped = ReadFromATextNobodyKeeps();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
 
-        Assert.True(TiledMapReader.TryRead(first, out TiledMap? readAfresh, out _));
-        Assert.NotSame(kept, readAfresh);
-        Assert.Equal(kept!.tileLayers[0].data, readAfresh!.tileLayers[0].data);
+        Assert.False(dropped.IsAlive);
+        Assert.True(TiledMapReader.TryRead(held, out TiledMap? still, out _));
+        Assert.Same(kept, still);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference ReadFromATextNobodyKeeps()
+    {
+        Assert.True(TiledMapReader.TryRead(TiledJson.Map(3, 1, [4, 5, 6]), out TiledMap? map, out _));
+        return new WeakReference(map);
     }
 
     [Fact]

@@ -302,7 +302,16 @@ public static class DesktopHost
 
             Raylib.EndDrawing();
             stray.AfterFrame();
-            young?.AfterFrame(frame);
+            // A collection the game asked for runs after the frame is shown, so that its pause falls
+            // into the next frame's time rather than holding one that is already drawn.
+            bool collectAll = world.TakeCollectionRequest();
+            young?.AfterFrame(frame, collectAll);
+            if (collectAll && young is not null)
+            {
+                StartupTrace.Mark(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"whole heap collected on return ({young.FullCollections}), {young.LastFullPauseMs:F1} ms, C heap trimmed in {young.LastTrimMs:F1} ms"));
+            }
+
             StartupTrace.Frame(frame);
 
             if (stats is not null && frame > warmup)

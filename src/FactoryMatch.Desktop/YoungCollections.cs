@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Runtime;
+
 namespace FactoryMatch.Desktop;
 
 /// <summary>
@@ -9,6 +12,11 @@ namespace FactoryMatch.Desktop;
 /// survivors), so the next visit reuses the same memory. The older of the two is included because a
 /// visit's build, alive at one collection, is garbage by the next: collecting only the youngest moved
 /// it up a generation to stay (the committed memory then grew 12 to 20 MiB over 25 visits).
+/// What still reaches the oldest generation (a level's maps read ahead, kept for a visit) is taken
+/// when the game asks for it (<see cref="FactoryMatch.Engine.Scene.World.RequestCollection"/>, at the
+/// return to the factory): the whole heap, large objects too, collected and compacted after that
+/// frame is shown, so that the heap goes back to the same size after every visit instead of growing
+/// until the collector's own full collection.
 /// </summary>
 public sealed class YoungCollections
 {
@@ -18,9 +26,36 @@ public sealed class YoungCollections
     private long _allocatedAtLast = GC.GetTotalAllocatedBytes();
     private int _collectionsAtLast = GC.CollectionCount(0);
 
-    /// <summary>After frame <paramref name="frame"/>: collects the young generation when it is due.</summary>
-    public void AfterFrame(int frame)
+    /// <summary>The whole-heap collections made on the game's request so far.</summary>
+    public int FullCollections { get; private set; }
+
+    /// <summary>How long the last of them held the game, in milliseconds.</summary>
+    public double LastFullPauseMs { get; private set; }
+
+    /// <summary>How long the C heap's trim after it took, in milliseconds (see <see cref="CHeapTrim"/>).</summary>
+    public double LastTrimMs { get; private set; }
+
+    /// <summary>
+    /// After frame <paramref name="frame"/> is shown: the whole heap when <paramref name="collectAll"/>
+    /// (the game asked for it this frame), otherwise the young generations when they are due.
+    /// </summary>
+    public void AfterFrame(int frame, bool collectAll = false)
     {
+        if (collectAll)
+        {
+            TimeSpan paused = GC.GetTotalPauseDuration();
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            LastFullPauseMs = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
+            long trim0 = Stopwatch.GetTimestamp();
+            CHeapTrim.Trim();
+            LastTrimMs = Stopwatch.GetElapsedTime(trim0).TotalMilliseconds;
+            FullCollections++;
+            _allocatedAtLast = GC.GetTotalAllocatedBytes();
+            _collectionsAtLast = GC.CollectionCount(0);
+            return;
+        }
+
         if (frame % PeriodFrames != 0)
         {
             return;

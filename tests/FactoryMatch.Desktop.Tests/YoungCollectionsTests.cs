@@ -31,4 +31,22 @@ public class YoungCollectionsTests
 
         Assert.Fail("the collector ran on its own in every round of garbage");
     }
+
+    [Fact]
+    public void A_requested_collection_takes_the_whole_heap_once_and_the_frames_after_it_do_not()
+    {
+        var young = new YoungCollections();
+        int full = GC.CollectionCount(GC.MaxGeneration);
+
+        young.AfterFrame(7, collectAll: true);
+
+        Assert.True(GC.CollectionCount(GC.MaxGeneration) > full);
+        Assert.Equal(1, young.FullCollections);
+        Assert.True(young.LastFullPauseMs > 0);
+
+        // Period frames with nothing asked for never take the whole heap.
+        young.AfterFrame(YoungCollections.PeriodFrames);
+        young.AfterFrame(YoungCollections.PeriodFrames * 2);
+        Assert.Equal(1, young.FullCollections);
+    }
 }

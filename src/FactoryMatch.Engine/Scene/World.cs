@@ -79,6 +79,25 @@ public sealed class World
         }
     }
 
+    /// <summary>
+    /// The game marked this frame as a moment to tidy memory: a large part of the scene was just let go
+    /// (a level left) and nothing on screen is under the player's hand. A window host takes the request
+    /// once (<see cref="TakeCollectionRequest"/>) and collects the whole managed heap after the frame is
+    /// shown; a headless run leaves it.
+    /// </summary>
+    public bool CollectionRequested { get; private set; }
+
+    /// <summary>Asks the host to collect the whole managed heap after this frame (see <see cref="CollectionRequested"/>).</summary>
+    public void RequestCollection() => CollectionRequested = true;
+
+    /// <summary>Whether a collection was asked for since the last call; the request is cleared.</summary>
+    public bool TakeCollectionRequest()
+    {
+        bool requested = CollectionRequested;
+        CollectionRequested = false;
+        return requested;
+    }
+
     /// <summary>When true, an exception thrown by a component callback propagates (tests); otherwise it is logged and the frame goes on.</summary>
     public bool RethrowCallbackExceptions { get; set; }
 

@@ -52,4 +52,43 @@ public class VisitLeavesNothingTests
             Assert.Equal(before, TileMatchParts(f));
         }
     }
+
+    /// <summary>
+    /// The host collects the whole heap when the game asks: once per return, in the frame the copies
+    /// are let go (a collection before that reclaims nothing of the visit), and never while a level plays.
+    /// </summary>
+    [Theory]
+    [InlineData("claim")]
+    [InlineData("give up")]
+    public void Each_return_to_the_factory_asks_once_for_a_collection_after_the_copies_are_gone(string ending)
+    {
+        var f = new FactoryFixture(FactoryFixture.AfterTutorial(level: 2));
+        f.Host.StepSeconds(2);
+        f.World.TakeCollectionRequest();
+        for (int visit = 0; visit < 2; visit++)
+        {
+            f.Enter();
+            Assert.False(f.World.TakeCollectionRequest(), "asked while entering the level");
+            if (ending == "give up")
+            {
+                f.Controller.TriggerLevelGiveUpEvent();
+            }
+            else
+            {
+                f.Press(f.Win().takeRewardButton!);
+            }
+
+            var requests = new List<bool>();
+            for (int frame = 0; frame < 600; frame++)
+            {
+                f.Host.Step();
+                if (f.World.TakeCollectionRequest())
+                {
+                    requests.Add(LumoGameController.instance is null);
+                }
+            }
+
+            Assert.Equal([true], requests);
+        }
+    }
 }

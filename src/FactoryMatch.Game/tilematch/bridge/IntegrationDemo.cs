@@ -346,6 +346,7 @@ public sealed class IntegrationDemo : Component
         Cameras.Cammove.lowmetals = false;
         ReadNextLevelAhead();
         lumoGameTemplate?.GetComponent<LumoGameController>()?.ReleaseLevelMaps(levelIndex - 1, levelIndex);
+        World.RequestCollection();
     }
 
     public void deactivate() => InstantiateMoney?.SetActive(false);
@@ -480,6 +481,7 @@ public sealed class IntegrationDemo : Component
 
         LumogameMoney?.SetActive(false);
         DestroyCopies();
+        World.RequestCollection();
         once = false;
 
         // An outage whose prompt never showed (the player left for a level first) shows it now.

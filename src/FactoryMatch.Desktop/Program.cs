@@ -4,6 +4,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        NativeHeap.Configure();
         StartupTrace.Mark("main");
         var options = new HostOptions();
         string? problem = OptionParser.Parse(args, options);

@@ -13,9 +13,10 @@ public static class CommandLine
     public const string Usage = """
         usage: FactoryMatch.LevelTool <command> [options]
           faces                       draw the card faces, the blank tile and the tileset
-          generate [--seed N] [--candidates C] [--fit-runs R] [--no-fit]
+          generate [--seed N] [--candidates C] [--fit-runs R] [--fit-seed S] [--threads T] [--no-fit]
                                       write the faces, the level maps and content/levels/levels.json; each level's
                                       form is the candidate whose bot win rate lies nearest the difficulty curve
+                                      (the levels after the sixtieth judged on the deals of simulate's seed S, 1)
           validate                    check the committed content; one line per problem, exit 1 on any
           simulate [--runs N] [--levels A-B] [--seed N] [--report FILE]
                                       play every level with a bot and report win rates

@@ -48,6 +48,25 @@ public class LevelGeneratorTests
         Assert.Contains(lastThirty, m => m.CardCount >= 231);
     }
 
+    /// <summary>A judge whose rate falls with the deal's face cap and the board's depth, as the bot's does, in steps coarser than the search's aim.</summary>
+    private static double Judged(int faceCap, IReadOnlyList<LevelMap> maps) =>
+        Math.Clamp(1.35 - 0.055 * faceCap - 0.025 * maps.Max(m => m.Layers.Count), 0, 1);
+
+    [Fact]
+    public void The_later_levels_are_searched_until_their_rate_lies_near_the_target_the_same_way_on_any_number_of_threads()
+    {
+        DifficultyFit Fit(int threads) => new(2, (plan, maps) => Judged(plan.FaceCap, maps), Threads: threads);
+        var generated = LevelGenerator.Generate(11, 22, 2, Fit(4));
+        var again = LevelGenerator.Generate(11, 22, 2, Fit(1));
+
+        var off = generated.Table.Levels.Skip(DifficultyCurve.FirstLevels)
+            .Select(l => (l.LevelOrder, Rate: Judged(l.MaxCardValues[0], l.MiniLevel.Select(p => generated.Maps[p]).ToList()), Target: DifficultyCurve.TargetWinRate(l.LevelOrder)))
+            .Where(x => Math.Abs(x.Rate - x.Target) > 0.03)
+            .Select(x => $"level {x.LevelOrder}: {x.Rate:0.000} against {x.Target:0.000}");
+        Assert.Empty(off);
+        Assert.Equal(Text(generated), Text(again));
+    }
+
     [Fact]
     public void A_car_picture_stands_on_two_wheels_below_a_cabin_narrower_than_its_body()
     {

@@ -40,10 +40,21 @@ public static class DifficultyCurve
         return IsBreather(level) ? trend * 0.45f : Math.Clamp(trend + wave, 0.02f, 1f);
     }
 
+    /// <summary>The mean win rate without boosters wanted of the ten levels after the first sixty.</summary>
+    public const double LaterFirstTen = 0.38;
+
+    /// <summary>The mean win rate without boosters wanted of the last ten levels.</summary>
+    public const double LaterLastTen = 0.30;
+
+    /// <summary>How much more often a breather after the first sixty is won than the level of its wave.</summary>
+    public const double LaterBreatherLift = 0.30;
+
     /// <summary>
     /// The share of attempts without boosters that the simulation's bot should win: all of the first
-    /// levels, falling to about a quarter by the sixtieth and on to about a fifth by the last one, a
-    /// little lower at the end of each wave of five, and markedly higher on the breathers.
+    /// levels, falling to about two fifths by the sixtieth, a little lower at the end of each wave of
+    /// five, and markedly higher on the breathers. After the sixtieth the mean of every ten levels keeps
+    /// falling by about a point, from <see cref="LaterFirstTen"/> to <see cref="LaterLastTen"/>: each
+    /// level lies on that line, less the share the two breathers of its ten lift the mean by.
     /// </summary>
     public static double TargetWinRate(int level)
     {
@@ -54,8 +65,11 @@ public static class DifficultyCurve
 
         if (level > FirstLevels)
         {
-            double later = 0.34 - 0.09 * (level - FirstLevels - 1) / (LevelCount - FirstLevels - 1.0);
-            return IsBreather(level) ? later + 0.32 : later + (2 - level % 5) * 0.02;
+            const double FirstMiddle = FirstLevels + 5.5, LastMiddle = LevelCount - 4.5;
+            double ten = LaterFirstTen - (LaterFirstTen - LaterLastTen) * (level - FirstMiddle) / (LastMiddle - FirstMiddle);
+            double wave = (2 - level % 5) * 0.01; // +1, 0, -1, -2 points through a wave: half a point less on average
+            double level0 = ten - (8 * -0.005 + 2 * LaterBreatherLift) / 10;
+            return IsBreather(level) ? level0 + LaterBreatherLift : level0 + wave;
         }
 
         double trend = 1 - 0.72 * Math.Pow((level - 4) / 56.0, 0.85);
@@ -101,32 +115,30 @@ public static class DifficultyCurve
         double grown = last ? 150 + 90.0 * (level - (LevelCount - 30)) / 30 : 105 + 45.0 * (level - FirstLevels) / (LevelCount - 30 - FirstLevels);
         int cards = RoundToTriple((float)(breather ? Math.Max(last ? 150 : 0, grown * 0.7) : grown));
         int layers = breather ? (last ? 5 : 4) : 5 + (int)Math.Round(3.0 * (level - FirstLevels) / (LevelCount - FirstLevels));
-        return new LevelPlan(level, level, Difficulty(level), [cards], Math.Min(layers, MaxLayers), Special(level), Classes(level, classTurn), SlotMachine(level), breather, FaceCaps(breather)[1]);
+        return new LevelPlan(level, level, Difficulty(level), [cards], Math.Min(layers, MaxLayers), Special(level), Classes(level, classTurn), SlotMachine(level), breather, StartingFaceCap(breather));
     }
 
     /// <summary>
-    /// The k-th candidate form of a level (k = 0 is the plan itself): one layer less, as planned or one
-    /// more; the later levels also try other face counts, more than fourteen except on the breathers, and
-    /// every other form lays the cards further apart so that more faces show beneath.
+    /// The k-th candidate form of one of the first sixty levels (k = 0 is the plan itself): one layer
+    /// less, as planned or one more.
     /// </summary>
-    public static LevelPlan Variant(LevelPlan plan, int k)
+    public static LevelPlan Variant(LevelPlan plan, int k) =>
+        k == 0 ? plan : plan with { Layers = Math.Clamp(plan.Layers + (k % 3) - 1, 2, MaxLayers) };
+
+    /// <summary>
+    /// The f-th form a later level is tried in (f = 0 is the plan itself): as deep as planned, a layer
+    /// deeper or a layer shallower, with the cards laid far apart (faces show beneath), as planned or
+    /// close together (covered faces hidden). Each form's face count is then searched for.
+    /// </summary>
+    public static LevelPlan LaterForm(LevelPlan plan, int f)
     {
-        if (k == 0)
-        {
-            return plan;
-        }
-
-        var variant = plan with { Layers = Math.Clamp(plan.Layers + (k % 3) - 1, 2, MaxLayers) };
-        if (!plan.Large)
-        {
-            return variant;
-        }
-
-        int[] caps = FaceCaps(plan.Breather);
-        return variant with { FaceCap = caps[k / 3 % caps.Length], Difficulty = k % 2 == 1 ? 0.1f : plan.Difficulty };
+        (int Layers, float Difficulty)[] forms = [(0, plan.Difficulty), (1, plan.Difficulty), (-1, 0.1f), (0, 0.6f), (1, 0.1f), (-1, 0.6f), (0, 0.1f), (1, 0.6f)];
+        var (layers, difficulty) = forms[f % forms.Length];
+        return plan with { Layers = Math.Clamp(plan.Layers + layers, 2, MaxLayers), Difficulty = difficulty };
     }
 
-    private static int[] FaceCaps(bool breather) => breather ? [13, 14, 15, 16] : [15, 16, 17, 18];
+    /// <summary>The face count a later level's search starts from: fewer faces on a breather.</summary>
+    public static int StartingFaceCap(bool breather) => breather ? 14 : 16;
 
     private static bool Special(int level) => level >= 5 && level % 7 != 3;
 

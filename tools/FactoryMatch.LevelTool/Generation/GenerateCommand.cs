@@ -20,7 +20,7 @@ public static class GenerateCommand
         DifficultyFit? fit = null;
         if (!options.Has("no-fit"))
         {
-            var probe = new WinRateProbe(content, Math.Max(1, options.GetInt("fit-runs", DefaultFitRuns)));
+            var probe = new WinRateProbe(content, Math.Max(1, options.GetInt("fit-runs", DefaultFitRuns)), options.GetInt("fit-seed", SimulateCommand.DefaultSeed));
             var gate = new object();
             fit = new DifficultyFit(Math.Max(1, options.GetInt("candidates", DefaultCandidates)), probe.WinRate, (plan, rate, target) =>
             {

@@ -15,17 +15,16 @@ public static class LevelGenerator
 {
     private const int Attempts = 40;
 
-    /// <summary>The later levels try more forms (other face counts too), for the wider span of their boards.</summary>
-    private const int LargeExtraCandidates = 2;
-
     private static readonly ShapeKind[] BlockKinds =
         [ShapeKind.Pyramid, ShapeKind.Wall, ShapeKind.Towers, ShapeKind.Ring, ShapeKind.Staircase, ShapeKind.Stacks, ShapeKind.PyramidWithTowers];
 
     /// <summary>
-    /// Generates the table. With <paramref name="fit"/>, every level from the fourth on is made in several
-    /// candidate forms (other layout families and depths); each is played by the fit's judge and the one
-    /// whose win rate lies nearest the curve's target is kept. Candidates are made in a fixed order from the
-    /// seed and judged on fixed seeds, so the result stays the same for a seed.
+    /// Generates the table. With <paramref name="fit"/>, every one of the first sixty levels from the fourth
+    /// on is made in several candidate forms (other layout families and depths); each is played by the fit's
+    /// judge and the one whose win rate lies nearest the curve's target is kept. The later levels are
+    /// searched for instead (<see cref="LaterLevelSearch"/>), each on its own random stream from the seed.
+    /// Candidates are made in a fixed order from the seed and judged on fixed seeds, so the result stays the
+    /// same for a seed.
     /// </summary>
     public static GeneratedContent Generate(int seed, int normalFaces, int specialFaces, DifficultyFit? fit = null)
     {
@@ -45,7 +44,13 @@ public static class LevelGenerator
             }
 
             plans.Add(plan);
-            int count = level <= 3 || fit == null ? 1 : plan.Large ? fit.Candidates + LargeExtraCandidates : fit.Candidates;
+            if (plan.Large)
+            {
+                candidates.Add([]); // searched for below, on the level's own random stream
+                continue;
+            }
+
+            int count = level <= 3 || fit == null ? 1 : fit.Candidates;
             var forms = new List<(LevelPlan, List<LevelMap>)>();
             for (int k = 0; k < count; k++)
             {
@@ -59,7 +64,11 @@ public static class LevelGenerator
             candidates.Add(forms);
         }
 
-        var chosen = Choose(plans, candidates, fit);
+        var chosen = Choose(plans.Where(p => !p.Large).ToList(), candidates, fit);
+        var later = new System.Collections.Concurrent.ConcurrentDictionary<int, (LevelPlan Plan, List<LevelMap> Maps)>();
+        Parallel.ForEach(plans.Where(p => p.Large), new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, fit?.Threads ?? 1) },
+            p => later[p.Number] = LaterLevelSearch.Find(seed, p, fit, normalFaces, specialFaces));
+        chosen.AddRange(plans.Where(p => p.Large).Select(p => later[p.Number]));
         var table = new LevelTable();
         var maps = new Dictionary<string, LevelMap>(StringComparer.Ordinal);
         foreach (var plan in plans)
@@ -83,7 +92,7 @@ public static class LevelGenerator
     {
         if (fit == null)
         {
-            return candidates.Select(c => c[0]).ToList();
+            return plans.Select(p => candidates[p.Number - 1][0]).ToList();
         }
 
         var jobs = plans.SelectMany(p => candidates[p.Number - 1].Select((form, k) => (Plan: form.Plan, K: k, form.Maps)))
@@ -110,14 +119,14 @@ public static class LevelGenerator
     /// How far a form's win rate lies from the target. For the later levels a rate near the floor that
     /// no level may fall below counts three times: the judge's few games can put it a few points too high.
     /// </summary>
-    private static double Distance(LevelPlan plan, double rate, double target)
+    internal static double Distance(LevelPlan plan, double rate, double target)
     {
         double d = Math.Abs(rate - target);
         return plan.Large ? d + 2 * Math.Max(0, Validation.ReportRules.MinWinRate + 0.1 - rate) : d;
     }
 
     /// <summary>The families a level draws from: the blocks, and for the later levels the pictures too.</summary>
-    private static IReadOnlyList<ShapeKind> Kinds(LevelPlan plan) => plan.Large ? Enum.GetValues<ShapeKind>() : BlockKinds;
+    internal static IReadOnlyList<ShapeKind> Kinds(LevelPlan plan) => plan.Large ? Enum.GetValues<ShapeKind>() : BlockKinds;
 
     private static ShapeKind NextKind(IRandomSource rng, Queue<ShapeKind> kinds, IReadOnlyList<ShapeKind> from)
     {
@@ -135,7 +144,7 @@ public static class LevelGenerator
         return kinds.Dequeue();
     }
 
-    private static LevelMap BuildSubLevel(IRandomSource rng, LevelPlan plan, int cards, ShapeKind kind, int normalFaces, int specialFaces)
+    internal static LevelMap BuildSubLevel(IRandomSource rng, LevelPlan plan, int cards, ShapeKind kind, int normalFaces, int specialFaces)
     {
         var order = new List<ShapeKind> { kind };
         order.AddRange(Kinds(plan).Where(k => k != kind));

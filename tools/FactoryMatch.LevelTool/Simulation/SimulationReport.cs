@@ -27,7 +27,9 @@ public static class SimulationReport
         sb.AppendLine("(remove-cards, undo and shuffle, shared by the level's sub-levels). A level with two sub-levels is won when both are.");
         sb.AppendLine("The bot is a steady but unimaginative player: people who plan further ahead win more often.");
         sb.AppendLine();
-        sb.AppendLine("The generator chose each level's form by the curve's target win rate without boosters (its own shorter runs);");
+        sb.AppendLine("The generator chose each level's form by the curve's target win rate without boosters: the first sixty by its own");
+        sb.AppendLine("shorter runs on other deals, the later ones on the very deals this report plays without boosters, so their figures");
+        sb.AppendLine("without boosters are the ones the choice was made on (fresh deals give each of them a few points more or less);");
         sb.AppendLine("\"Faces\" is the number of distinct faces a sub-level's deal uses.");
         sb.AppendLine(c, $"\"{MedianSecondsColumn}\" is the median length of the attempts with the starting boosters, won or lost, at a player's pace:");
         sb.AppendLine(c, $"{GamePlayer.PickSeconds} s a card, the cards falling in ({GamePlayer.FallRowSeconds} s a row of cards and {GamePlayer.FallEndSeconds} s), {GamePlayer.ShuffleSeconds} s a shuffle,");

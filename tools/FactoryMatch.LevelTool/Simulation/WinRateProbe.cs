@@ -9,8 +9,9 @@ namespace FactoryMatch.LevelTool.Simulation;
 /// The generator's judge: plays a candidate level on the real board, without boosters, on fixed seeds.
 /// One of the first sixty levels is played with the fourteen faces of the table it was made with; a
 /// later level with the whole table, its deal capped by its face count, on the <see cref="LargeRuns"/>
-/// deals the report plays it on: its form is chosen by the figure the report gives (judged on other deals,
-/// the forms' figures strayed up to 20 points from the report's, so that breathers and floors came out wrong).
+/// deals the report plays it on (unless told another deal seed): its form is chosen by the figure the report
+/// gives. Judged on other deals, a figure of 100 games strays by about five points from the report's, as much
+/// as the report's rules leave between a breather and its neighbours or a level and the floor.
 /// </summary>
 public sealed class WinRateProbe
 {
@@ -18,12 +19,14 @@ public sealed class WinRateProbe
 
     private readonly string _content;
     private readonly int _runs;
+    private readonly int _largeSeed;
     private readonly ThreadLocal<Dictionary<int, GamePlayer>> _players;
 
-    public WinRateProbe(string content, int runs)
+    public WinRateProbe(string content, int runs, int largeSeed = SimulateCommand.DefaultSeed)
     {
         _content = content;
         _runs = runs;
+        _largeSeed = largeSeed;
         _players = new ThreadLocal<Dictionary<int, GamePlayer>>(() => new Dictionary<int, GamePlayer>());
     }
 
@@ -47,7 +50,7 @@ public sealed class WinRateProbe
         int wins = 0;
         for (int r = 0; r < runs; r++)
         {
-            int seed = plan.Large ? unchecked(SimulateCommand.DefaultSeed + plan.Number * 100_003 + r * 7_919) : 500_000 + r * 7_919;
+            int seed = plan.Large ? unchecked(_largeSeed + plan.Number * 100_003 + r * 7_919) : 500_000 + r * 7_919;
             wins += player.Play(level, SimBoosters.None, seed).Won ? 1 : 0;
         }
 

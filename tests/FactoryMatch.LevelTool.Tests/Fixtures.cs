@@ -51,12 +51,12 @@ internal static class Fixtures
         return dir;
     }
 
-    private static void Copy(string from, string to)
+    public static void Copy(string from, string to)
     {
         Directory.CreateDirectory(to);
         foreach (string f in Directory.GetFiles(from))
         {
-            File.Copy(f, Path.Combine(to, Path.GetFileName(f)));
+            File.Copy(f, Path.Combine(to, Path.GetFileName(f)), overwrite: true);
         }
     }
 }

@@ -17,6 +17,26 @@ public class ContentValidatorTests
     }
 
     [Fact]
+    public void The_committed_report_is_held_to_the_curve_without_playing()
+    {
+        string content = Fixtures.Content();
+        string levels = Path.Combine(content, "levels");
+        Fixtures.Copy(Path.Combine(Fixtures.RepoContent, "levels"), levels);
+        Fixtures.Copy(Path.Combine(Fixtures.RepoContent, "levels", "maps"), Path.Combine(levels, "maps"));
+        string report = Path.Combine(levels, ReportRules.Where);
+        var lines = File.ReadAllLines(report);
+        int row = Array.FindIndex(lines, l => l.StartsWith("| 75 |", StringComparison.Ordinal));
+        var cells = lines[row].Split('|');
+        cells[7] = " 20 % "; // the breather as hard as the levels beside it
+        lines[row] = string.Join('|', cells);
+        File.WriteAllLines(report, lines);
+
+        var problems = ContentValidator.Validate(content, withBoards: false).Where(p => p.Where == ReportRules.Where).ToList();
+
+        Assert.Contains(problems, p => p.Message.StartsWith("breather level 75 (20 % without boosters)", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_tutorial_card_covered_when_the_hand_points_at_it_is_reported()
     {
         // The first card in board order, (0, 12), has a card 5 cells to its right in its own row.

@@ -9,7 +9,7 @@ namespace FactoryMatch.LevelTool.Validation;
 /// Checks the committed content: the face table, the level table, every map's format and geometry,
 /// whether the deal can serve every card, and the tutorial. The last two also run on the game's real
 /// board code, built from the content by the game's own loaders. The simulation report is checked
-/// against the maps (<see cref="ReportRules"/>) without playing; simulate checks its figures against the curve. The factory's station numbers, floor
+/// against the maps and its figures against the curve (<see cref="ReportRules"/>), without playing. The factory's station numbers, floor
 /// layout and metal numbers are checked by the game's own rules; the workers' facts and quiz questions when the content has them.
 /// </summary>
 public static class ContentValidator
@@ -39,7 +39,7 @@ public static class ContentValidator
 
         var maps = ReadMaps(levelsDir, table, problems);
         problems.AddRange(LevelTableRules.Check(table, maps));
-        problems.AddRange(ReportRules.Check(levelsDir, table, maps, curve: false));
+        problems.AddRange(ReportRules.Check(levelsDir, table, maps, curve: true));
         for (int i = 0; i < table.Levels.Count; i++)
         {
             var entry = table.Levels[i];

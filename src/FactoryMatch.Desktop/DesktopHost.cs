@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using FactoryMatch.Engine.Input.Recording;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Engine.Services;
@@ -211,10 +212,12 @@ public static class DesktopHost
     private static int Loop(HostOptions options, World world, RaylibInputSource input, RaylibAudioBackend audio, SceneRenderer renderer, WindowScreenshots screenshots, ILog log, ReplayInputSource? replay, WindowKeeper? keeper)
     {
         int warmup = HostScenes.BenchWarmupFrames(options);
-        int? stopAfter = options.BenchFrames is { } b ? b + warmup
+        PlainSpriteLoop? plain = options.BenchPlain && options.BenchFrames is not null ? new PlainSpriteLoop() : null;
+        int? stopAfter = options.BenchFrames is { } b ? (plain is null ? b : 2 * b) + warmup
             : options.Frames ?? (options.ScreenshotPath is not null ? DefaultScreenshotFrames : null);
         bool fixedStep = options.ScreenshotPath is not null || options.BenchFrames is not null;
         FrameStats? stats = options.BenchFrames is { } n ? new FrameStats(n) : null;
+        FrameStats? plainStats = plain is not null ? new FrameStats(options.BenchFrames!.Value) : null;
         var stray = new StrayScreenshots();
         // A benchmark counts the collector's own collections; it gets none of these.
         YoungCollections? young = stats is null ? new YoungCollections() : null;
@@ -283,9 +286,25 @@ public static class DesktopHost
                 screenshots.Capture(screenshots.NextDefaultPath());
             }
 
+            // The yardstick's frames take turns with the renderer's, so that the machine's load falls
+            // on both alike; its sprites are gathered before its measured drawing starts.
+            bool plainFrame = plain is not null && frame >= warmup && (frame - warmup) % 2 == 1;
+            if (plainFrame)
+            {
+                renderer.CaptureSprites(world, plain!);
+            }
+
             Raylib.BeginDrawing();
             var drawSpan = FrameSpan.Start();
-            renderer.Draw(world);
+            if (plainFrame)
+            {
+                plain!.Draw();
+            }
+            else
+            {
+                renderer.Draw(world);
+            }
+
             Rlgl.DrawRenderBatchActive();
             (double drawMs, double drawCpuMs, long drawBytes) = drawSpan.Stop();
 
@@ -314,7 +333,11 @@ public static class DesktopHost
 
             StartupTrace.Frame(frame);
 
-            if (stats is not null && frame > warmup)
+            if (plainFrame)
+            {
+                plainStats!.Add(stepMs, stepCpuMs, stepBytes, drawCpuMs, drawMs, drawBytes, 0);
+            }
+            else if (stats is not null && frame > warmup)
             {
                 stats.Add(stepMs, stepCpuMs, stepBytes, drawCpuMs, drawMs, drawBytes, Ms(tHost1 - tHost0) - stepMs);
             }
@@ -329,6 +352,13 @@ public static class DesktopHost
         {
             (int sprites, int meshes, int texts) = renderer.LastCounts;
             Console.WriteLine(stats.Report($"{sprites} sprites, {meshes} meshes, {texts} labels, window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, after {warmup} warm-up frames"));
+            if (plain is not null && plainStats is not null)
+            {
+                double game = stats.DrawCpu(0.5);
+                double yardstick = plainStats.DrawCpu(0.5);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"bench: plain Raylib-cs loop drawing the same {plain.Count} sprites, on the frames between: draw CPU p50 {yardstick:0.000} ms, p99 {plainStats.DrawCpu(0.99):0.000} ms; the renderer's p50 is {game / Math.Max(1e-9, yardstick):0.00}x it"));
+            }
         }
 
         log.Info($"Window closed after {frame} frames");

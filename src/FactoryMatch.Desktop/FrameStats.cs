@@ -90,6 +90,14 @@ internal sealed class FrameStats
             $"bench: garbage collections during the measured frames: gen0 {GC.CollectionCount(0) - _collectionsAtStart[0]}, gen1 {GC.CollectionCount(1) - _collectionsAtStart[1]}, gen2 {GC.CollectionCount(2) - _collectionsAtStart[2]}");
     }
 
+    /// <summary>The drawing's CPU time per frame at quantile <paramref name="q"/> (0.5 = the median), in milliseconds.</summary>
+    public double DrawCpu(double q)
+    {
+        double[] draw = _drawMs[.._count];
+        Array.Sort(draw);
+        return P(draw, q);
+    }
+
     private static double Mean(double[] values) => values.Length == 0 ? 0 : values.Sum() / values.Length;
 
     private static double P(double[] sorted, double q)

@@ -19,6 +19,9 @@ public sealed class HostOptions
     /// <summary>Measure this many frames of the benchmark scene and print the figures.</summary>
     public int? BenchFrames;
 
+    /// <summary>With <see cref="BenchFrames"/> in the window: every other measured frame draws the sprites with a plain Raylib-cs loop.</summary>
+    public bool BenchPlain;
+
     public int Width = 480;
     public int Height = 1040;
 

@@ -75,6 +75,49 @@ internal sealed unsafe class SceneRenderer : IComponentVisitor
         ClearLists();
     }
 
+    /// <summary>
+    /// Fills <paramref name="into"/> with the quads <see cref="Draw"/> would draw for the scene's
+    /// sprites, camera by camera in the same order, for the plain loop that measures against it.
+    /// Draws nothing.
+    /// </summary>
+    public void CaptureSprites(World world, PlainSpriteLoop into)
+    {
+        Collect(world);
+        CameraStack.Order(_cameras);
+        _spriteOrder.Sort(_sprites);
+        Camera? first = _cameras.Find(c => c.RenderType == CameraRenderType.Base);
+        into.Begin(first is null ? new RColor(24, 26, 32, 255) : RaylibConvert.ToRaylib(first.BackgroundColor.WithAlpha(1f)));
+        foreach (Camera camera in _cameras)
+        {
+            into.AddView(ToRaylib(camera), camera.NearClip, camera.FarClip);
+            foreach (SpriteRenderer s in _sprites)
+            {
+                if (s.IsDrawn && s.Sprite is not null && camera.Sees(s.GameObject))
+                {
+                    Sprite sprite = s.Sprite;
+                    Vector2 size = s.DrawSize;
+                    Vector2 min = -sprite.Pivot * size;
+                    Vector2 max = min + size;
+                    Matrix4x4 m = s.Transform.LocalToWorldMatrix;
+                    _textures.TryGet(sprite.ImagePath, out TextureRegion r);
+                    into.AddQuad(
+                        r.TextureId,
+                        r.U0,
+                        r.V0,
+                        r.U1,
+                        r.V1,
+                        RaylibConvert.ToRaylib(Vector3.Transform(new Vector3(min.X, max.Y, 0f), m)),
+                        RaylibConvert.ToRaylib(Vector3.Transform(new Vector3(min.X, min.Y, 0f), m)),
+                        RaylibConvert.ToRaylib(Vector3.Transform(new Vector3(max.X, min.Y, 0f), m)),
+                        RaylibConvert.ToRaylib(Vector3.Transform(new Vector3(max.X, max.Y, 0f), m)),
+                        RaylibConvert.ToRaylib(s.Color));
+                }
+            }
+        }
+
+        ClearLists();
+    }
+
     private void DrawCamera(Camera camera)
     {
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);

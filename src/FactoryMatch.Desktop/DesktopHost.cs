@@ -162,7 +162,7 @@ public static class DesktopHost
         StartupTrace.Mark("fonts");
         var meshes = new MeshLibrary();
         StartupTrace.Mark("meshes and shader");
-        var renderer = new SceneRenderer(textures, text, meshes);
+        var renderer = new SceneRenderer(textures, text, meshes, batches);
 
         int exitCode = 0;
         InputRecorder? recorder = null;

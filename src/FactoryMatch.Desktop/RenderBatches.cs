@@ -21,6 +21,28 @@ internal sealed unsafe class RenderBatches : IDisposable
         Rlgl.SetRenderBatchActive(_batch);
     }
 
+    /// <summary>Vertices the batch's current buffer holds when full (four a quad).</summary>
+    public int VerticesPerBuffer => _batch->VertexBuffer[_batch->CurrentBuffer].ElementCount * 4;
+
+    /// <summary>Draw calls the batch has opened since it was last drawn; fewer than before means it was drawn since.</summary>
+    public int DrawCounter => _batch->DrawCounter;
+
+    /// <summary>
+    /// Vertices in the batch now: each closed draw's vertices and the padding that aligned the next
+    /// one, and the open draw's vertices; what Raylib counts before it flushes a full batch.
+    /// </summary>
+    public int VerticesUsed()
+    {
+        int used = 0;
+        int last = _batch->DrawCounter - 1;
+        for (int i = 0; i < last; i++)
+        {
+            used += _batch->Draws[i].VertexCount + _batch->Draws[i].VertexAlignment;
+        }
+
+        return used + (last >= 0 ? _batch->Draws[last].VertexCount : 0);
+    }
+
     public void Dispose()
     {
         if (_batch == null)

@@ -12,7 +12,7 @@ namespace FactoryMatch.Desktop;
 /// canvases it sees; the screen overlay comes last. Meshes and 3D text wholly outside a camera's view
 /// are skipped. Only reads the scene. Allocation-free in steady state.
 /// </summary>
-internal sealed unsafe class SceneRenderer : IComponentVisitor
+internal sealed unsafe class SceneRenderer
 {
     private readonly TextureCache _textures;
     private readonly TextDrawer _text;
@@ -21,15 +21,22 @@ internal sealed unsafe class SceneRenderer : IComponentVisitor
     private readonly SpriteDrawOrder _spriteOrder = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _meshList = new();
-    private readonly List<SpriteRenderer> _sprites = new();
+    private readonly RenderBatches _batches;
     private readonly List<LineRenderer> _lines = new();
     private readonly List<ParticleBurst> _particles = new();
     private readonly List<WorldText> _texts = new();
     private readonly List<Light> _lights = new();
     private bool[] _meshInView = new bool[256];
 
-    public SceneRenderer(TextureCache textures, TextDrawer text, MeshLibrary meshes)
+    // The sprites to draw, in scene order until sorted. An array of a sealed type: storing into it
+    // needs no check of the element's type, as a list's shared code does.
+    private SpriteRenderer[] _sprites = new SpriteRenderer[256];
+    private int _spriteCount;
+    private int _spritesSeen;
+
+    public SceneRenderer(TextureCache textures, TextDrawer text, MeshLibrary meshes, RenderBatches batches)
     {
+        _batches = batches;
         _textures = textures;
         _text = text;
         _meshes = meshes;
@@ -45,9 +52,9 @@ internal sealed unsafe class SceneRenderer : IComponentVisitor
         Collect(world);
         _overlay.Prepare(world);
         CameraStack.Order(_cameras);
-        _spriteOrder.Sort(_sprites);
+        _spriteOrder.Sort(_sprites.AsSpan(0, _spriteCount));
         ApplyLight();
-        LastCounts = (_sprites.Count, _meshList.Count, _texts.Count);
+        LastCounts = (_spritesSeen, _meshList.Count, _texts.Count);
 
         bool cleared = false;
         if (_cameras.Count == 0)
@@ -70,7 +77,6 @@ internal sealed unsafe class SceneRenderer : IComponentVisitor
 
             DrawCamera(camera);
         }
-
         _overlay.Draw(world);
         ClearLists();
     }
@@ -84,17 +90,17 @@ internal sealed unsafe class SceneRenderer : IComponentVisitor
     {
         Collect(world);
         CameraStack.Order(_cameras);
-        _spriteOrder.Sort(_sprites);
+        _spriteOrder.Sort(_sprites.AsSpan(0, _spriteCount));
         Camera? first = _cameras.Find(c => c.RenderType == CameraRenderType.Base);
         into.Begin(first is null ? new RColor(24, 26, 32, 255) : RaylibConvert.ToRaylib(first.BackgroundColor.WithAlpha(1f)));
         foreach (Camera camera in _cameras)
         {
             into.AddView(ToRaylib(camera), camera.NearClip, camera.FarClip);
-            foreach (SpriteRenderer s in _sprites)
+            foreach (SpriteRenderer s in _sprites.AsSpan(0, _spriteCount))
             {
-                if (s.IsDrawn && s.Sprite is not null && camera.Sees(s.GameObject))
+                if (camera.Sees(s.GameObject))
                 {
-                    Sprite sprite = s.Sprite;
+                    Sprite sprite = s.Sprite!;
                     Vector2 size = s.DrawSize;
                     Vector2 min = -sprite.Pivot * size;
                     Vector2 max = min + size;
@@ -175,13 +181,7 @@ internal sealed unsafe class SceneRenderer : IComponentVisitor
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        foreach (SpriteRenderer s in _sprites)
-        {
-            if (s.IsDrawn && s.Sprite is not null && camera.Sees(s.GameObject))
-            {
-                DrawSprite(s);
-            }
-        }
+        DrawSprites(camera);
 
         Vector3 right = camera.Transform.Right;
         Vector3 up = camera.Transform.Up;
@@ -203,7 +203,6 @@ internal sealed unsafe class SceneRenderer : IComponentVisitor
         }
 
         _overlay.DrawWorldSpace(camera);
-
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
@@ -228,31 +227,90 @@ internal sealed unsafe class SceneRenderer : IComponentVisitor
         Rlgl.SetCullFace(1);
     }
 
-    private void DrawSprite(SpriteRenderer s)
+    /// <summary>
+    /// The sprites the camera sees, in drawing order, as one run of quads. The batch's room is
+    /// counted here instead of asked of Raylib for every sprite (a quad takes four vertices), so it
+    /// is flushed exactly where asking would flush it; the texture is set only when it changes, and
+    /// the per-vertex calls go straight to the native library where it allows.
+    /// </summary>
+    private void DrawSprites(Camera camera)
     {
-        Sprite sprite = s.Sprite!;
-        Vector2 size = s.DrawSize;
-        Vector2 min = -sprite.Pivot * size;
-        Vector2 max = min + size;
-        Matrix4x4 m = s.Transform.LocalToWorldMatrix;
-        _textures.TryGet(sprite.ImagePath, out TextureRegion r);
-        RColor c = RaylibConvert.ToRaylib(s.Color);
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(r.TextureId);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Vertex(new Vector3(min.X, max.Y, 0f), m, r.U0, r.V0);
-        Vertex(new Vector3(min.X, min.Y, 0f), m, r.U0, r.V1);
-        Vertex(new Vector3(max.X, min.Y, 0f), m, r.U1, r.V1);
-        Vertex(new Vector3(max.X, max.Y, 0f), m, r.U1, r.V0);
-        Rlgl.End();
+        int capacity = _batches.VerticesPerBuffer;
+        int used = _batches.VerticesUsed();
+        uint texture = 0;
+        bool textureSet = false;
+        bool direct = RlglDirect.Available;
+        foreach (SpriteRenderer s in _sprites.AsSpan(0, _spriteCount))
+        {
+            if (!camera.Sees(s.GameObject))
+            {
+                continue;
+            }
+
+            if (used + 4 >= capacity)
+            {
+                used = Rlgl.CheckRenderBatchLimit(4) ? 0 : _batches.VerticesUsed();
+            }
+
+            Sprite sprite = s.Sprite!;
+            Vector2 size = s.DrawSize;
+            Vector2 min = -sprite.Pivot * size;
+            var corners = new SpriteCorners(s.Transform.LocalToWorldMatrix, min, min + size);
+            _textures.TryGet(sprite.ImagePath, out TextureRegion r);
+            if (!textureSet || r.TextureId != texture)
+            {
+                int draws = _batches.DrawCounter;
+                Rlgl.SetTexture(r.TextureId);
+                if (_batches.DrawCounter < draws)
+                {
+                    used = _batches.VerticesUsed();
+                }
+
+                Rlgl.Begin(DrawMode.Quads);
+                texture = r.TextureId;
+                textureSet = true;
+            }
+
+            RColor c = RaylibConvert.ToRaylib(s.Color);
+            if (direct)
+            {
+                QuadDirect(in corners, in r, c);
+            }
+            else
+            {
+                Quad(in corners, in r, c);
+            }
+
+            used += 4;
+        }
     }
 
-    private static void Vertex(Vector3 local, Matrix4x4 m, float u, float v)
+    private static void QuadDirect(in SpriteCorners q, in TextureRegion r, RColor c)
     {
-        Vector3 w = RaylibConvert.ToRaylib(Vector3.Transform(local, m));
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(w.X, w.Y, w.Z);
+        RlglDirect.Color4ub(c.R, c.G, c.B, c.A);
+        RlglDirect.TexCoord2f(r.U0, r.V0);
+        RlglDirect.Vertex3f(q.TopLeft.X, q.TopLeft.Y, q.TopLeft.Z);
+        RlglDirect.TexCoord2f(r.U0, r.V1);
+        RlglDirect.Vertex3f(q.BottomLeft.X, q.BottomLeft.Y, q.BottomLeft.Z);
+        RlglDirect.TexCoord2f(r.U1, r.V1);
+        RlglDirect.Vertex3f(q.BottomRight.X, q.BottomRight.Y, q.BottomRight.Z);
+        RlglDirect.TexCoord2f(r.U1, r.V0);
+        RlglDirect.Vertex3f(q.TopRight.X, q.TopRight.Y, q.TopRight.Z);
+        RlglDirect.End();
+    }
+
+    private static void Quad(in SpriteCorners q, in TextureRegion r, RColor c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(r.U0, r.V0);
+        Rlgl.Vertex3f(q.TopLeft.X, q.TopLeft.Y, q.TopLeft.Z);
+        Rlgl.TexCoord2f(r.U0, r.V1);
+        Rlgl.Vertex3f(q.BottomLeft.X, q.BottomLeft.Y, q.BottomLeft.Z);
+        Rlgl.TexCoord2f(r.U1, r.V1);
+        Rlgl.Vertex3f(q.BottomRight.X, q.BottomRight.Y, q.BottomRight.Z);
+        Rlgl.TexCoord2f(r.U1, r.V0);
+        Rlgl.Vertex3f(q.TopRight.X, q.TopRight.Y, q.TopRight.Z);
+        Rlgl.End();
     }
 
     private void DrawParticles(ParticleBurst burst, Vector3 right, Vector3 up)
@@ -338,17 +396,28 @@ internal sealed unsafe class SceneRenderer : IComponentVisitor
 
     private void Collect(World world)
     {
-        SceneRenderer self = this;
-        SceneQuery.Visit(world, ref self);
+        var gather = new Gatherer(this);
+        SceneQuery.Visit(world, ref gather);
     }
 
     /// <summary>Sorts one component of the scene walk into the list its renderer draws from.</summary>
-    public void Visit(Component component)
+    private void Gather(Component component)
     {
         switch (component)
         {
             case SpriteRenderer s:
-                _sprites.Add(s);
+                // The walk reaches only enabled renderers on active objects; of those, the ones drawn.
+                _spritesSeen++;
+                if (s.Visible && s.Color.A > 0f && s.Sprite is not null)
+                {
+                    if (_spriteCount == _sprites.Length)
+                    {
+                        Array.Resize(ref _sprites, _sprites.Length * 2);
+                    }
+
+                    _sprites[_spriteCount++] = s;
+                }
+
                 break;
             case MeshRenderer m:
                 _meshList.Add(m);
@@ -385,11 +454,27 @@ internal sealed unsafe class SceneRenderer : IComponentVisitor
         }
 
         ClearWithRoom(_cameras);
-        ClearWithRoom(_sprites);
+        Array.Clear(_sprites, 0, _spriteCount);
+        if (_spriteCount > _sprites.Length * 3 / 4)
+        {
+            _sprites = new SpriteRenderer[_sprites.Length * 2];
+        }
+
+        _spriteCount = 0;
+        _spritesSeen = 0;
         ClearWithRoom(_lines);
         ClearWithRoom(_particles);
         ClearWithRoom(_texts);
         ClearWithRoom(_lights);
+    }
+
+    /// <summary>
+    /// The walk's visitor: a struct, so that the walk is compiled for it and calls
+    /// <see cref="Gather"/> directly rather than through the interface for every component.
+    /// </summary>
+    private readonly struct Gatherer(SceneRenderer renderer) : IComponentVisitor
+    {
+        public void Visit(Component component) => renderer.Gather(component);
     }
 
     private static void ClearWithRoom<T>(List<T> list)

@@ -1,3 +1,5 @@
+using System.Numerics;
+using FactoryMatch.Engine.Input;
 using FactoryMatch.Engine.Input.Recording;
 using FactoryMatch.Engine.Scene;
 using FactoryMatch.Engine.Services;
@@ -67,6 +69,18 @@ public static class HeadlessRun
                 elapsed.Clock = world.Clock;
             }
 
+            if (recording is null && options.BenchFrames is not null)
+            {
+                // The window's size, which the report names, and with --resting-mouse a mouse on its middle.
+                var input = new ScriptedInputSource { ScreenSize = new Vector2(options.Width, options.Height) };
+                if (options.RestingMouse)
+                {
+                    input.MousePosition = input.ScreenSize / 2f;
+                }
+
+                world.Input.Source = input;
+            }
+
             HostScenes.Build(options, world, content, replaying: recording is not null);
             if (recording is null && options.BenchFrames is { } benchFrames)
             {
@@ -131,7 +145,7 @@ public static class HeadlessRun
             stats.Add(ms, cpuMs, bytes, 0, 0, 0, 0);
         }
 
-        return stats.StepReport($"headless {(options.SceneChosen ? options.Scene : "benchmark scene")}, window size {options.Width}x{options.Height}, after {warmup} warm-up frames");
+        return stats.StepReport($"headless {(options.SceneChosen ? options.Scene : "benchmark scene")}, window size {options.Width}x{options.Height}{(options.RestingMouse ? ", a mouse resting on its middle" : ", no mouse")}, after {warmup} warm-up frames");
     }
 
     private static void TryDelete(string folder)

@@ -1,3 +1,5 @@
+using FactoryMatch.Game.Scenes.Factory;
+
 namespace FactoryMatch.Desktop;
 
 /// <summary>What the command line asked for. Filled by <see cref="OptionParser"/>.</summary>
@@ -52,11 +54,17 @@ public sealed class HostOptions
     /// <summary>Station page the fully built factory opens at.</summary>
     public int Page;
 
+    /// <summary>Stations the fully built factory opens with, from the head of the line.</summary>
+    public int Stations = FactoryFloor.StationCount;
+
     /// <summary>Level to start in the tile-match scene.</summary>
     public int Level = 1;
 
     /// <summary>Hours the game's time of day is moved ahead of the machine's (negative: back), for trying the time away.</summary>
     public double ClockAheadHours;
+
+    /// <summary>With a headless <see cref="BenchFrames"/>: a mouse rests on the middle of the window, as the virtual display's pointer does in the window.</summary>
+    public bool RestingMouse;
 
     /// <summary>Cards of a generated board to play in the tile-match scene instead of a level; 0 = none.</summary>
     public int Cards;

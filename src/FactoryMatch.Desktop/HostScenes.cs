@@ -49,10 +49,10 @@ internal static class HostScenes
                 FactorySceneBuilder.Build(world, contentRoot);
                 break;
             case "floor":
-                FloorShowcase.PrepareStore(world.Store);
+                FloorShowcase.PrepareStore(world.Store, options.Stations);
                 FactorySceneBuilder.FactoryScene scene = FactorySceneBuilder.Build(world, contentRoot);
                 StationContent? table = contentRoot is null ? null : StationContentLoader.LoadFromContent(contentRoot, world.Log);
-                FloorShowcase.UnlockAll(world, scene.Floor, table, fillLine: true);
+                FloorShowcase.UnlockAll(world, scene.Floor, table, fillLine: true, options.Stations);
                 FloorShowcase.ShowPage(scene.Rig.Controller.Transform, scene.Floor, options.Page);
                 break;
             case "tilematch" when contentRoot is not null:

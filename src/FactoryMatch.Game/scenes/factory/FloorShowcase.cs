@@ -17,9 +17,10 @@ public static class FloorShowcase
     /// <summary>Cycle time of a station the table does not list.</summary>
     public const float DefaultCycleSeconds = 7f;
 
-    public static void UnlockAll(World world, FactoryFloor floor, StationContent? table = null, bool fillLine = false)
+    /// <summary>Opens the first <paramref name="stations"/> stations of the line (all of them by default), each at the cycle time the table gives it.</summary>
+    public static void UnlockAll(World world, FactoryFloor floor, StationContent? table = null, bool fillLine = false, int stations = FactoryFloor.StationCount)
     {
-        for (int k = 1; k < FactoryFloor.StationCount; k++)
+        for (int k = 1; k < stations; k++)
         {
             world.Store.SetInt(Staticvalues.LevelKey(k), 1);
             Staticvalues.SetLevel(k, true);
@@ -28,6 +29,11 @@ public static class FloorShowcase
         Buttonclickers.level1unlock = true;
         foreach (StationFloor station in floor.Stations)
         {
+            if (station.Number >= stations)
+            {
+                continue;
+            }
+
             StationNumbers? numbers = table?.Station(station.Name);
             float cycle = numbers is { timevalue: > 0f } ? numbers.timevalue : DefaultCycleSeconds;
             station.Revenue.revenueval = numbers?.revenuevalue ?? 10f * (station.Number + 1);
@@ -56,12 +62,15 @@ public static class FloorShowcase
     /// stations of a scene built afterwards come up unlocked, with a metal stock that keeps the line
     /// running.
     /// </summary>
-    public static void PrepareStore(Engine.Services.IKeyValueStore store)
+    public static void PrepareStore(Engine.Services.IKeyValueStore store) => PrepareStore(store, FactoryFloor.StationCount);
+
+    /// <summary>The same with only the first <paramref name="stations"/> stations bought.</summary>
+    public static void PrepareStore(Engine.Services.IKeyValueStore store, int stations)
     {
         store.SetInt(Moneycollected.TutorialKey, 0);
         store.SetInt(TileMatch.IntegrationDemo.MetalsKey, ShowcaseMetals);
         store.SetInt("tutorial_finished", 0);
-        for (int k = 1; k < FactoryFloor.StationCount; k++)
+        for (int k = 1; k < stations; k++)
         {
             store.SetInt(Staticvalues.LevelKey(k), 1);
         }

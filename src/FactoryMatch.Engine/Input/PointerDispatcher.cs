@@ -34,12 +34,14 @@ public sealed class PointerDispatcher
     private readonly List<OverlayItem> _items = new(512);
     private readonly List<OverlayItem> _worldItems = new(64);
     private readonly List<Camera> _cameras = new(16);
+
+    // One walk of the scene, kept while the world's scene version stays the same (the hover test
+    // looks every frame, and a scene of a thousand objects is not walked for it each time).
+    private readonly List<Camera> _sceneCameras = new(16);
     private readonly List<ClickArea2D> _areas = new(64);
     private readonly List<Collider> _colliders = new(256);
     private readonly List<Canvas> _canvases = new(64);
-
-    /// <summary>True while the lists above hold one walk of the scene made for the hover test now running.</summary>
-    private bool _walked;
+    private long _walkVersion = -1;
     private long _itemsFrame = -1;
     private Vector2 _itemsScreen;
     private bool _enabled = true;
@@ -353,23 +355,9 @@ public sealed class PointerDispatcher
         Collider? now = null;
         if (pointer is { } p && _world.Lifecycle.EnabledColliders > 0)
         {
-            // The overlay test and the pick follow each other with nothing changing the scene between
-            // them, so one walk gathers what both look through, instead of one walk per kind.
-            WalkScene();
-            try
+            if (!RaycastOverlay(p, out _) && !PickBelowOverlay(p, out _, out Component? under))
             {
-                if (!RaycastOverlay(p, out _) && !PickBelowOverlay(p, out _, out Component? under))
-                {
-                    now = under as Collider;
-                }
-            }
-            finally
-            {
-                _walked = false;
-                _canvases.Clear();
-                _cameras.Clear();
-                _areas.Clear();
-                _colliders.Clear();
+                now = under as Collider;
             }
         }
 
@@ -613,57 +601,42 @@ public sealed class PointerDispatcher
         return result;
     }
 
-    /// <summary>Gathers the cameras (in drawing order), click areas and colliders, unless a walk of the scene already holds them.</summary>
-    private void CollectTargets()
-    {
-        if (!_walked)
-        {
-            CameraStack.Collect(_world, _cameras);
-            _areas.Clear();
-            _colliders.Clear();
-            SceneQuery.Collect(_world, _areas);
-            SceneQuery.Collect(_world, _colliders);
-        }
-    }
+    /// <summary>The click areas and colliders of the scene and its cameras in drawing order.</summary>
+    private void CollectTargets() => CollectCameras();
 
-    private void ClearTargets()
-    {
-        if (!_walked)
-        {
-            _cameras.Clear();
-            _areas.Clear();
-            _colliders.Clear();
-        }
-    }
+    private void ClearTargets() => _cameras.Clear();
 
-    /// <summary>One walk of the scene for the hover test: canvases, cameras (put in drawing order), click areas and colliders.</summary>
+    /// <summary>
+    /// Walks the scene for its canvases, cameras, click areas and colliders (each in scene order), unless
+    /// the last walk is still exact: nothing was enabled, disabled, destroyed or moved in the hierarchy since.
+    /// </summary>
     private void WalkScene()
     {
+        long version = _world.SceneVersion;
+        if (version == _walkVersion)
+        {
+            return;
+        }
+
         _canvases.Clear();
-        _cameras.Clear();
+        _sceneCameras.Clear();
         _areas.Clear();
         _colliders.Clear();
         var targets = new PointerTargets(this);
         SceneQuery.Visit(_world, ref targets);
-        CameraStack.Order(_cameras);
-        _walked = true;
+        _walkVersion = version;
     }
 
+    /// <summary>The cameras in drawing order (which follows their settings, so it is put together at each use).</summary>
     private void CollectCameras()
     {
-        if (!_walked)
-        {
-            CameraStack.Collect(_world, _cameras);
-        }
+        WalkScene();
+        _cameras.Clear();
+        _cameras.AddRange(_sceneCameras);
+        CameraStack.Order(_cameras);
     }
 
-    private void ClearCameras()
-    {
-        if (!_walked)
-        {
-            _cameras.Clear();
-        }
-    }
+    private void ClearCameras() => _cameras.Clear();
 
     private void RefreshOverlay()
     {
@@ -673,14 +646,8 @@ public sealed class PointerDispatcher
             return;
         }
 
-        if (_walked)
-        {
-            _walker.Collect(_canvases, screen, _items, _worldItems);
-        }
-        else
-        {
-            _walker.Collect(_world, screen, _items, _worldItems);
-        }
+        WalkScene();
+        _walker.Collect(_canvases, screen, _items, _worldItems);
 
         _itemsFrame = _world.Clock.FrameCount;
         _itemsScreen = screen;
@@ -698,7 +665,7 @@ public sealed class PointerDispatcher
 
             if (component is Camera camera)
             {
-                dispatcher._cameras.Add(camera);
+                dispatcher._sceneCameras.Add(camera);
             }
 
             if (component is ClickArea2D area)

@@ -26,7 +26,9 @@ public sealed class PhysicsSystem : IFrameSystem
     private const float ContactMargin = 1e-3f;
 
     private readonly SlotList<Rigidbody> _bodies = new();
+    /// <summary>The scene's active colliders, gathered again only when the world's scene version moves.</summary>
     private readonly List<Collider> _colliders = new();
+    private long _collidersVersion = -1;
     private readonly List<Contact> _contacts = new();
     private HashSet<long> _touching = new();
     private HashSet<long> _touchingNow = new();
@@ -76,8 +78,13 @@ public sealed class PhysicsSystem : IFrameSystem
             return;
         }
 
-        _colliders.Clear();
-        SceneQuery.Collect(world, _colliders);
+        if (world.SceneVersion != _collidersVersion)
+        {
+            _colliders.Clear();
+            SceneQuery.Collect(world, _colliders);
+            _collidersVersion = world.SceneVersion;
+        }
+
         for (int i = 0; i < count; i++)
         {
             Rigidbody? body = _bodies[i];
@@ -111,7 +118,6 @@ public sealed class PhysicsSystem : IFrameSystem
 
         // Pairs that stopped touching this step may count again later; touching ones stay known.
         (_touching, _touchingNow) = (_touchingNow, _touching);
-        _colliders.Clear();
         Dispatch(world);
     }
 

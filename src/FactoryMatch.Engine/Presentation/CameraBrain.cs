@@ -12,8 +12,12 @@ public sealed class CameraBrain : Component
 {
     public float BlendTime = 0.5f;
 
+    /// <summary>The scene's active virtual cameras, gathered again only when the world's scene version moves.</summary>
     [NotCopied]
     private readonly List<VirtualCamera> _candidates = new();
+
+    [NotCopied]
+    private long _candidatesVersion = -1;
 
     [NotCopied]
     private VirtualCamera? _live;
@@ -39,8 +43,15 @@ public sealed class CameraBrain : Component
     {
         scratch.Clear();
         SceneQuery.Collect(world, scratch);
+        VirtualCamera? best = Best(scratch);
+        scratch.Clear();
+        return best;
+    }
+
+    private static VirtualCamera? Best(List<VirtualCamera> candidates)
+    {
         VirtualCamera? best = null;
-        foreach (VirtualCamera v in scratch)
+        foreach (VirtualCamera v in candidates)
         {
             if (best is null || v.Priority > best.Priority || (v.Priority == best.Priority && v.ActivationStamp > best.ActivationStamp))
             {
@@ -48,14 +59,20 @@ public sealed class CameraBrain : Component
             }
         }
 
-        scratch.Clear();
         return best;
     }
 
     protected internal override void LateUpdate()
     {
         Camera? camera = GetComponent<Camera>();
-        VirtualCamera? live = FindLive(World, _candidates);
+        if (World.SceneVersion != _candidatesVersion)
+        {
+            _candidates.Clear();
+            SceneQuery.Collect(World, _candidates);
+            _candidatesVersion = World.SceneVersion;
+        }
+
+        VirtualCamera? live = Best(_candidates);
         if (camera is null || live is null)
         {
             _live = live;

@@ -43,6 +43,7 @@ public abstract class Component : EngineObject
             }
 
             _enabled = value;
+            World.NoteSceneChanged();
             World.Lifecycle.RefreshEnabled(this);
         }
     }

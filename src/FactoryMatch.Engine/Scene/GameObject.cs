@@ -53,6 +53,7 @@ public sealed class GameObject : EngineObject
 
         bool wasActive = ActiveInHierarchy;
         _activeSelf = value;
+        World.NoteSceneChanged();
         World.Lifecycle.OnHierarchyActiveMaybeChanged(this, wasActive);
     }
 

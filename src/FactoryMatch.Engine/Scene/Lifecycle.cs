@@ -11,6 +11,16 @@ namespace FactoryMatch.Engine.Scene;
 /// </summary>
 internal sealed class Lifecycle
 {
+    // The calls handed to the world's guard, made once with the type instead of on each one's first use
+    // (an OnDestroy first needed in the middle of play would allocate there).
+    private static readonly Action<Component> CallStart = static x => x.Start();
+    private static readonly Action<Component> CallUpdate = static x => x.Update();
+    private static readonly Action<Component> CallLateUpdate = static x => x.LateUpdate();
+    private static readonly Action<Component> CallAwake = static x => x.Awake();
+    private static readonly Action<Component> CallOnEnable = static x => x.OnEnable();
+    private static readonly Action<Component> CallOnDisable = static x => x.OnDisable();
+    private static readonly Action<Component> CallOnDestroy = static x => x.OnDestroy();
+
     private readonly World _world;
     private readonly List<Component?> _registry = new();
     private readonly List<Component?> _updaters = new();
@@ -114,6 +124,8 @@ internal sealed class Lifecycle
             node.IsDestroyed = true;
         }
 
+        _world.NoteSceneChanged();
+
         Return(nodes);
     }
 
@@ -133,7 +145,7 @@ internal sealed class Lifecycle
             if (!c.IsDestroyed && c.EnabledCalled && !c.Started)
             {
                 c.Started = true;
-                _world.Guard(c, "Start", static x => x.Start());
+                _world.Guard(c, "Start", CallStart);
             }
         }
 
@@ -148,7 +160,7 @@ internal sealed class Lifecycle
             Component? c = _updaters[i];
             if (c is not null && c.EnabledCalled && c.Started && !c.IsDestroyed)
             {
-                _world.Guard(c, "Update", static x => x.Update());
+                _world.Guard(c, "Update", CallUpdate);
             }
         }
     }
@@ -161,7 +173,7 @@ internal sealed class Lifecycle
             Component? c = _lateUpdaters[i];
             if (c is not null && c.EnabledCalled && c.Started && !c.IsDestroyed)
             {
-                _world.Guard(c, "LateUpdate", static x => x.LateUpdate());
+                _world.Guard(c, "LateUpdate", CallLateUpdate);
             }
         }
     }
@@ -187,11 +199,11 @@ internal sealed class Lifecycle
 
         _registry.RemoveRange(write, _registry.Count - write);
         _holes = 0;
-        CompactPhase(_updaters, static (c, i) => c.UpdateIndex = i);
-        CompactPhase(_lateUpdaters, static (c, i) => c.LateUpdateIndex = i);
+        CompactPhase(_updaters, late: false);
+        CompactPhase(_lateUpdaters, late: true);
     }
 
-    private static void CompactPhase(List<Component?> list, Action<Component, int> setIndex)
+    private static void CompactPhase(List<Component?> list, bool late)
     {
         int write = 0;
         for (int read = 0; read < list.Count; read++)
@@ -199,7 +211,15 @@ internal sealed class Lifecycle
             Component? c = list[read];
             if (c is not null)
             {
-                setIndex(c, write);
+                if (late)
+                {
+                    c.LateUpdateIndex = write;
+                }
+                else
+                {
+                    c.UpdateIndex = write;
+                }
+
                 list[write++] = c;
             }
         }
@@ -241,7 +261,7 @@ internal sealed class Lifecycle
                 _lateUpdaters.Add(c);
             }
 
-            _world.Guard(c, "Awake", static x => x.Awake());
+            _world.Guard(c, "Awake", CallAwake);
             if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy)
             {
                 return;
@@ -251,6 +271,7 @@ internal sealed class Lifecycle
         if (c.Enabled && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
+            _world.NoteSceneChanged();
             if (c is Collider)
             {
                 EnabledColliders++;
@@ -261,7 +282,7 @@ internal sealed class Lifecycle
                 _pendingStart.Add(c);
             }
 
-            _world.Guard(c, "OnEnable", static x => x.OnEnable());
+            _world.Guard(c, "OnEnable", CallOnEnable);
         }
     }
 
@@ -273,13 +294,14 @@ internal sealed class Lifecycle
         }
 
         c.EnabledCalled = false;
+        _world.NoteSceneChanged();
         if (c is Collider)
         {
             EnabledColliders--;
         }
 
         _world.Routines.StopAll(c);
-        _world.Guard(c, "OnDisable", static x => x.OnDisable());
+        _world.Guard(c, "OnDisable", CallOnDisable);
     }
 
     private void DestroyComponentCore(Component c)
@@ -292,10 +314,11 @@ internal sealed class Lifecycle
         Disable(c);
         if (c.Awoken)
         {
-            _world.Guard(c, "OnDestroy", static x => x.OnDestroy());
+            _world.Guard(c, "OnDestroy", CallOnDestroy);
         }
 
         c.IsDestroyed = true;
+        _world.NoteSceneChanged();
         _world.Routines.StopAll(c);
         _world.Timers.CancelAll(c);
         if (c.RegistryIndex >= 0)

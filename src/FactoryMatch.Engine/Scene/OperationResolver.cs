@@ -11,7 +11,9 @@ namespace FactoryMatch.Engine.Scene;
 /// </summary>
 internal static class OperationResolver
 {
-    private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> Cache = new();
+    // With its own comparer, made with the cache: the default one for the key's type is made on the first
+    // look-up that finds a key, which in a prepared scene is an animation event in the middle of play.
+    private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> Cache = new(new KeyComparer());
 
     public static Action<Component> Resolve(Component target, string name) =>
         TryResolve(target, name) ?? throw new MissingMethodException(target.GetType().Name, name);
@@ -49,5 +51,12 @@ internal static class OperationResolver
 
         il.Emit(OpCodes.Ret);
         return call.CreateDelegate<Action<Component>>();
+    }
+
+    private sealed class KeyComparer : IEqualityComparer<(Type, string)>
+    {
+        public bool Equals((Type, string) x, (Type, string) y) => ReferenceEquals(x.Item1, y.Item1) && string.Equals(x.Item2, y.Item2, StringComparison.Ordinal);
+
+        public int GetHashCode((Type, string) key) => HashCode.Combine(key.Item1, StringComparer.Ordinal.GetHashCode(key.Item2));
     }
 }

@@ -9,7 +9,9 @@ namespace FactoryMatch.Engine.Scene;
 internal sealed class SlotList<T>
     where T : class, ISlotted
 {
-    private readonly List<T?> _items = new();
+    // Room for the systems' usual counts from the start, so that a scene that gains its few animators
+    // or bodies one by one during play does not grow the list then.
+    private readonly List<T?> _items = new(64);
     private int _holes;
 
     /// <summary>Items listed now.</summary>

@@ -151,7 +151,7 @@ public sealed class Transform
 
         Matrix4x4 world = LocalToWorldMatrix;
         bool wasActive = GameObject.ActiveInHierarchy;
-        Parent?._children.Remove(this);
+        Parent?._children.RemoveSame(this);
         Parent = parent;
         parent?._children.Add(this);
         GameObject.World.OnParentChanged(GameObject, parent is null);
@@ -190,8 +190,9 @@ public sealed class Transform
             return;
         }
 
+        GameObject.World.NoteSceneChanged();
         List<Transform> list = Parent._children;
-        list.Remove(this);
+        list.RemoveSame(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
 
@@ -249,7 +250,7 @@ public sealed class Transform
 
     internal void DetachFromParentList()
     {
-        Parent?._children.Remove(this);
+        Parent?._children.RemoveSame(this);
         Parent = null;
     }
 

@@ -66,6 +66,14 @@ public sealed class World
 
     public IReadOnlyList<GameObject> Roots => _roots;
 
+    /// <summary>
+    /// Changes whenever what a scene walk (<see cref="SceneQuery.Visit"/>) hands out may have changed: a
+    /// component enabled or disabled on an active object (also by its object's activation or destruction),
+    /// an object moved to another parent or to another place among its siblings. A list gathered by a walk
+    /// stays exact while this number stays the same, so a walk made every frame can be kept instead.
+    /// </summary>
+    public long SceneVersion { get; private set; }
+
     /// <summary>The game asked to close: a window host ends its loop after this frame; a headless run carries on.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -172,7 +180,7 @@ public sealed class World
         Lifecycle.DestroyObject(obj);
         if (obj.Transform.Parent is null)
         {
-            _roots.Remove(obj);
+            _roots.RemoveSame(obj);
         }
         else
         {
@@ -335,8 +343,12 @@ public sealed class World
         public bool Matches(GameObject obj) => obj.GetComponent<T>() is not null;
     }
 
+    /// <summary>Something a scene walk hands out, or their order, may have changed.</summary>
+    internal void NoteSceneChanged() => SceneVersion++;
+
     internal void OnParentChanged(GameObject obj, bool nowRoot)
     {
+        NoteSceneChanged();
         if (nowRoot)
         {
             if (!_roots.Contains(obj))
@@ -346,7 +358,7 @@ public sealed class World
         }
         else
         {
-            _roots.Remove(obj);
+            _roots.RemoveSame(obj);
         }
     }
 
@@ -354,7 +366,8 @@ public sealed class World
 
     internal void SetRootIndex(GameObject obj, int index)
     {
-        _roots.Remove(obj);
+        NoteSceneChanged();
+        _roots.RemoveSame(obj);
         _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
     }
 

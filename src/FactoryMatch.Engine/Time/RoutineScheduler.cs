@@ -40,6 +40,20 @@ public sealed class RoutineScheduler
         }
     }
 
+    /// <summary>Routines made and kept ready: after this, up to <paramref name="count"/> routines running at once start without allocating.</summary>
+    public void Reserve(int count)
+    {
+        _active.EnsureCapacity(count);
+        _pool.EnsureCapacity(count);
+        for (int made = _active.Count + _pool.Count; made < count; made++)
+        {
+            _pool.Push(new Routine());
+        }
+    }
+
+    /// <summary>Routines made so far, running or waiting in the pool to be reused.</summary>
+    public int Made => _active.Count + _pool.Count;
+
     public RoutineHandle Start(Component? owner, IEnumerator body)
     {
         if (owner is not null && !owner.IsActiveAndEnabled)

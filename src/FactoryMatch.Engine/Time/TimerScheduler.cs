@@ -14,7 +14,9 @@ public sealed class TimerScheduler
     private Slot[] _slots = new Slot[64];
     private int[] _heap = new int[64];
     private int _heapCount;
-    private readonly Stack<int> _free = new();
+
+    // Room for as many as the first slots, so that freeing the first timers of play grows nothing.
+    private readonly Stack<int> _free = new(64);
     private int _slotCount;
     private long _sequence;
     private int _pending;

@@ -21,6 +21,9 @@ namespace FactoryMatch.Game.Scenes;
 /// </summary>
 public static class FactorySceneBuilder
 {
+    /// <summary>Routines the factory keeps ready (see <see cref="Engine.Time.RoutineScheduler.Reserve"/>).</summary>
+    public const int FactoryRoutines = 128;
+
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>What the scene's callers and tests reach for.</summary>
@@ -185,6 +188,10 @@ public static class FactorySceneBuilder
         {
             burst.Reserve();
         }
+
+        // Routines: a worker's walk hands over from one wait to the next inside a running routine, so two
+        // are in use at that moment; the floor's workers and machines together need up to about a hundred.
+        world.Routines.Reserve(FactoryRoutines);
 
         return new FactoryScene(bridge, play, moneyLabel, metalLabel, levelLabel, camera, notice, floor, trivia, rig, stationSounds, music, overlay, away);
     }

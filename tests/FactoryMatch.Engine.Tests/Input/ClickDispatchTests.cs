@@ -257,6 +257,84 @@ public class ClickDispatchTests
         Assert.Null(s.World.Input.Dispatcher.Hovered);
     }
 
+    /// <summary>
+    /// The hover test keeps its walk of the scene between frames: every change to what the walk finds must
+    /// show under a mouse that does not move. "back" sits behind "front" at the mouse; "twin" lies exactly
+    /// on "front" (on equal distance the later in scene order is hovered).
+    /// </summary>
+    [Theory]
+    [InlineData("nothing", "front")]
+    [InlineData("front disabled", "back")]
+    [InlineData("front's object deactivated", "back")]
+    [InlineData("front destroyed", "back")]
+    [InlineData("front moved aside", "back")]
+    [InlineData("front put under an inactive object", "back")]
+    [InlineData("a nearer collider added", "added")]
+    [InlineData("twin enabled", "twin")]
+    [InlineData("twin enabled, then put before front", "front")]
+    [InlineData("front disabled, then enabled again", "front")]
+    [InlineData("camera turned away", "")]
+    public void The_hover_under_a_still_mouse_follows_every_change_of_the_scene(string change, string expected)
+    {
+        var s = new PointerScene();
+        GameObject holder = s.World.Create("holder");
+        BoxCollider back = s.World.Create<BoxCollider>("back", holder.Transform);
+        back.Transform.Position = new Vector3(0f, 0f, 4f);
+        BoxCollider front = s.World.Create<BoxCollider>("front", holder.Transform);
+        front.Transform.Position = new Vector3(0f, 0f, 2f);
+        BoxCollider twin = s.World.Create<BoxCollider>("twin", holder.Transform);
+        twin.Transform.Position = new Vector3(0f, 0f, 2f);
+        twin.Enabled = false;
+        GameObject shelf = s.World.Create("shelf", active: false);
+        s.Input.MousePosition = PointerScene.Pixel(0f, 0f);
+        s.Host.Step(2);
+        Assert.Same(front, s.World.Input.Dispatcher.Hovered);
+
+        switch (change)
+        {
+            case "front disabled":
+                front.Enabled = false;
+                break;
+            case "front's object deactivated":
+                front.GameObject.SetActive(false);
+                break;
+            case "front destroyed":
+                GameObject.Destroy(front.GameObject);
+                break;
+            case "front moved aside":
+                front.Transform.Position = new Vector3(3f, 0f, 2f);
+                break;
+            case "front put under an inactive object":
+                front.Transform.SetParent(shelf.Transform);
+                break;
+            case "a nearer collider added":
+                s.World.Create("added").AddComponent<BoxCollider>().Transform.Position = new Vector3(0f, 0f, 0f);
+                break;
+            case "twin enabled":
+                twin.Enabled = true;
+                break;
+            case "twin enabled, then put before front":
+                twin.Enabled = true;
+                s.Host.Step(2);
+                Assert.Same(twin, s.World.Input.Dispatcher.Hovered);
+                twin.Transform.SetAsFirstSibling();
+                break;
+            case "front disabled, then enabled again":
+                front.Enabled = false;
+                s.Host.Step(2);
+                Assert.Same(back, s.World.Input.Dispatcher.Hovered);
+                front.Enabled = true;
+                break;
+            case "camera turned away":
+                s.Camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+                break;
+        }
+
+        s.Host.Step(2);
+
+        Assert.Equal(expected, s.World.Input.Dispatcher.Hovered?.Name ?? "");
+    }
+
     [Fact]
     public void Physics_ray_cast_finds_the_nearest_collider_on_the_asked_layers()
     {

@@ -82,6 +82,9 @@ public sealed class Charachtermove : Component
     protected override void Awake()
     {
         anim = GetComponent<Animator>();
+        // The walk's steps and their actions are made now, not on the first walk in the middle of play.
+        _stopWalking ??= new WaitThen(WalkSeconds);
+        _onStop ??= EndWalk;
         startwalking();
         angles = -180f;
     }

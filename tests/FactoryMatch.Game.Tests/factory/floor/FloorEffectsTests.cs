@@ -80,6 +80,40 @@ public class FloorEffectsTests
     }
 
     [Fact]
+    public void A_laser_beam_stops_at_colliders_that_appear_and_passes_through_ones_that_go_in_later_frames()
+    {
+        HeadlessHost host = Host();
+        GameObject floor = host.World.Create("Floor");
+        floor.Transform.Position = new Vector3(0f, -5f, 0f);
+        floor.Transform.LocalScale = new Vector3(100f, 1f, 100f);
+        floor.AddComponent<BoxCollider>();
+        BoxCollider shelf = host.World.Create<BoxCollider>("Shelf");
+        shelf.Transform.Position = new Vector3(0f, -2f, 0f);
+        shelf.Transform.LocalScale = new Vector3(100f, 1f, 100f);
+        shelf.Enabled = false;
+        var (_, _, beam, _) = Laser(host, new Vector3(90f, 0f, 0f));
+        host.Step(2);
+        Assert.Equal(-4.5f, beam.To.Y, 1);
+
+        shelf.Enabled = true;
+        host.Step(1);
+        Assert.Equal(-1.5f, beam.To.Y, 1);
+
+        shelf.GameObject.SetActive(false);
+        host.Step(1);
+        Assert.Equal(-4.5f, beam.To.Y, 1);
+
+        host.World.Create("Crate").AddComponent<BoxCollider>().Transform.Position = new Vector3(0f, -3f, 0f);
+        host.Step(1);
+        Assert.Equal(-2.5f, beam.To.Y, 1);
+
+        GameObject.Destroy(floor);
+        GameObject.Destroy(host.World.Find("Crate"));
+        host.Step(1);
+        Assert.False(beam.Visible);
+    }
+
+    [Fact]
     public void Laser_emitters_sweep_on_triangle_waves_from_their_start_angles()
     {
         Assert.Equal(new Vector3(10f, 20f, 30f), LaserBeamFX.SweepAt(0, new Vector3(10f, 20f, 30f), 0f));

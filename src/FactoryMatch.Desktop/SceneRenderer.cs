@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using FactoryMatch.Engine.Presentation;
 using FactoryMatch.Engine.Scene;
 using Raylib_cs;
@@ -34,6 +35,16 @@ internal sealed unsafe class SceneRenderer
     private int _spriteCount;
     private int _spritesSeen;
 
+    // The picture region of each sprite drawn lately, found by the sprite itself rather than by
+    // hashing its path; emptied whenever the texture cache changes (a picture loaded, a page grown).
+    private const int RegionSlots = 1024;
+    private readonly Sprite?[] _regionSprites = new Sprite?[RegionSlots];
+    private readonly TextureRegion[] _regions = new TextureRegion[RegionSlots];
+    private int _regionsVersion = -1;
+
+    private SpriteQuad[] _quads = new SpriteQuad[256];
+    private int _packedVersion;
+
     public SceneRenderer(TextureCache textures, TextDrawer text, MeshLibrary meshes, RenderBatches batches)
     {
         _batches = batches;
@@ -52,7 +63,8 @@ internal sealed unsafe class SceneRenderer
         Collect(world);
         _overlay.Prepare(world);
         CameraStack.Order(_cameras);
-        _spriteOrder.Sort(_sprites.AsSpan(0, _spriteCount));
+        PackSprites();
+        ReadOnlySpan<int> order = _spriteOrder.Order(_sprites.AsSpan(0, _spriteCount));
         ApplyLight();
         LastCounts = (_spritesSeen, _meshList.Count, _texts.Count);
 
@@ -75,7 +87,7 @@ internal sealed unsafe class SceneRenderer
                 GlDepthClear.Clear();
             }
 
-            DrawCamera(camera);
+            DrawCamera(camera, order);
         }
         _overlay.Draw(world);
         ClearLists();
@@ -124,7 +136,7 @@ internal sealed unsafe class SceneRenderer
         ClearLists();
     }
 
-    private void DrawCamera(Camera camera)
+    private void DrawCamera(Camera camera, ReadOnlySpan<int> order)
     {
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(ToRaylib(camera));
@@ -181,7 +193,7 @@ internal sealed unsafe class SceneRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        DrawSprites(camera);
+        DrawSprites(camera, order);
 
         Vector3 right = camera.Transform.Right;
         Vector3 up = camera.Transform.Up;
@@ -233,16 +245,18 @@ internal sealed unsafe class SceneRenderer
     /// is flushed exactly where asking would flush it; the texture is set only when it changes, and
     /// the per-vertex calls go straight to the native library where it allows.
     /// </summary>
-    private void DrawSprites(Camera camera)
+    private void DrawSprites(Camera camera, ReadOnlySpan<int> order)
     {
         int capacity = _batches.VerticesPerBuffer;
         int used = _batches.VerticesUsed();
         uint texture = 0;
         bool textureSet = false;
         bool direct = RlglDirect.Available;
-        foreach (SpriteRenderer s in _sprites.AsSpan(0, _spriteCount))
+        int mask = camera.CullingMask;
+        foreach (int index in order)
         {
-            if (!camera.Sees(s.GameObject))
+            ref SpriteQuad q = ref _quads[index];
+            if ((mask & q.LayerBit) == 0)
             {
                 continue;
             }
@@ -252,37 +266,101 @@ internal sealed unsafe class SceneRenderer
                 used = Rlgl.CheckRenderBatchLimit(4) ? 0 : _batches.VerticesUsed();
             }
 
-            Sprite sprite = s.Sprite!;
-            Vector2 size = s.DrawSize;
-            Vector2 min = -sprite.Pivot * size;
-            var corners = new SpriteCorners(s.Transform.LocalToWorldMatrix, min, min + size);
-            _textures.TryGet(sprite.ImagePath, out TextureRegion r);
-            if (!textureSet || r.TextureId != texture)
+            // A picture first seen now, or a texture cache changed while drawing, is looked up here,
+            // in drawing order, as it always was.
+            if (!q.RegionKnown || _textures.Version != _packedVersion)
+            {
+                q.Region = RegionOf(q.Sprite);
+                q.RegionKnown = _textures.Version == _packedVersion;
+            }
+
+            uint id = q.Region.TextureId;
+            if (!textureSet || id != texture)
             {
                 int draws = _batches.DrawCounter;
-                Rlgl.SetTexture(r.TextureId);
+                Rlgl.SetTexture(id);
                 if (_batches.DrawCounter < draws)
                 {
                     used = _batches.VerticesUsed();
                 }
 
                 Rlgl.Begin(DrawMode.Quads);
-                texture = r.TextureId;
+                texture = id;
                 textureSet = true;
             }
 
-            RColor c = RaylibConvert.ToRaylib(s.Color);
             if (direct)
             {
-                QuadDirect(in corners, in r, c);
+                QuadDirect(in q.Corners, in q.Region, q.Color);
             }
             else
             {
-                Quad(in corners, in r, c);
+                Quad(in q.Corners, in q.Region, q.Color);
             }
 
             used += 4;
         }
+    }
+
+    /// <summary>
+    /// What drawing needs of each sprite, read from the scene in one pass in scene order (the order
+    /// the objects lie in memory) into one packed array: drawing then walks that array in drawing
+    /// order instead of reaching into every sprite, its object, transform and picture again.
+    /// </summary>
+    private void PackSprites()
+    {
+        if (_quads.Length < _spriteCount)
+        {
+            _quads = new SpriteQuad[Math.Max(_spriteCount, _quads.Length * 2)];
+        }
+
+        _packedVersion = _textures.Version;
+        for (int i = 0; i < _spriteCount; i++)
+        {
+            SpriteRenderer s = _sprites[i];
+            Sprite sprite = s.Sprite!;
+            Vector2 size = s.DrawSize;
+            Vector2 min = -sprite.Pivot * size;
+            ref SpriteQuad q = ref _quads[i];
+            q.Corners = new SpriteCorners(s.Transform.LocalToWorldMatrix, min, min + size);
+            q.Sprite = sprite;
+            q.RegionKnown = CachedRegion(sprite, out q.Region);
+            q.Color = RaylibConvert.ToRaylib(s.Color);
+            q.LayerBit = 1 << (s.GameObject.Layer & 31);
+        }
+    }
+
+    private bool CachedRegion(Sprite sprite, out TextureRegion region)
+    {
+        int slot = RuntimeHelpers.GetHashCode(sprite) & (RegionSlots - 1);
+        if (_regionsVersion == _textures.Version && ReferenceEquals(_regionSprites[slot], sprite))
+        {
+            region = _regions[slot];
+            return true;
+        }
+
+        region = default;
+        return false;
+    }
+
+    private TextureRegion RegionOf(Sprite sprite)
+    {
+        if (CachedRegion(sprite, out TextureRegion cached))
+        {
+            return cached;
+        }
+
+        int slot = RuntimeHelpers.GetHashCode(sprite) & (RegionSlots - 1);
+        _textures.TryGet(sprite.ImagePath, out TextureRegion r);
+        if (_regionsVersion != _textures.Version)
+        {
+            Array.Clear(_regionSprites);
+            _regionsVersion = _textures.Version;
+        }
+
+        _regionSprites[slot] = sprite;
+        _regions[slot] = r;
+        return r;
     }
 
     private static void QuadDirect(in SpriteCorners q, in TextureRegion r, RColor c)
@@ -455,9 +533,13 @@ internal sealed unsafe class SceneRenderer
 
         ClearWithRoom(_cameras);
         Array.Clear(_sprites, 0, _spriteCount);
-        if (_spriteCount > _sprites.Length * 3 / 4)
+        Array.Clear(_quads, 0, Math.Min(_spriteCount, _quads.Length));
+
+        // Room is kept by every sprite walked, drawn or not, so that sprites fading in find it there.
+        if (_spritesSeen > _sprites.Length * 3 / 4)
         {
             _sprites = new SpriteRenderer[_sprites.Length * 2];
+            _quads = new SpriteQuad[_sprites.Length];
         }
 
         _spriteCount = 0;
@@ -466,6 +548,17 @@ internal sealed unsafe class SceneRenderer
         ClearWithRoom(_particles);
         ClearWithRoom(_texts);
         ClearWithRoom(_lights);
+    }
+
+    /// <summary>One sprite as drawing needs it: corners in Raylib's space, picture, tint, layer.</summary>
+    private struct SpriteQuad
+    {
+        public SpriteCorners Corners;
+        public TextureRegion Region;
+        public Sprite Sprite;
+        public RColor Color;
+        public int LayerBit;
+        public bool RegionKnown;
     }
 
     /// <summary>

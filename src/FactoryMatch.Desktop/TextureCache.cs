@@ -56,6 +56,12 @@ internal sealed unsafe class TextureCache : IDisposable
     /// </summary>
     public TextureRegion Plain => _plain ??= CreatePlain();
 
+    /// <summary>
+    /// Changes whenever a path's region may have changed or a new one was found (a picture loaded
+    /// or missing, a page grown into a new texture, the cache emptied), for those who keep regions.
+    /// </summary>
+    public int Version { get; private set; }
+
     /// <summary>The region for a content path; false (and <see cref="Plain"/>) when there is none.</summary>
     public bool TryGet(string imagePath, out TextureRegion region)
     {
@@ -104,6 +110,7 @@ internal sealed unsafe class TextureCache : IDisposable
         region = image.Width <= MaxAtlasPicture && image.Height <= MaxAtlasPicture ? Place(image) : OwnTexture(image);
         Raylib.UnloadImage(image);
         _regions[imagePath] = region;
+        Version++;
         return true;
     }
 
@@ -138,6 +145,7 @@ internal sealed unsafe class TextureCache : IDisposable
         _pages.Clear();
         _regions.Clear();
         _plain = null;
+        Version++;
     }
 
     private TextureRegion CreatePlain()
@@ -149,6 +157,7 @@ internal sealed unsafe class TextureCache : IDisposable
     private bool Missing(string imagePath, string why)
     {
         _missing.Add(imagePath);
+        Version++;
         _log.Warning($"Picture '{imagePath}' {why}; drawing a plain rectangle instead");
         return false;
     }
@@ -190,6 +199,7 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>A page grew into a new texture: its pictures' regions point there, their rows the same.</summary>
     private void Moved(uint from, AtlasPage page, int oldHeight)
     {
+        Version++;
         float scale = (float)oldHeight / page.Height;
         TextureRegion Move(TextureRegion r) => r with { TextureId = page.Texture.Id, V0 = r.V0 * scale, V1 = r.V1 * scale };
         foreach (string path in _regions.Where(kv => kv.Value.TextureId == from).Select(kv => kv.Key).ToList())

@@ -11,6 +11,7 @@ namespace FactoryMatch.Engine.Presentation;
 /// </summary>
 public sealed class SpriteDrawOrder
 {
+    private static readonly Comparison<Key> Compare = KeyComparer.Compare;
     private Key[] _keys = new Key[64];
     private Key[] _sorted = new Key[64];
     private int[] _order = new int[64];
@@ -21,6 +22,20 @@ public sealed class SpriteDrawOrder
 
     /// <summary>Sorts <paramref name="sprites"/> (given in scene order) into drawing order, in place.</summary>
     public void Sort(Span<SpriteRenderer> sprites)
+    {
+        ReadOnlySpan<int> order = Order(sprites);
+        Span<Key> keys = _keys.AsSpan(0, sprites.Length);
+        for (int i = 0; i < order.Length; i++)
+        {
+            sprites[i] = keys[order[i]].Sprite;
+        }
+    }
+
+    /// <summary>
+    /// The drawing order of <paramref name="sprites"/> (given in scene order) as their indices, first
+    /// drawn first; valid until the next call.
+    /// </summary>
+    public ReadOnlySpan<int> Order(ReadOnlySpan<SpriteRenderer> sprites)
     {
         int n = sprites.Length;
         if (_keys.Length < n)
@@ -47,8 +62,7 @@ public sealed class SpriteDrawOrder
         {
             Span<Key> sorted = _sorted.AsSpan(0, n);
             keys.CopyTo(sorted);
-            // A struct comparer is compiled into the sort itself: no delegate call per comparison.
-            sorted.Sort(default(KeyComparer));
+            sorted.Sort(Compare);
             for (int i = 0; i < n; i++)
             {
                 _order[i] = sorted[i].Index;
@@ -64,10 +78,7 @@ public sealed class SpriteDrawOrder
             _orderCount = n;
         }
 
-        for (int i = 0; i < n; i++)
-        {
-            sprites[i] = keys[_order[i]].Sprite;
-        }
+        return _order.AsSpan(0, n);
     }
 
     private readonly record struct Key(SpriteRenderer Sprite, float Z, int Order, int Index)
@@ -75,9 +86,9 @@ public sealed class SpriteDrawOrder
         public bool SameAs(in Key other) => ReferenceEquals(Sprite, other.Sprite) && Z == other.Z && Order == other.Order;
     }
 
-    private readonly struct KeyComparer : IComparer<Key>
+    private static class KeyComparer
     {
-        public int Compare(Key a, Key b)
+        public static int Compare(Key a, Key b)
         {
             int byZ = b.Z.CompareTo(a.Z);
             if (byZ != 0)

@@ -3,8 +3,10 @@ namespace FactoryMatch.Engine.Scene;
 /// <summary>Allocation-free walks of the scene for renderers and pointer targets.</summary>
 public static class SceneQuery
 {
+    // The walk's stack: an array of a sealed type (a store needs no check of the element's type),
+    // kept between walks; a walk started inside another takes a fresh one.
     [ThreadStatic]
-    private static Stack<Transform>? _stack;
+    private static Transform[]? _stack;
 
     /// <summary>Appends every active and enabled component of type T, depth first in child order (scene order).</summary>
     public static void Collect<T>(World world, List<T> into) where T : class
@@ -19,24 +21,26 @@ public static class SceneQuery
     /// </summary>
     public static void Visit<TVisitor>(World world, ref TVisitor visitor) where TVisitor : IComponentVisitor
     {
-        Stack<Transform> stack = _stack ??= new Stack<Transform>(256);
-        stack.Clear();
+        Transform[] stack = _stack ?? new Transform[256];
+        _stack = null;
+        int count = 0;
         IReadOnlyList<GameObject> roots = world.Roots;
         for (int i = roots.Count - 1; i >= 0; i--)
         {
-            stack.Push(roots[i].Transform);
+            Push(ref stack, ref count, roots[i].Transform);
         }
 
-        while (stack.Count > 0)
+        while (count > 0)
         {
-            Transform t = stack.Pop();
+            Transform t = stack[--count];
+            stack[count] = null!;
             GameObject obj = t.GameObject;
             if (obj.IsDestroyed || !obj.ActiveSelf)
             {
                 continue;
             }
 
-            IReadOnlyList<Component> components = obj.Components;
+            List<Component> components = obj.ComponentList;
             for (int c = 0; c < components.Count; c++)
             {
                 Component component = components[c];
@@ -48,9 +52,21 @@ public static class SceneQuery
 
             for (int i = t.ChildCount - 1; i >= 0; i--)
             {
-                stack.Push(t.GetChild(i));
+                Push(ref stack, ref count, t.GetChild(i));
             }
         }
+
+        _stack = stack;
+    }
+
+    private static void Push(ref Transform[] stack, ref int count, Transform t)
+    {
+        if (count == stack.Length)
+        {
+            Array.Resize(ref stack, stack.Length * 2);
+        }
+
+        stack[count++] = t;
     }
 
     private readonly struct Collector<T>(List<T> into) : IComponentVisitor where T : class

@@ -121,6 +121,27 @@ public sealed partial class TweenSystem
         return false;
     }
 
+    /// <summary>
+    /// <see cref="Progress"/> for a standalone tween that repeats for ever, past its delay: the fraction of
+    /// the current cycle, and whether it is the second of a pair (the same figures, without the cycle number).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool EndlessProgress(ref TweenCore c, double time, out double fraction)
+    {
+        double x = (time - c.Delay) * c.InverseDuration;
+        double n = Math.Floor(x);
+        if (n >= 2)
+        {
+            double pairs = Math.Floor(n * 0.5);
+            c.Time -= 2 * pairs * c.Duration;
+            n -= 2 * pairs;
+            x -= 2 * pairs;
+        }
+
+        fraction = x - n;
+        return n >= 1;
+    }
+
     /// <summary>The delay is over: read the start value (unless given) and settle the end value.</summary>
     private void Begin(int slot)
     {

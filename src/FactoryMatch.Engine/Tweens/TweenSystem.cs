@@ -195,11 +195,26 @@ public sealed partial class TweenSystem
             if ((c.Flags & FastPathMask) == TweenFlags.Started && c.Kind < TweenKind.Call && time >= c.Delay)
             {
                 // The common case, kept short: a started tween with a built-in ease and no update callback.
-                done = Progress(ref c, time, out double fraction, out long cycle);
-                float p = (float)fraction;
-                if (c.LoopType == LoopType.Yoyo && (cycle & 1) == 1)
+                float p;
+                if (c.Loops < 0 && c.Duration > 0f)
                 {
-                    p = 1f - p;
+                    // Repeating for ever: the clock is wound back by whole pairs of cycles, so this cycle is the first or the second.
+                    done = false;
+                    bool second = EndlessProgress(ref c, time, out double fraction);
+                    p = (float)fraction;
+                    if (second && c.LoopType == LoopType.Yoyo)
+                    {
+                        p = 1f - p;
+                    }
+                }
+                else
+                {
+                    done = Progress(ref c, time, out double fraction, out long cycle);
+                    p = (float)fraction;
+                    if (c.LoopType == LoopType.Yoyo && (cycle & 1) == 1)
+                    {
+                        p = 1f - p;
+                    }
                 }
 
                 float eased = Easing.Evaluate(c.Ease, p);

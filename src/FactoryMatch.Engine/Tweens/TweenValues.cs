@@ -10,7 +10,7 @@ internal static class TweenValues
 
     public static Color ToColor(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
 
-    public static Vector3 Xyz(Vector4 v) => new(v.X, v.Y, v.Z);
+    public static Vector3 Xyz(Vector4 v) => v.AsVector3();
 
     public static Vector4 FromXyz(Vector3 v) => new(v, 0f);
 }

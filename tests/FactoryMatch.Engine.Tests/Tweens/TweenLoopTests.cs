@@ -64,6 +64,26 @@ public class TweenLoopTests
         Assert.Equal("LocalMoveX 'a' (repeats forever)", tween.ToString());
     }
 
+    /// <summary>An endless loop is at every frame where a long finite loop of the same tween is (its clock is wound back, so only to float precision).</summary>
+    [Theory]
+    [InlineData(LoopType.Yoyo, 0f, Ease.OutQuad)]
+    [InlineData(LoopType.Yoyo, 0.3f, Ease.Linear)]
+    [InlineData(LoopType.Restart, 0f, Ease.OutQuad)]
+    [InlineData(LoopType.Restart, 0.25f, Ease.InOutQuad)]
+    public void Endless_loops_follow_the_same_cycles_as_a_long_finite_loop(LoopType type, float delay, Ease ease)
+    {
+        Transform endless = World.Create("endless").Transform;
+        Transform finite = World.Create("finite").Transform;
+        World.Tweens.LocalMove(endless, new System.Numerics.Vector3(1f, 2f, 3f), 0.7f).SetEase(ease).SetDelay(delay).SetLoops(-1, type);
+        World.Tweens.LocalMove(finite, new System.Numerics.Vector3(1f, 2f, 3f), 0.7f).SetEase(ease).SetDelay(delay).SetLoops(1000, type);
+
+        for (int frame = 0; frame < 600; frame++)
+        {
+            _host.Step(1);
+            Assert.True(System.Numerics.Vector3.Distance(finite.LocalPosition, endless.LocalPosition) < 1e-4f, $"frame {frame}: {endless.LocalPosition} against {finite.LocalPosition}");
+        }
+    }
+
     [Fact]
     public void Relative_tweens_add_to_the_start_value()
     {

@@ -32,7 +32,7 @@ public sealed class YoungCollections
     /// <summary>How long the last of them held the game, in milliseconds.</summary>
     public double LastFullPauseMs { get; private set; }
 
-    /// <summary>How long the C heap's trim after it took, in milliseconds (see <see cref="CHeapTrim"/>).</summary>
+    /// <summary>How long the C heap's trim after it took, in milliseconds (see <see cref="NativeHeap.Trim"/>).</summary>
     public double LastTrimMs { get; private set; }
 
     /// <summary>
@@ -48,7 +48,7 @@ public sealed class YoungCollections
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
             LastFullPauseMs = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
             long trim0 = Stopwatch.GetTimestamp();
-            CHeapTrim.Trim();
+            NativeHeap.Trim();
             LastTrimMs = Stopwatch.GetElapsedTime(trim0).TotalMilliseconds;
             FullCollections++;
             _allocatedAtLast = GC.GetTotalAllocatedBytes();
